@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace OreSweep.Platform.Animation;
+
+public readonly record struct Keyframe(float time, Vector3 value);

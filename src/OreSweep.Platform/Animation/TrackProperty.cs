@@ -1,0 +1,8 @@
+namespace OreSweep.Platform.Animation;
+
+public enum TrackProperty
+{
+    LocalPosition,
+    LocalEulerAngles,
+    LocalScale,
+}

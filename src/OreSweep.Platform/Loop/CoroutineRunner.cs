@@ -1,0 +1,119 @@
+using System.Collections;
+using OreSweep.Platform.SceneGraph;
+
+namespace OreSweep.Platform.Loop;
+
+/// <summary>
+/// Runs sequences. A started sequence runs at once up to its first wait; it resumes in the resume phase of a
+/// later frame, never inside the call that started or resumed it.
+/// </summary>
+public sealed class CoroutineRunner
+{
+    // Waits end when the clock is within this of the target, so float sums of delays don't cost a frame.
+    private const double Epsilon = 1e-6;
+
+    private readonly GameTime _time;
+    private readonly List<Coroutine> _running = new();
+
+    internal CoroutineRunner(GameTime time) => _time = time;
+
+    public int count => _running.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (Advance(co))
+        {
+            _running.Add(co);
+        }
+
+        return co;
+    }
+
+    public void Stop(Coroutine? co)
+    {
+        if (co is not null)
+        {
+            co.finished = true;
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var co in _running)
+        {
+            if (co.owner == owner)
+            {
+                co.finished = true;
+            }
+        }
+    }
+
+    internal void Resume()
+    {
+        // Sequences started during this phase are appended and wait for a later frame.
+        var n = _running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var co = _running[i];
+            if (co.finished || co.waitFrame >= _time.frameCount)
+            {
+                continue;
+            }
+
+            var now = co.realTime ? _time.unscaledTime : _time.time;
+            if (now + Epsilon < co.resumeAt)
+            {
+                continue;
+            }
+
+            Advance(co);
+        }
+
+        _running.RemoveAll(static c => c.finished);
+    }
+
+    private bool Advance(Coroutine co)
+    {
+        if (co.finished)
+        {
+            return false;
+        }
+
+        bool more;
+        try
+        {
+            more = co.routine.MoveNext();
+        }
+        catch
+        {
+            co.finished = true;
+            throw;
+        }
+
+        if (!more || co.finished)
+        {
+            co.finished = true;
+            return false;
+        }
+
+        co.waitFrame = _time.frameCount;
+        switch (co.routine.Current)
+        {
+            case WaitForSeconds w:
+                co.realTime = false;
+                co.resumeAt = _time.time + w.seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                co.realTime = true;
+                co.resumeAt = _time.unscaledTime + w.seconds;
+                break;
+            default:
+                co.realTime = false;
+                co.resumeAt = _time.time;
+                break;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace OreSweep.Platform.Physics;
+
+public readonly record struct RaycastHit(Collider collider, float distance, Vector3 point);

@@ -1,0 +1,325 @@
+using OreSweep.Platform.Animation;
+using OreSweep.Platform.Audio;
+using OreSweep.Platform.Cameras;
+using OreSweep.Platform.Input;
+using OreSweep.Platform.Loop;
+using OreSweep.Platform.Particles;
+using OreSweep.Platform.Physics;
+using OreSweep.Platform.Preferences;
+using OreSweep.Platform.Randomness;
+using OreSweep.Platform.Resources;
+using OreSweep.Platform.Tweening;
+
+namespace OreSweep.Platform.SceneGraph;
+
+/// <summary>
+/// The live scene and its frame loop. One frame (<see cref="Step"/>) runs, in this order:
+/// <list type="number">
+/// <item>advance the clock (game time scaled, real time not);</item>
+/// <item>read input (the pointer source is latched for the whole frame);</item>
+/// <item>set-up (<see cref="Component.Start"/>) of every component that is now active and not yet set up;</item>
+/// <item>update of every active component, in creation order;</item>
+/// <item>resume waiting sequences;</item>
+/// <item>fire scheduled calls that are due;</item>
+/// <item>advance tweens (completions fire here);</item>
+/// <item>advance animators (clip events fire here) and particle effects;</item>
+/// <item>carry out destroys that are due.</item>
+/// </list>
+/// The host draws after <see cref="Step"/> returns; drawing never changes the scene.
+/// Objects made during a frame get their first set-up and update in the next frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<(GameObject Obj, double DueAt)> _destroyQueue = new();
+    private readonly List<(GameObject Obj, double DueAt)> _dueNow = new();
+    private int _buildDepth;
+    private int _nextOrder;
+    private int _deadComponents;
+
+    public Scene(ulong seed = 0)
+    {
+        Time = new GameTime();
+        Coroutines = new CoroutineRunner(Time);
+        Scheduler = new Scheduler(Time);
+        Tweens = new TweenManager(Time);
+        Random = new GameRandom(seed);
+        Input = new PointerInput();
+        Physics = new PhysicsWorld();
+        Animators = new AnimatorSystem(this);
+        Particles = new ParticleSystemRegistry(this);
+    }
+
+    /// <summary>The scene the running game belongs to; services found by class look here.</summary>
+    public static Scene? Current { get; set; }
+
+    public GameTime Time { get; }
+
+    public CoroutineRunner Coroutines { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenManager Tweens { get; }
+
+    public GameRandom Random { get; }
+
+    public PointerInput Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AnimatorSystem Animators { get; }
+
+    public ParticleSystemRegistry Particles { get; }
+
+    public AudioRegistry Audio { get; } = new();
+
+    public ResourceRegistry Resources { get; set; } = new();
+
+    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    /// <summary>Window size in pixels; screen positions have their origin at the top left, y down.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    public Camera? MainCamera { get; set; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Number of live objects (destroyed ones excluded).</summary>
+    public int LiveObjectCount => _objects.Count;
+
+    public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    /// <summary>
+    /// Runs <paramref name="build"/> as one batch: creation hooks of everything it adds run after it returns,
+    /// so references wired by the build are in place when they run.
+    /// </summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        FlushAwake();
+    }
+
+    /// <summary>Replaces the scene's content: every object not kept alive is destroyed, then <paramref name="build"/> runs as one batch.</summary>
+    public void Load(Action build)
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (obj.transform.parent is null && !obj.persistent)
+            {
+                obj.MarkDestroyed();
+            }
+        }
+
+        Build(build);
+    }
+
+    /// <summary>Makes a copy of <paramref name="template"/> under <paramref name="parent"/> (or at the root), equal to the template as authored; it takes the template's own active flag.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        var prefab = template.prefab ?? throw new InvalidOperationException($"'{template.name}' was not built from a template recipe.");
+        var copy = Instantiate(prefab, parent);
+        copy.SetActive(template.activeSelf);
+        return copy;
+    }
+
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    {
+        GameObject? copy = null;
+        Build(() => copy = prefab.Build(this, parent));
+        if (copy!.transform.parent != parent)
+        {
+            copy.transform.SetParent(parent);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Copies the template and returns the component of <typeparamref name="T"/> on the copy's root.</summary>
+    public T Instantiate<T>(T template, Transform? parent = null) where T : Component
+    {
+        var copy = Instantiate(template.gameObject, parent);
+        return copy.GetComponent<T>() ?? throw new InvalidOperationException($"Copy of '{template.gameObject.name}' lacks {typeof(T).Name}.");
+    }
+
+    /// <summary>Destroys the object <paramref name="delay"/> seconds of game time from now (at the end of this frame for 0).</summary>
+    public void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (!obj.destroyed)
+        {
+            _destroyQueue.Add((obj, Time.time + Math.Max(0f, delay)));
+        }
+    }
+
+    /// <summary>Destroys at once, outside the frame's order; for tear-down and tests.</summary>
+    public void DestroyImmediate(GameObject obj) => obj.MarkDestroyed();
+
+    public void DontDestroyOnLoad(GameObject obj) => obj.persistent = true;
+
+    /// <summary>The first live component of <typeparamref name="T"/> in creation order, active or not.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && Component.IsAlive(c))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && Component.IsAlive(c))
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>Runs one frame; <paramref name="realDelta"/> is the real time since the last frame.</summary>
+    public void Step(float realDelta)
+    {
+        Time.Advance(realDelta);
+        Input.BeginFrame();
+        RunStarts();
+        RunUpdates();
+        Coroutines.Resume();
+        Scheduler.Fire();
+        Tweens.Advance();
+        Animators.Advance(Time.deltaTime);
+        Particles.Advance(Time.deltaTime);
+        RunDestroys();
+        Compact();
+    }
+
+    internal void Register(GameObject obj) => _objects.Add(obj);
+
+    internal void Unregister(GameObject obj) => _objects.Remove(obj);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.Order = _nextOrder++;
+        _components.Add(c);
+        if (_buildDepth > 0)
+        {
+            _pendingAwake.Add(c);
+        }
+        else
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+    }
+
+    internal void OnComponentDestroyed(Component c)
+    {
+        Coroutines.StopAll(c);
+        _deadComponents++;
+        if (c is Collider col)
+        {
+            Physics.Remove(col);
+        }
+    }
+
+    private void FlushAwake()
+    {
+        if (_buildDepth > 0)
+        {
+            return;
+        }
+
+        // Hooks may build more; those join the end of the list.
+        for (var i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (!c.Awoken && Component.IsAlive(c))
+            {
+                c.Awoken = true;
+                c.Awake();
+            }
+        }
+
+        _pendingAwake.Clear();
+    }
+
+    private void RunStarts()
+    {
+        // Set-ups may create objects; those are set up in the next frame's pass.
+        var n = _components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.isActiveAndEnabled)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var n = _components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (c.HasUpdate && c.Started && c.isActiveAndEnabled)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    private void RunDestroys()
+    {
+        if (_destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        _dueNow.Clear();
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var e = _destroyQueue[i];
+            if (Time.time + 1e-6 >= e.DueAt)
+            {
+                _dueNow.Add(e);
+                _destroyQueue.RemoveAt(i);
+                i--;
+            }
+        }
+
+        foreach (var e in _dueNow)
+        {
+            e.Obj.MarkDestroyed();
+        }
+
+        _dueNow.Clear();
+    }
+
+    private void Compact()
+    {
+        if (_deadComponents == 0)
+        {
+            return;
+        }
+
+        _components.RemoveAll(static c => !Component.IsAlive(c));
+        _deadComponents = 0;
+    }
+}
