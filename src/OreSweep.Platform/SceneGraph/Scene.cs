@@ -84,6 +84,8 @@ public sealed class Scene
 
     public Camera? MainCamera { get; set; }
 
+    public Rendering.DirectionalLight? Light { get; set; }
+
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>Number of live objects (destroyed ones excluded).</summary>
