@@ -1,38 +1,230 @@
 using System.Numerics;
+using OreSweep.Levels;
+using OreSweep.Platform.Animation;
+using OreSweep.Platform.Audio;
 using OreSweep.Platform.Cameras;
+using OreSweep.Platform.Particles;
+using OreSweep.Platform.Physics;
 using OreSweep.Platform.Rendering;
+using OreSweep.Platform.Resources;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+using OreSweep.services;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Content;
 
 /// <summary>Authors the game's one scene in code: its hierarchy, templates and their wiring.</summary>
 public static class SceneBuilder
 {
+    public static readonly CellType[] AllTypes = { CellType.common, CellType.diamond, CellType.gold, CellType.silver };
+
     public static void Build(Scene scene, GameSetup setup)
     {
+        RegisterServiceTemplates(scene);
         scene.Build(() =>
         {
             var sun = scene.CreateObject("Directional Light");
-            sun.transform.localEulerAngles = new Vector3(50f, -30f, 0f);
+            sun.transform.localEulerAngles = new Vector3(55f, -35f, 0f);
             sun.AddComponent<DirectionalLight>();
 
             var rig = scene.CreateObject("CameraRig");
+            var cameraManager = rig.AddComponent<CameraManager>();
             var cam = scene.CreateObject("Main Camera", rig.transform);
-            cam.transform.localPosition = new Vector3(0f, 20f, -20f);
-            cam.transform.localEulerAngles = new Vector3(45f, 0f, 0f);
-            cam.AddComponent<Camera>();
+            cam.transform.localPosition = cameraManager.m_IdlePosition;
+            cam.transform.localEulerAngles = cameraManager.m_IdleAngel;
+            cameraManager.m_Camera = cam.AddComponent<Camera>();
+            cameraManager.m_Camera.fieldOfView = 60f;
 
-            // Placeholder board until the game's templates are authored.
-            var box = MeshShapes.Box(new Vector3(1.9f, 1f, 1.9f), Color.FromHex(0x8B6B4A));
-            for (var r = 0; r < 5; r++)
-            {
-                for (var c = 0; c < 5; c++)
-                {
-                    var cell = scene.CreateObject($"Cell_{r}_{c}");
-                    cell.transform.localPosition = new Vector3((2f * c) - 4f, -0.5f, (2f * r) - 4f);
-                    cell.AddComponent<MeshRenderer>().mesh = box;
-                }
-            }
+            var world = scene.CreateObject("World");
+            var worldManager = world.AddComponent<WorldManager>();
+            worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
+            worldManager.m_GameData.random = scene.Random;
+            worldManager.m_CameraManager = cameraManager;
+
+            var board = scene.CreateObject("Board", world.transform);
+            var cellManager = board.AddComponent<GameCellManager>();
+            var cellTemplate = scene.Instantiate(CellPrefab(), board.transform);
+            cellManager.m_CellPrefab = cellTemplate.GetComponent<GameCell>()!;
+            worldManager.m_GameCellManager = cellManager;
+
+            var tools = scene.CreateObject("Tools", world.transform);
+            var pickaxeManager = tools.AddComponent<PickaxeManager>();
+            var toolTemplate = scene.Instantiate(ToolPrefab(), tools.transform);
+            pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
+            worldManager.m_PickaxeManager = pickaxeManager;
+
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform);
+
+            var ui = scene.CreateObject("Canvas");
+            ui.AddComponent<UITop>();
+            ui.AddComponent<UITargetCells>();
+            ui.AddComponent<UIOpenPanel>();
+            ui.AddComponent<UIWinPanel>();
+            ui.AddComponent<UILoosePanel>();
+            ui.AddComponent<UIAdsPanel>();
         });
+    }
+
+    private static void RegisterServiceTemplates(Scene scene)
+    {
+        scene.Resources.Register(new Prefab("GameManager", (s, parent) =>
+        {
+            var go = s.CreateObject("GameManager", parent);
+            go.AddComponent<GameManager>();
+            return go;
+        }));
+        scene.Resources.Register(new Prefab("AdsManager", (s, parent) =>
+        {
+            var go = s.CreateObject("AdsManager", parent);
+            go.AddComponent<AdsManager>();
+            return go;
+        }));
+        scene.Resources.Register(new Prefab("SoundManager", BuildSoundManager));
+    }
+
+    private static GameObject BuildSoundManager(Scene s, Transform? parent)
+    {
+        var go = s.CreateObject("SoundManager", parent);
+        var manager = go.AddComponent<SoundManager>();
+        var sounds = Sounds.SoundLibrary.Shared;
+
+        var fxTemplate = s.Instantiate(new Prefab("SoundMono", (sc, p) =>
+        {
+            var fx = sc.CreateObject("SoundMono", p);
+            fx.AddComponent<AudioSource>();
+            fx.AddComponent<SoundMono>();
+            return fx;
+        }), go.transform);
+        fxTemplate.SetActive(false);
+        manager.m_SoundMonoPrefab = fxTemplate.GetComponent<SoundMono>();
+
+        var musicTemplate = s.Instantiate(new Prefab("Music", (sc, p) =>
+        {
+            var music = sc.CreateObject("Music", p);
+            var source = music.AddComponent<AudioSource>();
+            source.clip = sounds.Music;
+            source.loop = true;
+            source.playOnAwake = true;
+            source.volume = 0.45f;
+            return music;
+        }), go.transform);
+        musicTemplate.SetActive(false);
+        manager.m_MusicAudioSource = musicTemplate.GetComponent<AudioSource>();
+
+        manager.m_ClickInfo = new FXInfo("Click", true, 0.5f, sounds.Click);
+        manager.m_SuccessInfo = new FXInfo("Success", true, 3f, sounds.Win);
+        manager.m_FailInfo = new FXInfo("Fail", true, 2f, sounds.Fail);
+        manager.m_ToolInfo = new FXInfo("Tool", true, 1f, sounds.Tool);
+        manager.m_FXNames = new[] { new FXInfo("FX_Collect", true, 1f, sounds.Collect) };
+        return go;
+    }
+
+    /// <summary>The cell template: ground looks per content with pieces, the swinging pickaxe and its hit particles.</summary>
+    private static Prefab CellPrefab() => new("Cell", (s, parent) =>
+    {
+        var models = Models.ModelLibrary.Shared;
+        var root = s.CreateObject("Cell", parent);
+        var cell = root.AddComponent<GameCell>();
+
+        var groundObj = s.CreateObject("Ground", root.transform);
+        var ground = groundObj.AddComponent<GameCellGround>();
+        var infos = new List<GameCellGround.GroundInfo>();
+        foreach (var type in AllTypes)
+        {
+            var look = s.CreateObject("Ground_" + type, groundObj.transform);
+            look.AddComponent<MeshRenderer>().mesh = models.GroundBase(type);
+            var pieces = new List<GameObject>();
+            foreach (var pieceMesh in models.GroundPieces(type))
+            {
+                var piece = s.CreateObject("Piece", look.transform);
+                piece.AddComponent<MeshRenderer>().mesh = pieceMesh;
+                pieces.Add(piece);
+            }
+
+            infos.Add(new GameCellGround.GroundInfo { cellType = type, ground = look, pieces = pieces.ToArray() });
+        }
+
+        ground.m_Infos = infos.ToArray();
+        cell.m_Ground = ground;
+
+        var pickaxeObj = s.CreateObject("Pickaxe", root.transform);
+        pickaxeObj.transform.localPosition = new Vector3(0f, 0.36f, -1.45f);
+        var pickaxe = pickaxeObj.AddComponent<GameCellPickaxe>();
+        var pivot = s.CreateObject("Pivot", pickaxeObj.transform);
+        pivot.transform.localScale = Vector3.Zero;
+        var pickaxeInfos = new List<GameCellPickaxe.PickaxeInfo>();
+        foreach (var type in AllTypes)
+        {
+            var model = s.CreateObject("Pickaxe_" + type, pivot.transform);
+            model.AddComponent<MeshRenderer>().mesh = models.Pickaxe(type);
+            pickaxeInfos.Add(new GameCellPickaxe.PickaxeInfo { cellType = type, pickaxe = model });
+        }
+
+        pickaxe.m_PickaxeInfos = pickaxeInfos.ToArray();
+        pickaxe.m_Animator = pickaxeObj.AddComponent<Animator>();
+        SwingClips.Author(pickaxe.m_Animator, pivot.transform, pickaxe.OnHitGround);
+
+        var particles = s.CreateObject("HitParticle", root.transform);
+        particles.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        pickaxe.m_HitParticle = particles.AddComponent<ParticleEffect>();
+        pickaxe.m_HitParticle.burstCount = 14;
+        pickaxe.m_HitParticleColors = AllTypes.Select(Models.Palette.Particle).ToArray();
+        particles.SetActive(false);
+        cell.m_Pickaxe = pickaxe;
+        return root;
+    });
+
+    /// <summary>The tool template: a plinth with a pickaxe model per ore, a collider over both and the hint label.</summary>
+    private static Prefab ToolPrefab() => new("PickaxeTool", (s, parent) =>
+    {
+        var models = Models.ModelLibrary.Shared;
+        var root = s.CreateObject("PickaxeTool", parent);
+        var tool = root.AddComponent<PickaxeTool>();
+        var collider = root.AddComponent<BoxCollider>();
+        // Covers the plinth and the pickaxe standing on it, as seen from above and from the orbit.
+        collider.center = new Vector3(0f, 0.9f, 0f);
+        collider.size = new Vector3(1.9f, 2.2f, 1.9f);
+        tool.m_Collider = collider;
+
+        var plinth = s.CreateObject("Base", root.transform);
+        plinth.AddComponent<MeshRenderer>().mesh = models.ToolBase;
+        var infos = new List<PickaxeTool.PickaxeInfo>();
+        foreach (var type in AllTypes)
+        {
+            var model = s.CreateObject("Pickaxe_" + type, root.transform);
+            model.transform.localPosition = new Vector3(0f, 0.35f, 0f);
+            model.transform.localEulerAngles = new Vector3(60f, 0f, 0f);
+            model.AddComponent<MeshRenderer>().mesh = models.Pickaxe(type);
+            infos.Add(new PickaxeTool.PickaxeInfo { cellType = type, pickaxe = model });
+        }
+
+        tool.m_Infos = infos.ToArray();
+        var label = s.CreateObject("Label", root.transform);
+        label.transform.localPosition = new Vector3(0f, 2.4f, 0f);
+        tool.m_Text = label.AddComponent<TextMesh>();
+        tool.m_Text.characterSize = 1.2f;
+        tool.m_Text.color = Color.FromHex(0xFFF4C2);
+        return root;
+    });
+
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent)
+    {
+        var models = Models.ModelLibrary.Shared;
+        var display = scene.CreateObject("WinDisplay", parent);
+        var win = display.AddComponent<GameWinManager>();
+        var infos = new List<GameWinManager.WinInfo>();
+        foreach (var type in AllTypes)
+        {
+            var model = scene.CreateObject("Win_" + type, display.transform);
+            model.AddComponent<MeshRenderer>().mesh = models.WinModel(type);
+            model.SetActive(false);
+            infos.Add(new GameWinManager.WinInfo(type, model));
+        }
+
+        win.m_WinInfos = infos.ToArray();
+        display.transform.localScale = Vector3.Zero;
+        return win;
     }
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using OreSweep.Platform.Input;
+using OreSweep.Platform.Preferences;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Scripts;
+
+namespace OreSweep.Hosting;
+
+/// <summary>
+/// Runs the real game without a window: a fixed time step per frame, a scripted pointer, seeded randomness and
+/// in-memory preferences unless others are given. Tests and the autoplayer drive whole games through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FixedStep = 1f / 60f;
+
+    public HeadlessHost(GameData? levels = null, IPreferences? preferences = null, ulong seed = 1, int width = 540, int height = 960, bool touch = false)
+    {
+        Pointer = new ScriptedPointer(touch);
+        App = GameApp.Create(new GameSetup
+        {
+            Levels = levels,
+            Preferences = preferences ?? new MemoryPreferences(),
+            Seed = seed,
+            Pointer = Pointer,
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
+    }
+
+    public GameApp App { get; }
+
+    public Scene Scene => App.Scene;
+
+    public ScriptedPointer Pointer { get; }
+
+    public WorldManager World => WorldManager.instance ?? throw new InvalidOperationException("The controller has not started.");
+
+    public long Frame => Scene.Time.frameCount;
+
+    public double Time => Scene.Time.time;
+
+    /// <summary>Advances <paramref name="frames"/> frames of <see cref="FixedStep"/>.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            App.Step(FixedStep);
+        }
+    }
+
+    /// <summary>Advances whole frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(float seconds) => Step((int)MathF.Ceiling((seconds / FixedStep) - 1e-3f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails loudly at <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 6000, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+
+            Step();
+        }
+
+        if (condition())
+        {
+            return maxFrames;
+        }
+
+        throw new TimeoutException($"Gave up after {maxFrames} frames waiting for {what ?? "the condition"}.");
+    }
+
+    /// <summary>Where a world position is drawn, in screen pixels.</summary>
+    public Vector2 Project(Vector3 world)
+    {
+        var p = Scene.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses in one frame and releases in the next at a screen point.</summary>
+    public void Click(Vector2 screen)
+    {
+        Pointer.Press(screen);
+        Step();
+        Pointer.Release(screen);
+        Step();
+    }
+
+    /// <summary>Clicks where the tool's collider centre is drawn.</summary>
+    public void Tap(PickaxeTool tool) => Click(ScreenPositionOf(tool));
+
+    public Vector2 ScreenPositionOf(PickaxeTool tool)
+    {
+        var box = (Platform.Physics.BoxCollider)tool.m_Collider;
+        return Project(tool.transform.TransformPoint(box.center));
+    }
+
+    /// <summary>The live tool of a grid position ((r, −1) or (−1, c)).</summary>
+    public PickaxeTool ToolAt(GridPosition position)
+    {
+        foreach (var tool in World.PickaxeManager.tools)
+        {
+            if (tool.row == position.row && tool.column == position.column)
+            {
+                return tool;
+            }
+        }
+
+        throw new InvalidOperationException($"No tool at {position}.");
+    }
+
+    /// <summary>Lets the camera's 0.5 s move into the play view finish, so tools are drawn where they rest.</summary>
+    public void SettleCamera() => Advance(0.55f);
+
+    /// <summary>Taps a tool and waits until its sweep has landed (or the game has ended).</summary>
+    public void TapAndLand(GridPosition position, int maxFrames = 600)
+    {
+        var world = World;
+        Tap(ToolAt(position));
+        RunUntil(() => !world.isPause || world.isGameOver, maxFrames, $"the sweep of {position} to land");
+    }
+}

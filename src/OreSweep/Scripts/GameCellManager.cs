@@ -1,0 +1,239 @@
+using System.Globalization;
+using System.Numerics;
+using OreSweep.Platform.SceneGraph;
+
+namespace OreSweep.Scripts;
+
+/// <summary>
+/// The board: builds the grid of cells for the current level, sweeps a row or a column with a growing delay,
+/// and answers what the rest of the game asks of the cells. Every walk over all cells goes in creation order,
+/// which is row-major from cell (0, 0).
+/// </summary>
+public sealed class GameCellManager : Component
+{
+    public GameCell m_CellPrefab = null!;
+    private WorldManager m_WorldManager = null!;
+    private readonly Dictionary<string, GameCell> m_Cells = new(StringComparer.Ordinal);
+
+    // The map's values in the order they were added; dictionaries promise no order.
+    private readonly List<GameCell> m_Order = new();
+
+    /// <summary>The live cells in board order.</summary>
+    public IReadOnlyList<GameCell> cells => m_Order;
+
+    public void Init(WorldManager worldManager)
+    {
+        m_WorldManager = worldManager;
+        m_CellPrefab.gameObject.SetActive(false);
+        Clear();
+    }
+
+    public void Clear()
+    {
+        var t = 0f;
+        foreach (var cell in m_Order)
+        {
+            cell.gameObject.SetActive(false);
+            scene.Destroy(cell.gameObject, t);
+            t += 0.02f;
+        }
+
+        m_Cells.Clear();
+        m_Order.Clear();
+    }
+
+    public void Create()
+    {
+        Clear();
+        var rows = m_WorldManager.WorldSize.rows;
+        var columns = m_WorldManager.WorldSize.columns;
+        var (sx, sy) = (m_WorldManager.cellSize.X, m_WorldManager.cellSize.Y);
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var cell = scene.Instantiate(m_CellPrefab, transform);
+                cell.gameObject.SetActive(true);
+                cell.Init(CellType.common, r, c);
+                cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
+                var key = GetKey(r, c);
+                cell.gameObject.name = "Cell_" + key;
+                m_Cells[key] = cell;
+                m_Order.Add(cell);
+            }
+        }
+
+        transform.localPosition = new Vector3((0.5f * sx) - (0.5f * sx * columns), 0f, (0.5f * sy) - (0.5f * sy * rows));
+    }
+
+    /// <summary>
+    /// Sweeps row <paramref name="row"/> from its last column down (when <paramref name="column"/> &lt; 0) or
+    /// column <paramref name="column"/> from row 0 up; the k-th struck cell waits 0.1 × k s. <paramref name="onComplete"/>
+    /// runs once, after the last strike has reported.
+    /// </summary>
+    public void TriggerCells(int row, int column, CellType cellType, Action? onComplete)
+    {
+        var sweep = new Sweep(onComplete);
+        var delay = 0f;
+        var level = m_WorldManager.levelData;
+        if (column < 0)
+        {
+            for (var c = level.column - 1; c >= 0; c--)
+            {
+                Strike(row, c);
+            }
+        }
+        else
+        {
+            for (var r = 0; r < level.row; r++)
+            {
+                Strike(r, column);
+            }
+        }
+
+        void Strike(int r, int c)
+        {
+            if (!m_Cells.TryGetValue(GetKey(r, c), out var cell))
+            {
+                return;
+            }
+
+            cell.OnTrigger(cellType, delay, sweep.Report);
+            sweep.count++;
+            delay += 0.1f;
+        }
+    }
+
+    /// <summary>The most common content; on a tie the one met first in board order; plain ground on an empty board.</summary>
+    public CellType GetMostCellTpe()
+    {
+        Span<int> counts = stackalloc int[4];
+        Span<int> firstSeen = stackalloc int[4];
+        firstSeen.Fill(int.MaxValue);
+        var i = 0;
+        foreach (var cell in m_Order)
+        {
+            var t = (int)cell.cellType;
+            if (t is >= 0 and < 4)
+            {
+                counts[t]++;
+                firstSeen[t] = Math.Min(firstSeen[t], i);
+            }
+
+            i++;
+        }
+
+        var best = CellType.common;
+        var bestCount = 0;
+        // Walk the types in the order they were first met; only a strictly greater count takes over.
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var next = -1;
+            for (var t = 0; t < 4; t++)
+            {
+                if (firstSeen[t] != int.MaxValue && (next < 0 || firstSeen[t] < firstSeen[next]))
+                {
+                    next = t;
+                }
+            }
+
+            if (next < 0)
+            {
+                break;
+            }
+
+            if (counts[next] > bestCount)
+            {
+                best = (CellType)next;
+                bestCount = counts[next];
+            }
+
+            firstSeen[next] = int.MaxValue;
+        }
+
+        return best;
+    }
+
+    public bool GetCellPosition(int row, int column, out Vector3 position)
+    {
+        if (m_Cells.TryGetValue(GetKey(row, column), out var cell))
+        {
+            position = cell.transform.position;
+            return true;
+        }
+
+        position = Vector3.Zero;
+        return false;
+    }
+
+    /// <summary>True when every target entry that names a board cell matches that cell's content.</summary>
+    public bool CheckGameOver()
+    {
+        var targets = m_WorldManager.levelData.targetCells;
+        foreach (var cell in m_Order)
+        {
+            foreach (var entry in targets)
+            {
+                if (entry.row == cell.row && entry.column == cell.column && entry.cellType != cell.cellType)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    public void ResetGameCell()
+    {
+        foreach (var cell in m_Order)
+        {
+            cell.Init(CellType.common, cell.row, cell.column);
+        }
+    }
+
+    public CellData[] GetTargetCellDatas()
+    {
+        var result = new CellData[m_Order.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var cell = m_Order[i];
+            result[i] = new CellData(cell.row, cell.column, cell.cellType);
+        }
+
+        return result;
+    }
+
+    public void StopCellAction()
+    {
+        foreach (var cell in m_Order)
+        {
+            cell.StopAction();
+        }
+    }
+
+    /// <summary>The cell (row, column), or null.</summary>
+    public GameCell? GetCell(int row, int column) => m_Cells.GetValueOrDefault(GetKey(row, column));
+
+    private static string GetKey(int row, int col) =>
+        row.ToString(CultureInfo.InvariantCulture) + "_" + col.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One sweep's count of strikes started and not yet reported, and its completion.</summary>
+    private sealed class Sweep
+    {
+        private readonly Action? _onComplete;
+
+        public Sweep(Action? onComplete) => _onComplete = onComplete;
+
+        public int count;
+
+        public void Report()
+        {
+            count--;
+            if (count <= 0)
+            {
+                _onComplete?.Invoke();
+            }
+        }
+    }
+}

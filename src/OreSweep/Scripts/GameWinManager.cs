@@ -1,0 +1,47 @@
+using System.Numerics;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.Tweening;
+
+namespace OreSweep.Scripts;
+
+/// <summary>The win display: on a win, the model of the board's most common content rises and grows into view.</summary>
+public sealed class GameWinManager : Component
+{
+    public WinInfo[] m_WinInfos = Array.Empty<WinInfo>();
+    private WorldManager m_WorldManager = null!;
+
+    public void Init(WorldManager worldManager) => m_WorldManager = worldManager;
+
+    public void Clear()
+    {
+        transform.KillTweens();
+        transform.localScale = Vector3.Zero;
+    }
+
+    public void Show()
+    {
+        transform.position = new Vector3(0f, -3.5f, 0f);
+        var t = m_WorldManager.GameCellManager.GetMostCellTpe();
+        foreach (var info in m_WinInfos)
+        {
+            info.showObject.SetActive(info.cellType == t);
+        }
+
+        transform.KillTweens();
+        transform.TweenPosition(new Vector3(0f, 0.5f, 0f), 1f).SetEase(Ease.OutBack);
+        transform.TweenScale(Vector3.One, 1f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>The model shown when a content wins.</summary>
+    public struct WinInfo
+    {
+        public CellType cellType;
+        public GameObject showObject;
+
+        public WinInfo(CellType cellType, GameObject showObject)
+        {
+            this.cellType = cellType;
+            this.showObject = showObject;
+        }
+    }
+}

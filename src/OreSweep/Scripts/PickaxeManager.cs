@@ -1,0 +1,118 @@
+using System.Globalization;
+using OreSweep.Platform.SceneGraph;
+
+namespace OreSweep.Scripts;
+
+/// <summary>Places one tool beside every row and in front of every column, and passes their taps to the controller.</summary>
+public sealed class PickaxeManager : Component
+{
+    public PickaxeTool m_CellPrefab = null!;
+    private readonly List<PickaxeTool> m_Cells = new();
+    private WorldManager m_WorldManager = null!;
+
+    /// <summary>The live tools: row tools by row, then column tools by column.</summary>
+    public IReadOnlyList<PickaxeTool> tools => m_Cells;
+
+    public void Init(WorldManager worldManager)
+    {
+        m_WorldManager = worldManager;
+        Clear();
+    }
+
+    public void Clear()
+    {
+        var t = 0f;
+        foreach (var tool in m_Cells)
+        {
+            tool.gameObject.SetActive(false);
+            scene.Destroy(tool.gameObject, t);
+            t += 0.02f;
+        }
+
+        m_Cells.Clear();
+    }
+
+    public void Create()
+    {
+        Clear();
+        var rows = m_WorldManager.WorldSize.rows;
+        var columns = m_WorldManager.WorldSize.columns;
+        var board = m_WorldManager.GameCellManager;
+        for (var r = 0; r < rows; r++)
+        {
+            board.GetCellPosition(r, columns - 1, out var p);
+            var tool = scene.Instantiate(m_CellPrefab, transform);
+            tool.gameObject.SetActive(true);
+            p.X += 3f;
+            var type = GetCellType(r, -1);
+            tool.Init(type, r, -1, OnTriggerTool);
+            tool.transform.position = p;
+            tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
+            m_Cells.Add(tool);
+        }
+
+        for (var c = 0; c < columns; c++)
+        {
+            board.GetCellPosition(0, c, out var p);
+            var tool = scene.Instantiate(m_CellPrefab, transform);
+            tool.gameObject.SetActive(true);
+            p.Z -= 3f;
+            var type = GetCellType(-1, c);
+            tool.Init(type, -1, c, OnTriggerTool);
+            tool.transform.position = p;
+            tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
+            m_Cells.Add(tool);
+        }
+    }
+
+    public void ShowHints()
+    {
+        foreach (var tool in m_Cells)
+        {
+            tool.ShowHint();
+        }
+    }
+
+    public PickaxeData[] GetPickaxeToolDatas()
+    {
+        var result = new PickaxeData[m_Cells.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var tool = m_Cells[i];
+            result[i] = new PickaxeData(tool.row, tool.column, tool.cellType);
+        }
+
+        return result;
+    }
+
+    /// <summary>The ore of the tool at (row, column): random from the editor's list in editor mode, else the level's, else gold.</summary>
+    public CellType GetCellType(int row, int column)
+    {
+        if (m_WorldManager.isEditorMode)
+        {
+            var types = m_WorldManager.levelCellTypes;
+            return types[scene.Random.Range(0, types.Length)];
+        }
+
+        foreach (var entry in m_WorldManager.levelData.pickaxeTools)
+        {
+            if (entry.row == row && entry.column == column)
+            {
+                return entry.cellType;
+            }
+        }
+
+        return CellType.gold;
+    }
+
+    public void OnTriggerTool(PickaxeTool tool)
+    {
+        m_WorldManager.TriggerCells(tool.row, tool.column, tool.cellType);
+        if (m_WorldManager.isEditorMode)
+        {
+            tool.ShowHint();
+        }
+    }
+
+    protected override void Start() => m_CellPrefab.active = false;
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using OreSweep.Platform.Physics;
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.Tweening;
+using OreSweep.services.sounds;
+
+namespace OreSweep.Scripts;
+
+/// <summary>
+/// One tool beside a row or in front of a column. It polls the pointer every frame: a press that starts over
+/// its collider and a release that ends over it make a tap, unless the game is paused or over.
+/// </summary>
+public sealed class PickaxeTool : Component
+{
+    public TextMesh m_Text = null!;
+    public Collider m_Collider = null!;
+    public PickaxeInfo[] m_Infos = Array.Empty<PickaxeInfo>();
+
+    private int m_Row;
+    private int m_Column;
+    private CellType m_CellType = CellType.common;
+    private bool m_IsMouseDown;
+    private Action<PickaxeTool>? m_OnTrigger;
+
+    public int row => m_Row;
+
+    public int column => m_Column;
+
+    public CellType cellType => m_CellType;
+
+    public bool isPressed => m_IsMouseDown;
+
+    public bool active
+    {
+        get => gameObject.activeSelf;
+        set => gameObject.SetActive(value);
+    }
+
+    public void Init(CellType cellType, int row, int column, Action<PickaxeTool>? onTrigger)
+    {
+        m_Row = row;
+        m_Column = column;
+        m_CellType = cellType;
+        m_OnTrigger = onTrigger;
+        transform.KillTweens();
+        transform.localScale = Vector3.One;
+        foreach (var info in m_Infos)
+        {
+            info.pickaxe.SetActive(info.cellType == cellType);
+        }
+
+        m_Text.text = string.Empty;
+    }
+
+    /// <summary>Shows the 1-based numbers of this tool's entries in the current level's hints ("1,3").</summary>
+    public void ShowHint()
+    {
+        var hints = WorldManager.instance?.levelData?.hints;
+        if (hints is null)
+        {
+            return;
+        }
+
+        var text = new StringBuilder();
+        for (var i = 0; i < hints.Length; i++)
+        {
+            if (hints[i].row == m_Row && hints[i].column == m_Column)
+            {
+                if (text.Length > 0)
+                {
+                    text.Append(',');
+                }
+
+                text.Append((i + 1).ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        m_Text.text = text.ToString();
+    }
+
+    protected override void Update()
+    {
+        var input = scene.Input;
+        var world = WorldManager.instance;
+        if (input.pressed)
+        {
+            if (!IsPointerOver())
+            {
+                return;
+            }
+
+            if (world is null || world.isPause || world.isGameOver)
+            {
+                return;
+            }
+
+            m_IsMouseDown = true;
+            transform.KillTweens();
+            transform.TweenScale(new Vector3(1.2f), 0.15f);
+        }
+        else if (m_IsMouseDown && input.released)
+        {
+            m_IsMouseDown = false;
+            if (IsPointerOver())
+            {
+                if (world is null || world.isPause || world.isGameOver)
+                {
+                    return;
+                }
+
+                SoundManager.GetInstance().PlayClick();
+                m_OnTrigger?.Invoke(this);
+            }
+
+            transform.KillTweens();
+            transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
+        }
+    }
+
+    /// <summary>Whether the nearest collider under the pointer is this tool's own.</summary>
+    private bool IsPointerOver()
+    {
+        var camera = scene.MainCamera;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        var ray = camera.ScreenPointToRay(scene.Input.position);
+        return scene.Physics.Raycast(ray, out var hit) && hit.collider == m_Collider;
+    }
+
+    /// <summary>The pickaxe model shown for an ore.</summary>
+    public sealed class PickaxeInfo
+    {
+        public CellType cellType;
+        public GameObject pickaxe = null!;
+    }
+}

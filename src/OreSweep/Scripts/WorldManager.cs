@@ -1,0 +1,283 @@
+using System.Numerics;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Scripts.Game;
+using OreSweep.services;
+using OreSweep.services.sounds;
+
+namespace OreSweep.Scripts;
+
+/// <summary>
+/// The flow controller: builds the idle board at start-up, starts games on a level record, turns each tool tap
+/// into a sweep behind the trigger lock, tests the pattern when a sweep has landed, and ends the game as won or
+/// lost. It also carries the level editor's commands.
+/// </summary>
+public sealed class WorldManager : Component
+{
+    public GameData m_GameData = null!;
+    public CameraManager m_CameraManager = null!;
+    public PickaxeManager m_PickaxeManager = null!;
+    public GameCellManager m_GameCellManager = null!;
+    public GameWinManager m_GameWinManager = null!;
+    private (int rows, int columns) m_WorldSize;
+    public Vector2 cellSize = new(2f, 2f);
+    public LevelData m_LevelData = new();
+    public bool isPause;
+    public bool isGameOver;
+
+    public int m_LevelIndex;
+    public float m_LevelTime = 30f;
+    public int m_LevelRow = 5;
+    public int m_LevelColumn = 5;
+    public CellType[] levelCellTypes = { CellType.gold, CellType.silver, CellType.silver };
+    public bool isEditorMode;
+    public List<GridPosition>? editorHints;
+
+    // Numbers the sweeps, so that only the latest one can release the lock.
+    private int m_SweepId;
+
+    public static WorldManager? instance { get; private set; }
+
+    public (int rows, int columns) WorldSize => m_WorldSize;
+
+    public LevelData levelData => m_LevelData;
+
+    public GameCellManager GameCellManager => m_GameCellManager;
+
+    public PickaxeManager PickaxeManager => m_PickaxeManager;
+
+    public GameData gameData => m_GameData;
+
+    /// <summary>Raised after every editor save, so the host can write the collection back to its file.</summary>
+    public event Action<GameData>? LevelSaved;
+
+    public void StartGame(int levelIndex)
+    {
+        if (!isEditorMode)
+        {
+            var record = ChooseLevel(levelIndex);
+            if (record is null)
+            {
+                // A number the collection lacks leaves the current game as it is.
+                return;
+            }
+
+            m_LevelData = record;
+        }
+
+        isPause = false;
+        isGameOver = false;
+        m_SweepId++;
+        m_WorldSize = (m_LevelData.row, m_LevelData.column);
+        GenerateWorld();
+        m_CameraManager.Game();
+        m_PickaxeManager.Create();
+        UITargetCells.instance?.Init();
+        UITop.instance?.Init();
+        SoundManager.GetInstance().PlayMusic();
+        m_GameWinManager.Clear();
+    }
+
+    public void TriggerCells(int row, int column, CellType cellType)
+    {
+        isPause = true;
+        if (isEditorMode)
+        {
+            editorHints ??= new List<GridPosition>();
+            editorHints.Add(new GridPosition(row, column));
+            m_LevelData.hints = editorHints.ToArray();
+        }
+
+        var sweep = ++m_SweepId;
+        m_GameCellManager.TriggerCells(row, column, cellType, () => OnSweepLanded(sweep));
+    }
+
+    public void OnGameLoose()
+    {
+        OnGameOver();
+        SoundManager.GetInstance().PlayFail();
+        Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
+    }
+
+    public void ResetGameCell()
+    {
+        m_GameCellManager.ResetGameCell();
+        if (isPause && !isGameOver)
+        {
+            // The reset drops the strikes still waiting, so the sweep under way would never land and would
+            // hold the lock for the rest of the game: abandon it and let taps in again.
+            m_SweepId++;
+            isPause = false;
+        }
+
+        if (isEditorMode)
+        {
+            editorHints?.Clear();
+            m_LevelData.hints = Array.Empty<GridPosition>();
+            m_PickaxeManager.ShowHints();
+        }
+    }
+
+    public void OnHome()
+    {
+        SoundManager.GetInstance().PlayMusic();
+        if (UIOpenPanel.Instance is { } open)
+        {
+            open.active = true;
+        }
+    }
+
+    public void onRestartGame() => StartGame(-1);
+
+    public void OnNextLevel() => StartGame(-1);
+
+    public void OnStartLevel() => StartGame(-1);
+
+    public void ShowHints() => m_PickaxeManager.ShowHints();
+
+    /// <summary>Opens the level numbered <see cref="m_LevelIndex"/> in editor mode at <see cref="m_LevelRow"/> × <see cref="m_LevelColumn"/>.</summary>
+    internal void CreateLevelData()
+    {
+        if (UIOpenPanel.Instance is { } open)
+        {
+            open.active = false;
+        }
+
+        isEditorMode = true;
+        editorHints = new List<GridPosition>();
+        m_LevelData = m_GameData.GetLevelData(m_LevelIndex, true)!;
+        m_LevelData.row = m_LevelRow;
+        m_LevelData.column = m_LevelColumn;
+        if (levelCellTypes is null || levelCellTypes.Length == 0)
+        {
+            levelCellTypes = new[] { CellType.gold, CellType.silver, CellType.silver };
+        }
+
+        StartGame(-1);
+    }
+
+    internal void TestLevel()
+    {
+        if (UIOpenPanel.Instance is { } open)
+        {
+            open.active = false;
+        }
+
+        StartGame(m_LevelIndex);
+    }
+
+    internal void SaveLevelData()
+    {
+        m_LevelData.time = m_LevelTime;
+        m_LevelData.targetCells = m_GameCellManager.GetTargetCellDatas();
+        m_LevelData.pickaxeTools = m_PickaxeManager.GetPickaxeToolDatas();
+        m_GameData.SaveLevelData(m_LevelData);
+        isEditorMode = false;
+        LevelSaved?.Invoke(m_GameData);
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        m_GameCellManager.Init(this);
+        m_PickaxeManager.Init(this);
+        m_GameWinManager.Init(this);
+        m_WorldSize = (5, 5);
+        GenerateWorld();
+        SoundManager.GetInstance().PlayMusic();
+        if (UIWinPanel.Instance is { } win)
+        {
+            win.onHome = OnHome;
+            win.onNextLevel = OnNextLevel;
+        }
+
+        if (UILoosePanel.Instance is { } lose)
+        {
+            lose.onHome = OnHome;
+            lose.onRestartGame = onRestartGame;
+        }
+
+        if (UIOpenPanel.Instance is { } open)
+        {
+            open.active = true;
+            open.onStartLevel = OnStartLevel;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private LevelData? ChooseLevel(int levelIndex)
+    {
+        if (levelIndex >= 0)
+        {
+            return m_GameData.GetLevelData(levelIndex, false);
+        }
+
+        var progress = GameManager.GetInstance();
+        if (progress.gameModType == GameModType.level)
+        {
+            var k = progress.level;
+            var n = m_GameData.levelDatas.Length;
+            return k < n ? m_GameData.GetLevelData(k, false) : m_GameData.GetLevelData(scene.Random.Range(0, n), false);
+        }
+
+        return m_GameData.GetRandomLevelData();
+    }
+
+    private void GenerateWorld()
+    {
+        m_GameCellManager.Create();
+        m_CameraManager.Idle();
+        m_PickaxeManager.Clear();
+        m_GameWinManager.Clear();
+    }
+
+    private void OnSweepLanded(int sweep)
+    {
+        // A sweep abandoned by a reset, or one that lands after the countdown has ended the game, changes nothing.
+        if (sweep != m_SweepId || isGameOver)
+        {
+            return;
+        }
+
+        CheckGameOver();
+        isPause = false;
+    }
+
+    private void CheckGameOver()
+    {
+        if (!isEditorMode && m_GameCellManager.CheckGameOver())
+        {
+            OnGameWin();
+        }
+    }
+
+    private void OnGameOver()
+    {
+        isPause = true;
+        isGameOver = true;
+        m_CameraManager.Idle();
+        m_PickaxeManager.Clear();
+        UITargetCells.instance?.Hide();
+        UITop.instance?.Hide();
+        SoundManager.GetInstance().PauseMusic();
+    }
+
+    private void OnGameWin()
+    {
+        OnGameOver();
+        m_GameCellManager.StopCellAction();
+        SoundManager.GetInstance().PlayWin();
+        m_GameWinManager.Show();
+        Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
+    }
+
+    private void ShowWinPanel() => UIWinPanel.Instance?.Show();
+
+    private void ShowLoosePanel() => UILoosePanel.Instance?.Show();
+}

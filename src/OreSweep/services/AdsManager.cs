@@ -1,0 +1,46 @@
+using OreSweep.Platform.SceneGraph;
+
+namespace OreSweep.services;
+
+/// <summary>
+/// The rewarded video service. No video provider is connected: every request reports the reward as earned,
+/// at once, inside the call.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    private static AdsManager? m_Instance;
+
+    public static AdsManager GetInstance()
+    {
+        if (IsAlive(m_Instance))
+        {
+            return m_Instance!;
+        }
+
+        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
+        m_Instance = scene.FindObjectOfType<AdsManager>();
+        if (m_Instance is null)
+        {
+            var template = scene.Resources.Load("AdsManager") ?? throw new InvalidOperationException("The \"AdsManager\" template is missing.");
+            // The copy registers itself while it is created.
+            scene.Instantiate(template);
+        }
+
+        return m_Instance!;
+    }
+
+    /// <summary>Asks for a video; <paramref name="callback"/> learns whether the reward was earned.</summary>
+    public static void ShowVideoAd(Action<bool>? callback) => GetInstance().DOShowVideoAd(callback);
+
+    protected override void Awake()
+    {
+        m_Instance = this;
+        scene.DontDestroyOnLoad(gameObject);
+    }
+
+    private void DOShowVideoAd(Action<bool>? callback)
+    {
+        void OnSuccess() => callback?.Invoke(true);
+        OnSuccess();
+    }
+}

@@ -1,0 +1,98 @@
+using OreSweep.Platform.SceneGraph;
+
+namespace OreSweep.services;
+
+/// <summary>
+/// The player's lasting progress and the gold economy. The three stored values are read lazily and every
+/// accepted change is written through to the preferences store at once.
+/// </summary>
+public sealed class GameManager : Component
+{
+    private static GameManager? m_Instance;
+
+    private int m_TopLevel = -1;
+    private int m_Gold = -1;
+    private int m_LastPlayLevel = -1;
+
+    public int m_DefautGold = 130;
+    public int toolCostGold = 100;
+    public int adsGetGold = 100;
+    public int levelGetGold = 4;
+    public float toolAddTime = 10f;
+    public int level;
+    public GameModType gameModType = GameModType.random;
+
+    /// <summary>The live service: the registered one, else one found in the scene, else a copy of the "GameManager" template.</summary>
+    public static GameManager GetInstance()
+    {
+        if (IsAlive(m_Instance))
+        {
+            return m_Instance!;
+        }
+
+        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
+        m_Instance = scene.FindObjectOfType<GameManager>();
+        if (m_Instance is null)
+        {
+            var template = scene.Resources.Load("GameManager") ?? throw new InvalidOperationException("The \"GameManager\" template is missing.");
+            m_Instance = scene.Instantiate(template).GetComponent<GameManager>();
+        }
+
+        scene.DontDestroyOnLoad(m_Instance!.gameObject);
+        return m_Instance;
+    }
+
+    public int gold
+    {
+        get => LazyRead(ref m_Gold, "gold", m_DefautGold);
+        set
+        {
+            if (value == m_Gold)
+            {
+                return;
+            }
+
+            m_Gold = value >= 0 ? value : 0;
+            Prefs.SetInt("gold", m_Gold);
+        }
+    }
+
+    public int topLevel
+    {
+        get => LazyRead(ref m_TopLevel, "topLevel", 0);
+        set
+        {
+            if (m_TopLevel < value)
+            {
+                m_TopLevel = value;
+                Prefs.SetInt("topLevel", value);
+            }
+        }
+    }
+
+    public int lastPlayLevel
+    {
+        get => LazyRead(ref m_LastPlayLevel, "lastPlayLevel", 0);
+        set
+        {
+            if (m_LastPlayLevel < value)
+            {
+                m_LastPlayLevel = value;
+                Prefs.SetInt("lastPlayLevel", value);
+            }
+        }
+    }
+
+    private Platform.Preferences.IPreferences Prefs => scene.Preferences;
+
+    private int LazyRead(ref int cache, string key, int fallback)
+    {
+        if (cache >= 0)
+        {
+            return cache;
+        }
+
+        cache = Prefs.GetInt(key, fallback);
+        return cache;
+    }
+}

@@ -1,0 +1,8 @@
+namespace OreSweep.services;
+
+/// <summary>How the current run chooses its levels.</summary>
+public enum GameModType
+{
+    random = 0,
+    level = 1,
+}
