@@ -25,12 +25,13 @@ public sealed class GameManager : Component
     /// <summary>The live service: the registered one, else one found in the scene, else a copy of the "GameManager" template.</summary>
     public static GameManager GetInstance()
     {
-        if (IsAlive(m_Instance))
+        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
+        // An instance left by an earlier scene (a finished test game) is not live here.
+        if (IsAlive(m_Instance) && m_Instance!.scene == scene)
         {
-            return m_Instance!;
+            return m_Instance;
         }
 
-        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
         m_Instance = scene.FindObjectOfType<GameManager>();
         if (m_Instance is null)
         {

@@ -19,12 +19,13 @@ public sealed class SoundManager : Component
 
     public static SoundManager GetInstance()
     {
-        if (IsAlive(m_Instance))
+        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
+        // An instance left by an earlier scene (a finished test game) is not live here.
+        if (IsAlive(m_Instance) && m_Instance!.scene == scene)
         {
-            return m_Instance!;
+            return m_Instance;
         }
 
-        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
         m_Instance = scene.FindObjectOfType<SoundManager>();
         if (m_Instance is null)
         {
