@@ -23,6 +23,27 @@ public sealed class GameApp
         return new GameApp(scene);
     }
 
+    /// <summary>Starts the level numbered <paramref name="level"/> at once, in level play, as a tester would.</summary>
+    public bool PlayLevel(int level)
+    {
+        var world = Scripts.WorldManager.instance;
+        if (world is null || world.gameData.GetLevelData(level, false) is null)
+        {
+            return false;
+        }
+
+        if (Scripts.Game.UIOpenPanel.Instance is { } open)
+        {
+            open.active = false;
+        }
+
+        var progress = services.GameManager.GetInstance();
+        progress.gameModType = services.GameModType.level;
+        progress.level = level;
+        world.StartGame(level);
+        return true;
+    }
+
     /// <summary>One frame of <paramref name="deltaSeconds"/> of real time.</summary>
     public void Step(float deltaSeconds)
     {

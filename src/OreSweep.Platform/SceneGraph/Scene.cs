@@ -77,6 +77,9 @@ public sealed class Scene
 
     public ResourceRegistry Resources { get; set; } = new();
 
+    /// <summary>Host-provided services the game looks up by type (event logs, editors); one per type.</summary>
+    public ServiceBag Services { get; } = new();
+
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
 
     /// <summary>Window size in pixels; screen positions have their origin at the top left, y down.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
@@ -75,11 +76,13 @@ public sealed class WorldManager : Component
         UITop.instance?.Init();
         SoundManager.GetInstance().PlayMusic();
         m_GameWinManager.Clear();
+        GameEvents.Of(scene)?.Started(m_LevelData.level, isEditorMode ? "editor" : GameManager.GetInstance().gameModType.ToString());
     }
 
     public void TriggerCells(int row, int column, CellType cellType)
     {
         isPause = true;
+        GameEvents.Of(scene)?.Tapped(row, column);
         if (isEditorMode)
         {
             editorHints ??= new List<GridPosition>();
@@ -94,6 +97,7 @@ public sealed class WorldManager : Component
     public void OnGameLoose()
     {
         OnGameOver();
+        GameEvents.Of(scene)?.Lost();
         SoundManager.GetInstance().PlayFail();
         Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
     }
@@ -245,6 +249,7 @@ public sealed class WorldManager : Component
             return;
         }
 
+        GameEvents.Of(scene)?.Landed();
         CheckGameOver();
         isPause = false;
     }
@@ -271,6 +276,7 @@ public sealed class WorldManager : Component
     private void OnGameWin()
     {
         OnGameOver();
+        GameEvents.Of(scene)?.Won();
         m_GameCellManager.StopCellAction();
         SoundManager.GetInstance().PlayWin();
         m_GameWinManager.Show();

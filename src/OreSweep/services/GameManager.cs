@@ -55,6 +55,7 @@ public sealed class GameManager : Component
 
             m_Gold = value >= 0 ? value : 0;
             Prefs.SetInt("gold", m_Gold);
+            Events.GameEvents.Of(scene)?.Gold(m_Gold);
         }
     }
 
