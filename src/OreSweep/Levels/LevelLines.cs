@@ -1,0 +1,59 @@
+using OreSweep.Scripts;
+
+namespace OreSweep.Levels;
+
+/// <summary>
+/// Numbers the tools of a board as lines: rows 0 … R−1 first, then columns as R … R+C−1, and reads each
+/// line's ore the way the tools do (first matching entry of the record, gold when there is none).
+/// </summary>
+public static class LevelLines
+{
+    public static int Count(LevelData level) => level.row + level.column;
+
+    public static GridPosition ToTool(LevelData level, int line) =>
+        line < level.row ? new GridPosition(line, -1) : new GridPosition(-1, line - level.row);
+
+    /// <summary>The line a tool position names, or −1 when it names no tool of this board.</summary>
+    public static int FromTool(LevelData level, GridPosition tool)
+    {
+        if (tool.column == -1 && tool.row >= 0 && tool.row < level.row)
+        {
+            return tool.row;
+        }
+
+        if (tool.row == -1 && tool.column >= 0 && tool.column < level.column)
+        {
+            return level.row + tool.column;
+        }
+
+        return -1;
+    }
+
+    public static CellType OreOf(LevelData level, GridPosition tool)
+    {
+        foreach (var entry in level.pickaxeTools)
+        {
+            if (entry.row == tool.row && entry.column == tool.column)
+            {
+                return entry.cellType;
+            }
+        }
+
+        return CellType.gold;
+    }
+
+    /// <summary>The ore of every line, indexed as above.</summary>
+    public static CellType[] Ores(LevelData level)
+    {
+        var ores = new CellType[Count(level)];
+        for (var line = 0; line < ores.Length; line++)
+        {
+            ores[line] = OreOf(level, ToTool(level, line));
+        }
+
+        return ores;
+    }
+
+    public static string Describe(LevelData level, int line) =>
+        line < level.row ? $"row {line} {ToTool(level, line)}" : $"column {line - level.row} {ToTool(level, line)}";
+}

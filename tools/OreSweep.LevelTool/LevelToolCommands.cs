@@ -1,0 +1,151 @@
+using System.Globalization;
+using OreSweep.Levels;
+using OreSweep.Scripts;
+
+namespace OreSweep.LevelTool;
+
+/// <summary>What each command of the level tool does; every command returns the process exit code.</summary>
+public sealed class LevelToolCommands
+{
+    /// <summary>The seed the shipped collection was generated with.</summary>
+    public const ulong DefaultSeed = 2024;
+
+    private readonly TextWriter _output;
+    private readonly TextWriter _errors;
+
+    public LevelToolCommands(TextWriter output, TextWriter errors)
+    {
+        _output = output;
+        _errors = errors;
+    }
+
+    public int Verify(string path, bool strict)
+    {
+        if (Load(path) is not { } data)
+        {
+            return 1;
+        }
+
+        var findings = LevelVerifier.Verify(data);
+        foreach (var finding in findings)
+        {
+            (finding.IsError ? _errors : _output).WriteLine($"{path}: {finding}");
+        }
+
+        var errors = findings.Count(f => f.IsError);
+        var warnings = findings.Count - errors;
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{data.levelDatas.Length} levels checked: {errors} errors, {warnings} warnings"));
+        return errors > 0 || (strict && warnings > 0) ? 1 : 0;
+    }
+
+    public int Solve(string path, int levelNumber)
+    {
+        if (Load(path) is not { } data)
+        {
+            return 1;
+        }
+
+        if (data.GetLevelData(levelNumber, false) is not { } level)
+        {
+            _errors.WriteLine($"{path}: no level {levelNumber}");
+            return 1;
+        }
+
+        LevelSolution solution;
+        try
+        {
+            solution = LevelSolver.Analyze(level);
+        }
+        catch (ArgumentException e)
+        {
+            _errors.WriteLine($"{path}: level {levelNumber}: {e.Message}");
+            return 1;
+        }
+
+        if (solution.Taps is null)
+        {
+            _errors.WriteLine($"{path}: level {levelNumber}: the target cannot be shown: {solution.Reason}");
+            return 1;
+        }
+
+        _output.WriteLine(LevelVerifier.Format(solution.Taps));
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{solution.Taps.Length} taps"));
+        return 0;
+    }
+
+    public int Rate(string path)
+    {
+        if (Load(path) is not { } data)
+        {
+            return 1;
+        }
+
+        var failed = false;
+        foreach (var level in data.levelDatas)
+        {
+            LevelRating? rating;
+            try
+            {
+                rating = LevelRating.Rate(level);
+            }
+            catch (ArgumentException e)
+            {
+                rating = null;
+                _errors.WriteLine($"{path}: level {level.level}: {e.Message}");
+            }
+
+            failed |= rating is null;
+            var text = rating?.ToString() ?? "cannot be shown";
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level.level,3}  {level.row,2}×{level.column,-2}  {level.time,4} s  {text}"));
+        }
+
+        return failed ? 1 : 0;
+    }
+
+    public int Generate(string path, ulong seed, int count)
+    {
+        GameData data;
+        try
+        {
+            data = LevelCollectionGenerator.Generate(seed, count);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            _errors.WriteLine($"cannot generate: {e.Message}");
+            return 1;
+        }
+
+        // Never write a collection that does not pass its own check.
+        if (LevelVerifier.Verify(data).FirstOrDefault() is { } finding)
+        {
+            _errors.WriteLine($"generated collection fails: {finding}");
+            return 1;
+        }
+
+        try
+        {
+            LevelFile.Save(data, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"{path}: cannot be written: {e.Message}");
+            return 1;
+        }
+
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {count} levels from seed {seed}"));
+        return 0;
+    }
+
+    private GameData? Load(string path)
+    {
+        try
+        {
+            return LevelFile.Load(path);
+        }
+        catch (LevelFileException e)
+        {
+            _errors.WriteLine(e.Message);
+            return null;
+        }
+    }
+}

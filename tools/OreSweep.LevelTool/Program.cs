@@ -1,0 +1,3 @@
+using OreSweep.LevelTool;
+
+return LevelToolCli.Run(args, Console.Out, Console.Error);
