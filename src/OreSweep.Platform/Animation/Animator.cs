@@ -13,6 +13,9 @@ public sealed class Animator : Component
     private readonly List<AnimatorTransition> _transitions = new();
     private readonly List<string> _triggers = new();
 
+    // Whether an event at the clip's very start is still due in this pass; time alone can't tell (paused frames, exact wraps).
+    private bool _passStartDue;
+
     public AnimatorState? currentState { get; private set; }
 
     public float stateTime { get; private set; }
@@ -83,7 +86,9 @@ public sealed class Animator : Component
         var clip = currentState.clip;
         var before = stateTime;
         var after = before + dt;
-        FireEvents(clip, before, Math.Min(after, clip.length), before == 0f);
+        var includeStart = _passStartDue;
+        _passStartDue = false;
+        FireEvents(clip, before, Math.Min(after, clip.length), includeStart);
         if (after >= clip.length)
         {
             if (clip.loop && clip.length > 0f)
@@ -122,6 +127,7 @@ public sealed class Animator : Component
     {
         currentState = state;
         stateTime = 0f;
+        _passStartDue = true;
         state.clip.Apply(0f);
     }
 }

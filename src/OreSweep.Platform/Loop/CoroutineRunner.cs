@@ -5,7 +5,8 @@ namespace OreSweep.Platform.Loop;
 
 /// <summary>
 /// Runs sequences. A started sequence runs at once up to its first wait; it resumes in the resume phase of a
-/// later frame, never inside the call that started or resumed it.
+/// later frame, never inside the call that started or resumed it. A sequence is not started on a component whose
+/// object is inactive in hierarchy or destroyed (it returns finished), as deactivating an object stops its sequences.
 /// </summary>
 public sealed class CoroutineRunner
 {
@@ -22,9 +23,18 @@ public sealed class CoroutineRunner
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (Advance(co))
+        if (!owner.gameObject.activeInHierarchy)
         {
-            _running.Add(co);
+            co.finished = true;
+            return co;
+        }
+
+        // Listed before its first step, so a stop of its owner from inside that step reaches it.
+        _running.Add(co);
+        if (!Advance(co))
+        {
+            // It was appended after any walk of the resume phase began, so removing it shifts nothing walked.
+            _running.Remove(co);
         }
 
         return co;

@@ -102,6 +102,8 @@ public sealed class Scene
     /// </summary>
     public void Build(Action build)
     {
+        // An outermost batch owns the pending hooks from here on; a nested one joins the batch around it.
+        var batchStart = _pendingAwake.Count;
         _buildDepth++;
         try
         {
@@ -112,7 +114,10 @@ public sealed class Scene
             _buildDepth--;
         }
 
-        FlushAwake();
+        if (_buildDepth == 0)
+        {
+            FlushAwake(batchStart);
+        }
     }
 
     /// <summary>Replaces the scene's content: every object not kept alive is destroyed, then <paramref name="build"/> runs as one batch.</summary>
@@ -241,15 +246,11 @@ public sealed class Scene
         }
     }
 
-    private void FlushAwake()
+    private void FlushAwake(int batchStart)
     {
-        if (_buildDepth > 0)
-        {
-            return;
-        }
-
-        // Hooks may build more; those join the end of the list.
-        for (var i = 0; i < _pendingAwake.Count; i++)
+        // A hook that makes a copy runs that copy's batch to completion inside its own call (so a service made on
+        // first use is ready when the copy returns); that inner batch sits past this one's end and is gone after.
+        for (var i = batchStart; i < _pendingAwake.Count; i++)
         {
             var c = _pendingAwake[i];
             if (!c.Awoken && Component.IsAlive(c))
@@ -259,7 +260,7 @@ public sealed class Scene
             }
         }
 
-        _pendingAwake.Clear();
+        _pendingAwake.RemoveRange(batchStart, _pendingAwake.Count - batchStart);
     }
 
     private void RunStarts()

@@ -81,8 +81,11 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(parent.localToWorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            // A parent scaled to nothing (a panel shrunk away) has no inverse; keep the local position then.
+            if (Matrix4x4.Invert(parent.localToWorldMatrix, out var inv))
+            {
+                localPosition = Vector3.Transform(value, inv);
+            }
         }
     }
 
