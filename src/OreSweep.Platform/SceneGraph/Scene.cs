@@ -9,6 +9,7 @@ using OreSweep.Platform.Preferences;
 using OreSweep.Platform.Randomness;
 using OreSweep.Platform.Resources;
 using OreSweep.Platform.Tweening;
+using OreSweep.Platform.UI;
 
 namespace OreSweep.Platform.SceneGraph;
 
@@ -17,6 +18,7 @@ namespace OreSweep.Platform.SceneGraph;
 /// <list type="number">
 /// <item>advance the clock (game time scaled, real time not);</item>
 /// <item>read input (the pointer source is latched for the whole frame);</item>
+/// <item>UI events: layout of the canvases, hit-testing, button clicks (<see cref="UiInput"/>);</item>
 /// <item>set-up (<see cref="Component.Start"/>) of every component that is now active and not yet set up;</item>
 /// <item>update of every active component, in creation order;</item>
 /// <item>resume waiting sequences;</item>
@@ -50,6 +52,7 @@ public sealed class Scene
         Physics = new PhysicsWorld();
         Animators = new AnimatorSystem(this);
         Particles = new ParticleSystemRegistry(this);
+        Ui = new UiInput(this);
     }
 
     /// <summary>The scene the running game belongs to; services found by class look here.</summary>
@@ -68,6 +71,9 @@ public sealed class Scene
     public PointerInput Input { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The UI event system: canvases, hit-testing and button clicks.</summary>
+    public UiInput Ui { get; }
 
     public AnimatorSystem Animators { get; }
 
@@ -206,6 +212,7 @@ public sealed class Scene
     {
         Time.Advance(realDelta);
         Input.BeginFrame();
+        Ui.Update();
         RunStarts();
         RunUpdates();
         Coroutines.Resume();
