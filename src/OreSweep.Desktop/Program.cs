@@ -1,10 +1,49 @@
+using OreSweep.Desktop.Hosting;
+using OreSweep.Levels;
+
 namespace OreSweep.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+
+    private static int Run(DesktopOptions options)
     {
-        Console.Error.WriteLine("The window host is not built yet.");
-        return 1;
+        Scripts.GameData levels;
+        try
+        {
+            levels = options.LevelsPath is null ? LevelFile.LoadDefault() : LevelFile.Load(options.LevelsPath);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadLevels;
+        }
+
+        using var host = DesktopHost.Open(options);
+        if (host is null)
+        {
+            return ExitCodes.NoDisplay;
+        }
+
+        var game = GameApp.Create(new GameSetup
+        {
+            Levels = levels,
+            LevelsPath = options.LevelsPath,
+            Preferences = PreferencesFactory.Create(options.DataDir),
+            Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
+            Pointer = host.Pointer,
+            ScreenWidth = host.ScreenWidth,
+            ScreenHeight = host.ScreenHeight,
+            PlayLevel = options.PlayLevel,
+            Autoplay = options.Autoplay,
+            Editor = options.Editor,
+            EditorLevelIndex = options.LevelIndex,
+            EditorRows = options.Rows,
+            EditorColumns = options.Columns,
+            EditorTime = options.Time,
+            EventLog = options.Events ? Console.Out : null,
+        });
+        return host.Run(game);
     }
 }

@@ -18,4 +18,31 @@ public sealed class GameSetup
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Starts this level at once instead of showing the start panel.</summary>
+    public int? PlayLevel { get; init; }
+
+    /// <summary>Plays by itself through the same pointer path a person uses.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Opens the level editor on the board.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>The record the editor works on.</summary>
+    public int? EditorLevelIndex { get; init; }
+
+    /// <summary>Board rows for a record the editor starts.</summary>
+    public int? EditorRows { get; init; }
+
+    /// <summary>Board columns for a record the editor starts.</summary>
+    public int? EditorColumns { get; init; }
+
+    /// <summary>Countdown in seconds for a record the editor starts.</summary>
+    public float? EditorTime { get; init; }
+
+    /// <summary>The levels file the game was started with; the editor writes back to it. Null for the built-in collection.</summary>
+    public string? LevelsPath { get; init; }
+
+    /// <summary>Where the game reports what happens (one line per event); null for none.</summary>
+    public TextWriter? EventLog { get; init; }
 }

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using OreSweep.Desktop.Input;
+using OreSweep.Desktop.Rendering;
+using OreSweep.Platform.Input;
+using Raylib_cs;
+
+namespace OreSweep.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop. Each frame: tell the scene the window's size, step the game, let the frame
+/// listeners run, draw, present. Normal runs are capped at 60 frames a second and step by the real time passed,
+/// clamped so a stall does not eat the countdown; unattended runs (<see cref="DesktopOptions.Frames"/>) step a
+/// fixed 1/60 s per frame as fast as they can draw.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "OreSweep";
+    public const int FrameCap = 60;
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>The longest real time one frame may advance the game by.</summary>
+    public const float LongestStep = 1f / 15f;
+
+    private readonly DesktopOptions _options;
+    private bool _closed;
+
+    private DesktopHost(DesktopOptions options, SceneRenderer renderer)
+    {
+        _options = options;
+        Renderer = renderer;
+    }
+
+    public SceneRenderer Renderer { get; }
+
+    public IPointerSource Pointer { get; } = new MousePointerSource();
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>Runs after every game step, before drawing; the audio backend mirrors the scene's sources here.</summary>
+    public Action? AfterStep { get; set; }
+
+    /// <summary>Opens the window, or says on standard error why it cannot and returns null.</summary>
+    public static DesktopHost? Open(DesktopOptions options)
+    {
+        if (!Display.LooksAvailable())
+        {
+            Console.Error.WriteLine(Display.NotFoundMessage);
+            return null;
+        }
+
+        // raylib logs to standard output; keep that for what the game prints.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(Display.NotFoundMessage);
+            return null;
+        }
+
+        Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        if (options.Fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        return new DesktopHost(options, SceneRenderer.Load());
+    }
+
+    /// <summary>Runs the game until the window closes or the frame count is reached; returns the exit code.</summary>
+    public int Run(GameApp game)
+    {
+        var scene = game.Scene;
+        var unattended = _options.Frames is not null;
+        var frameLimit = _options.Frames ?? int.MaxValue;
+        var timings = _options.Bench ? new FrameTimings(Math.Min(frameLimit, 100_000)) : null;
+        Raylib.SetTargetFPS(unattended || _options.Bench ? 0 : FrameCap);
+
+        var exitCode = ExitCodes.Ok;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var started = Stopwatch.GetTimestamp();
+            var step = unattended ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
+
+            SceneRenderer.SetScreen(scene);
+            game.Step(step);
+            AfterStep?.Invoke();
+            Renderer.Draw(scene);
+
+            frame++;
+            var last = frame >= frameLimit;
+            if (last && _options.ScreenshotPath is { } path && !SaveScreenshot(path))
+            {
+                exitCode = ExitCodes.Failed;
+            }
+
+            SceneRenderer.Present();
+            timings?.Add(Stopwatch.GetElapsedTime(started));
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (timings is not null)
+        {
+            Console.WriteLine(timings.Summary());
+        }
+
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // raylib's own screenshot call drops the folder and writes into the working directory; read the screen instead.
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"oresweep: cannot write the screenshot {full}: {e.Message}");
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            Console.Error.WriteLine($"oresweep: cannot write the screenshot {full} (is it a .png path in a writable folder?)");
+        }
+
+        return saved;
+    }
+}

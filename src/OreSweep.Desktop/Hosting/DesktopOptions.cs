@@ -1,0 +1,51 @@
+namespace OreSweep.Desktop.Hosting;
+
+/// <summary>Everything the command line chose for one run of the window host.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
+
+    public string? LevelsPath { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Unattended run: exactly this many frames of a fixed 1/60 s each, drawn without the frame cap.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the PNG written from the last frame of an unattended run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public int? PlayLevel { get; init; }
+
+    public bool Msaa { get; init; }
+
+    public bool Editor { get; init; }
+
+    public int? LevelIndex { get; init; }
+
+    public int? Rows { get; init; }
+
+    public int? Columns { get; init; }
+
+    public float? Time { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Events { get; init; }
+
+    /// <summary>Measure frame times and print a summary line when the run ends.</summary>
+    public bool Bench { get; init; }
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using OreSweep.Platform.Cameras;
+using OreSweep.Platform.Particles;
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.SceneGraph;
+using Raylib_cs;
+using Color = OreSweep.Platform.Rendering.Color;
+
+namespace OreSweep.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene into the window, top-down like a raylib example: set-up (<see cref="Load"/>), one frame
+/// (<see cref="Draw"/>, then <see cref="Present"/>) in clear sections, tear-down (<see cref="Dispose"/>).
+/// It reads the scene and never changes it; the host sets the screen size before the game steps.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes = new();
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<TextMesh> _labels = new();
+    private readonly Dictionary<TextMesh, CachedText> _labelTexts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextMesh> _goneLabels = new();
+
+    private SceneRenderer(SystemFont font, LitShader shader)
+    {
+        Font = font;
+        _shader = shader;
+    }
+
+    /// <summary>The interface font, shared with the overlays.</summary>
+    public SystemFont Font { get; }
+
+    /// <summary>2D layers drawn over the scene, last, in this order (the game's interface goes here).</summary>
+    public List<IOverlayRenderer> Overlays { get; } = new();
+
+    /// <summary>Meshes uploaded so far.</summary>
+    public int UploadedMeshCount => _meshes.Count;
+
+    // ---- Set-up -------------------------------------------------------------------------------------------
+
+    /// <summary>Loads the shader and the font; the window must be open.</summary>
+    public static SceneRenderer Load() => new(SystemFont.Load(), new LitShader());
+
+    // ---- One frame ----------------------------------------------------------------------------------------
+
+    /// <summary>Tells the scene the window's size; called before the game steps so layout and raycasts see it.</summary>
+    public static void SetScreen(Scene scene)
+    {
+        scene.Screen.width = Raylib.GetScreenWidth();
+        scene.Screen.height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Draws one frame into the back buffer; <see cref="Present"/> shows it.</summary>
+    public void Draw(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        var light = scene.Light is { } l && Component.IsAlive(l) ? l : null;
+        Raylib.ClearBackground(RaylibColor.From(light?.background ?? new Color(0.12f, 0.15f, 0.21f)));
+
+        var camera = scene.MainCamera;
+        if (camera is not null && Component.IsAlive(camera))
+        {
+            BeginCamera(camera);
+            DrawMeshes(scene, camera, light);
+            DrawParticles(scene, camera);
+            EndCamera();
+            DrawLabels(scene, camera);
+        }
+
+        foreach (var overlay in Overlays)
+        {
+            overlay.Draw(scene);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Shows the frame drawn by <see cref="Draw"/> (and waits for the frame cap, if one is set).</summary>
+    public static void Present() => Raylib.EndDrawing();
+
+    // Loads exactly the camera's matrices, so what is drawn is what the raycast and WorldToScreenPoint see.
+    private static void BeginCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GpuMatrix.ToRaylib(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GpuMatrix.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawMeshes(Scene scene, Camera camera, DirectionalLight? light)
+    {
+        _meshRenderers.Clear();
+        scene.FindObjectsOfType(_meshRenderers);
+
+        var sunDirection = light is null ? DefaultSunDirection : light.transform.forward;
+        var sun = light is null ? Color.White : light.color.Scaled(light.intensity);
+        var ambient = light?.ambient ?? new Color(0.35f, 0.36f, 0.42f);
+        _shader.Begin(sunDirection, new Vector3(sun.r, sun.g, sun.b), new Vector3(ambient.r, ambient.g, ambient.b), camera.transform.position);
+
+        var viewProjection = camera.ViewProjection;
+        foreach (var renderer in _meshRenderers)
+        {
+            if (renderer.mesh is null || !renderer.isActiveAndEnabled || renderer.tint.a <= 0f)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(renderer.mesh);
+            var model = renderer.transform.localToWorldMatrix;
+            _shader.Draw(gpu, model, model * viewProjection, renderer.tint);
+        }
+
+        _shader.End();
+    }
+
+    // Camera-facing squares, one batch per effect; they fade, so they test depth but do not write it.
+    private static void DrawParticles(Scene scene, Camera camera)
+    {
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        // Indexed: the registry hands out an interface, whose enumerator would be allocated every frame.
+        var effects = scene.Particles.effects;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (effect.aliveCount == 0 || !effect.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Rlgl.Begin(DrawMode.Quads);
+            var particles = effect.particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (!p.alive)
+                {
+                    continue;
+                }
+
+                var c = RaylibColor.From(effect.ColorOf(p));
+                var half = p.size * 0.5f;
+                var a = right * half;
+                var b = up * half;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(p.position - a - b);
+                Vertex(p.position + a - b);
+                Vertex(p.position + a + b);
+                Vertex(p.position - a + b);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    // Labels are drawn flat over the view at their projected place, centred, with an outline so they read on any ground.
+    private void DrawLabels(Scene scene, Camera camera)
+    {
+        _labels.Clear();
+        scene.FindObjectsOfType(_labels);
+        var font = Font.Font;
+        var up = camera.transform.up;
+        foreach (var label in _labels)
+        {
+            if (!label.isActiveAndEnabled || label.text.Length == 0)
+            {
+                continue;
+            }
+
+            var position = label.transform.position;
+            var centre = camera.WorldToScreenPoint(position);
+            if (centre.Z <= camera.nearClipPlane)
+            {
+                continue;
+            }
+
+            var top = camera.WorldToScreenPoint(position + (up * label.characterSize));
+            var size = Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(top.X, top.Y));
+            if (size < 1f)
+            {
+                continue;
+            }
+
+            if (!_labelTexts.TryGetValue(label, out var text))
+            {
+                text = new CachedText();
+                _labelTexts.Add(label, text);
+            }
+
+            text.Set(label.text, font);
+            var spacing = Font.IsFallback ? size / 10f : 0f;
+            var topLeft = new Vector2(centre.X - (text.Width(size, spacing) * 0.5f), centre.Y - (size * 0.5f));
+            var outline = RaylibColor.From(label.outlineColor);
+            var thickness = MathF.Max(1f, size / 16f);
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    if (dx != 0 || dy != 0)
+                    {
+                        text.Draw(font, topLeft + new Vector2(dx * thickness, dy * thickness), size, spacing, outline);
+                    }
+                }
+            }
+
+            text.Draw(font, topLeft, size, spacing, RaylibColor.From(label.color));
+        }
+
+        ForgetGoneLabels();
+    }
+
+    private void ForgetGoneLabels()
+    {
+        // Labels come and go with the board; drop the texts of destroyed ones now and then, not every frame.
+        if (_labelTexts.Count <= (2 * _labels.Count) + 16)
+        {
+            return;
+        }
+
+        _goneLabels.Clear();
+        foreach (var label in _labelTexts.Keys)
+        {
+            if (!Component.IsAlive(label))
+            {
+                _goneLabels.Add(label);
+            }
+        }
+
+        foreach (var label in _goneLabels)
+        {
+            _labelTexts.Remove(label);
+        }
+    }
+
+    // ---- Tear-down ----------------------------------------------------------------------------------------
+
+    /// <summary>Frees the overlays, meshes, shader and font; call before the window closes.</summary>
+    public void Dispose()
+    {
+        foreach (var overlay in Overlays)
+        {
+            (overlay as IDisposable)?.Dispose();
+        }
+
+        Overlays.Clear();
+        _meshes.Dispose();
+        _shader.Dispose();
+        Font.Dispose();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace OreSweep.Desktop.Rendering;
+
+/// <summary>
+/// The interface's TrueType font, found on the system once at start: through fontconfig where it exists, else in the
+/// platform's font folder; raylib's own bitmap font when none is found. Loaded once, large, and scaled down when drawn.
+/// </summary>
+public sealed unsafe class SystemFont : IDisposable
+{
+    /// <summary>Glyph height the font is rasterized at; drawing at other sizes scales this.</summary>
+    public const int BaseSize = 48;
+
+    // ASCII and a few symbols the interface uses.
+    private static readonly int[] Symbols = { 0x00D7, 0x00B7, 0x2026, 0x2022, 0x2190, 0x2192, 0x2605, 0x2713 };
+
+    private static readonly string[] KnownFiles =
+    {
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+    };
+
+    private SystemFont(Font font, string? path)
+    {
+        Font = font;
+        Path = path;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The file the font came from; null when raylib's default font is used.</summary>
+    public string? Path { get; }
+
+    public bool IsFallback => Path is null;
+
+    /// <summary>Finds and loads the font; needs an open window.</summary>
+    public static SystemFont Load()
+    {
+        var path = Find();
+        if (path is not null)
+        {
+            var codepoints = new int[(126 - 32 + 1) + Symbols.Length];
+            for (var c = 32; c <= 126; c++)
+            {
+                codepoints[c - 32] = c;
+            }
+
+            Symbols.CopyTo(codepoints, 127 - 32);
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                // Smooth scaling: labels are drawn at many sizes from one atlas.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new SystemFont(font, path);
+            }
+        }
+
+        return new SystemFont(Raylib.GetFontDefault(), null);
+    }
+
+    /// <summary>A bold sans-serif TrueType file, or null.</summary>
+    public static string? Find()
+    {
+        var matched = AskFontconfig();
+        if (matched is not null && File.Exists(matched) && IsTrueType(matched))
+        {
+            return matched;
+        }
+
+        foreach (var f in KnownFiles)
+        {
+            if (File.Exists(f))
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!IsFallback)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+
+    private static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    private static string? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                ArgumentList = { "-f", "%{file}", "sans-serif:bold" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(2000) || process.ExitCode != 0)
+            {
+                return null;
+            }
+
+            return output.Trim() is { Length: > 0 } file ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No fontconfig on this system.
+            return null;
+        }
+    }
+}
