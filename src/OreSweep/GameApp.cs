@@ -1,13 +1,31 @@
+using OreSweep.Events;
+using OreSweep.Hosting;
+using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+using OreSweep.services;
 
 namespace OreSweep;
 
-/// <summary>The game as a host runs it: the built scene and its frame step.</summary>
+/// <summary>The game as a host runs it: the built scene, its frame step, and the tester's shortcuts of the setup.</summary>
 public sealed class GameApp
 {
-    private GameApp(Scene scene) => Scene = scene;
+    private int? _pendingLevel;
+
+    private GameApp(Scene scene, GameSetup setup)
+    {
+        Scene = scene;
+        Setup = setup;
+        _pendingLevel = setup.PlayLevel;
+    }
 
     public Scene Scene { get; }
+
+    public GameSetup Setup { get; }
+
+    /// <summary>The player that drives the pointer by itself, when the setup asks for one.</summary>
+    public AutoPlayer? AutoPlayer { get; private set; }
 
     public static GameApp Create(GameSetup setup)
     {
@@ -15,30 +33,48 @@ public sealed class GameApp
         {
             Preferences = setup.Preferences,
         };
-        scene.Input.Source = setup.Pointer;
         scene.Screen.width = setup.ScreenWidth;
         scene.Screen.height = setup.ScreenHeight;
+        if (setup.EventLog is { } log)
+        {
+            scene.Services.Set(new GameEvents(line =>
+            {
+                log.WriteLine(line);
+                log.Flush();
+            }));
+        }
+
+        var app = new GameApp(scene, setup);
+        scene.Input.Source = setup.Pointer;
+        if (setup.Autoplay)
+        {
+            // The autoplayer replaces the person at the pointer; it presses where things are drawn.
+            var pointer = new ScriptedPointer(setup.Pointer?.isMobile ?? false);
+            scene.Input.Source = pointer;
+            app.AutoPlayer = new AutoPlayer(scene, pointer);
+        }
+
         Scene.Current = scene;
         Content.SceneBuilder.Build(scene, setup);
-        return new GameApp(scene);
+        return app;
     }
 
     /// <summary>Starts the level numbered <paramref name="level"/> at once, in level play, as a tester would.</summary>
     public bool PlayLevel(int level)
     {
-        var world = Scripts.WorldManager.instance;
-        if (world is null || world.gameData.GetLevelData(level, false) is null)
+        var world = WorldManager.instance;
+        if (world is null || world.scene != Scene || world.gameData.GetLevelData(level, false) is null)
         {
             return false;
         }
 
-        if (Scripts.Game.UIOpenPanel.Instance is { } open)
+        if (UIOpenPanel.Instance is { } open)
         {
             open.active = false;
         }
 
-        var progress = services.GameManager.GetInstance();
-        progress.gameModType = services.GameModType.level;
+        var progress = GameManager.GetInstance();
+        progress.gameModType = GameModType.level;
         progress.level = level;
         world.StartGame(level);
         return true;
@@ -48,6 +84,13 @@ public sealed class GameApp
     public void Step(float deltaSeconds)
     {
         Scene.Current = Scene;
+        AutoPlayer?.BeforeFrame();
         Scene.Step(deltaSeconds);
+        if (_pendingLevel is { } level && WorldManager.instance?.scene == Scene)
+        {
+            // The controller sets itself up in the first frame; the level starts right after it.
+            _pendingLevel = null;
+            PlayLevel(level);
+        }
     }
 }

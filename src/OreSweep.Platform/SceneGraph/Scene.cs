@@ -70,6 +70,8 @@ public sealed class Scene
 
     public PointerInput Input { get; }
 
+    public KeyboardInput Keyboard { get; } = new();
+
     public PhysicsWorld Physics { get; }
 
     /// <summary>The UI event system: canvases, hit-testing and button clicks.</summary>
@@ -212,6 +214,7 @@ public sealed class Scene
     {
         Time.Advance(realDelta);
         Input.BeginFrame();
+        Keyboard.BeginFrame();
         Ui.Update();
         RunStarts();
         RunUpdates();

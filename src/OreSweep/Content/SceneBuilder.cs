@@ -57,6 +57,9 @@ public static class SceneBuilder
 
             worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform);
 
+            var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
+            cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
+
             var ui = scene.CreateObject("Canvas");
             ui.AddComponent<UITop>();
             ui.AddComponent<UITargetCells>();
@@ -208,6 +211,24 @@ public static class SceneBuilder
         tool.m_Text.color = Color.FromHex(0xFFF4C2);
         return root;
     });
+
+    /// <summary>A glowing square frame laid on the ground around the highlighted tool.</summary>
+    private static GameObject BuildCursorMarker(Scene scene, Transform parent)
+    {
+        var marker = scene.CreateObject("Marker", parent);
+        var color = Color.FromHex(0xFFE066);
+        var bar = MeshShapes.Box(new Vector3(2.3f, 0.1f, 0.18f), color);
+        var side = MeshShapes.Box(new Vector3(0.18f, 0.1f, 2.3f), color);
+        foreach (var (mesh, at) in new[] { (bar, new Vector3(0f, 0f, 1.15f)), (bar, new Vector3(0f, 0f, -1.15f)), (side, new Vector3(1.15f, 0f, 0f)), (side, new Vector3(-1.15f, 0f, 0f)) })
+        {
+            var piece = scene.CreateObject("Edge", marker.transform);
+            piece.transform.localPosition = at;
+            piece.AddComponent<MeshRenderer>().mesh = mesh;
+        }
+
+        marker.SetActive(false);
+        return marker;
+    }
 
     private static GameWinManager BuildWinDisplay(Scene scene, Transform parent)
     {

@@ -81,6 +81,26 @@ public sealed class PickaxeTool : Component
         m_Text.text = text.ToString();
     }
 
+    /// <summary>
+    /// A tap from the keyboard: refused like a click while the game is paused or over, otherwise the same click
+    /// sound, trigger and press bounce.
+    /// </summary>
+    public bool KeyTap()
+    {
+        var world = WorldManager.instance;
+        if (world is null || world.isPause || world.isGameOver)
+        {
+            return false;
+        }
+
+        SoundManager.GetInstance().PlayClick();
+        m_OnTrigger?.Invoke(this);
+        transform.KillTweens();
+        transform.localScale = new Vector3(1.2f);
+        transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
+        return true;
+    }
+
     protected override void Update()
     {
         var input = scene.Input;

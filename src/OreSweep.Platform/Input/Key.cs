@@ -1,0 +1,24 @@
+namespace OreSweep.Platform.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    Left,
+    Right,
+    Up,
+    Down,
+    Enter,
+    Space,
+    Escape,
+    C,
+    T,
+    S,
+    R,
+    M,
+    F11,
+    PageUp,
+    PageDown,
+    Plus,
+    Minus,
+    Count,
+}
