@@ -12,7 +12,8 @@ namespace OreSweep.Levels;
 /// target cell then says one of four things: plain ground bans both of its lines; an ore that only one of its
 /// lines strikes forces that line and puts the other line (if tapped) before it; an ore both lines strike
 /// asks for at least one of them; an ore neither strikes cannot be shown. Every solution taps all forced
-/// lines plus a vertex cover of the both-ore cells those leave unexplained, so a minimum cover gives a
+/// lines plus a vertex cover of the both-ore cells those leave unexplained (a both-ore cell on a forced
+/// line needs nothing more: whichever of its lines lands last strikes the right ore), so a minimum cover gives a
 /// shortest solution as long as the forced lines can be put in order; cover lines are never made to wait for
 /// anything, so they go first.
 /// </remarks>

@@ -1,0 +1,122 @@
+using OreSweep.Levels;
+using OreSweep.LevelTool;
+using OreSweep.Scripts;
+
+namespace OreSweep.Tests.Levels;
+
+/// <summary>The level tool's commands, run in-process on files written for each case.</summary>
+public sealed class LevelToolTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("oresweep-leveltool-").FullName;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _errors = new();
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    public static TheoryData<string, string> BrokenSecondRecords => new()
+    {
+        // What is wrong with record 1, and what the message must say.
+        { "unknown ore", "unknown content \"copper\"" },
+        { "unreachable target", "the target cannot be shown" },
+        { "wrong hints", "do not show the target" },
+        { "no hints", "no hints" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSecondRecords))]
+    public void Verify_fails_and_names_the_broken_record(string fault, string expected)
+    {
+        var path = Write(Collection(fault));
+
+        var code = Commands().Verify(path, strict: false);
+
+        Assert.Equal(1, code);
+        Assert.Contains("record 1 (level 1)", _errors.ToString());
+        Assert.Contains(expected, _errors.ToString());
+        Assert.DoesNotContain("record 0", _errors.ToString());
+    }
+
+    [Fact]
+    public void Verify_passes_a_good_file_and_flags_longer_hints_as_warnings()
+    {
+        var good = Write(Collection(null));
+        Assert.Equal(0, Commands().Verify(good, strict: false));
+        Assert.Contains("2 levels checked: 0 errors, 0 warnings", _output.ToString());
+
+        var longer = Write(Collection("longer hints"));
+        Assert.Equal(0, Commands().Verify(longer, strict: false));
+        Assert.Contains("record 1 (level 1): warning: the hints take 3 taps, a shortest solution 2", _output.ToString());
+        Assert.Equal(1, Commands().Verify(longer, strict: true));
+    }
+
+    [Fact]
+    public void Solve_prints_the_shortest_taps_or_says_why_there_are_none()
+    {
+        var path = Write(Collection("unreachable target"));
+
+        Assert.Equal(0, LevelToolCli.Run(new[] { "solve", path, "--level", "0" }, _output, _errors));
+        Assert.Equal($"(-1, 0) (1, -1){Environment.NewLine}2 taps{Environment.NewLine}", _output.ToString());
+
+        Assert.Equal(1, LevelToolCli.Run(new[] { "solve", path, "--level", "1" }, _output, _errors));
+        Assert.Contains("level 1: the target cannot be shown", _errors.ToString());
+        Assert.Equal(1, LevelToolCli.Run(new[] { "solve", path, "--level", "5" }, _output, _errors));
+        Assert.Contains("no level 5", _errors.ToString());
+    }
+
+    [Fact]
+    public void Generate_writes_a_collection_that_verifies()
+    {
+        var path = Path.Combine(_folder, "made.json");
+
+        Assert.Equal(0, LevelToolCli.Run(new[] { "generate", "--out", path, "--seed", "3", "--count", "12" }, _output, _errors));
+
+        Assert.Equal(12, LevelFile.Load(path).levelDatas.Length);
+        Assert.Equal(0, LevelToolCli.Run(new[] { "verify", path, "--strict" }, _output, _errors));
+        Assert.Equal(LevelFile.Serialize(LevelCollectionGenerator.Generate(3, 12)), File.ReadAllText(path));
+    }
+
+    private LevelToolCommands Commands() => new(_output, _errors);
+
+    private string Write(string json)
+    {
+        var path = Path.Combine(_folder, $"levels-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    /// <summary>Two levels like the first shipped one; the second carries the named fault.</summary>
+    private static string Collection(string? fault)
+    {
+        // A silver column 0 under a gold row 1: the column first, then the row.
+        var first = TestLevel.Make("DGD", "SDD", "S__", "GGG", "S__");
+        first.hints = new[] { TestLevel.Column(0), TestLevel.Row(1) };
+        var second = first.Copy();
+        second.level = 1;
+        switch (fault)
+        {
+            case "unreachable target":
+                second.targetCells[0].cellType = CellType.diamond;
+                break;
+            case "wrong hints":
+                second.hints = second.hints.Reverse().ToArray();
+                break;
+            case "no hints":
+                second.hints = Array.Empty<GridPosition>();
+                break;
+            case "longer hints":
+                second.hints = new[] { TestLevel.Column(0) }.Concat(second.hints).ToArray();
+                break;
+        }
+
+        var json = LevelFile.Serialize(new GameData { levelDatas = new[] { first, second } });
+        if (fault == "unknown ore")
+        {
+            // Corrupt an entry of the second record only.
+            var at = json.IndexOf("\"level\": 1", StringComparison.Ordinal);
+            var ore = json.IndexOf("\"gold\"", at, StringComparison.Ordinal);
+            json = string.Concat(json.AsSpan(0, ore), "\"copper\"", json.AsSpan(ore + 6));
+        }
+
+        return json;
+    }
+}
