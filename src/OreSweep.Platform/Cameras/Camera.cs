@@ -74,7 +74,19 @@ public sealed class Camera : Component
 
     protected internal override void Awake()
     {
-        scene.MainCamera ??= this;
+        if (!IsAlive(scene.MainCamera))
+        {
+            scene.MainCamera = this;
+        }
+    }
+
+    // A scene load destroys the old camera before the new one wakes; let the new one take over.
+    protected internal override void OnDestroy()
+    {
+        if (scene.MainCamera == this)
+        {
+            scene.MainCamera = null;
+        }
     }
 
     private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
