@@ -35,7 +35,10 @@ public static class SceneBuilder
             cam.transform.localPosition = cameraManager.m_IdlePosition;
             cam.transform.localEulerAngles = cameraManager.m_IdleAngel;
             cameraManager.m_Camera = cam.AddComponent<Camera>();
-            cameraManager.m_Camera.fieldOfView = 60f;
+            cameraManager.m_Camera.fieldOfView = 50f;
+            var fit = cam.AddComponent<Play.PlayViewFit>();
+            fit.m_Camera = cameraManager.m_Camera;
+            fit.m_Rig = cameraManager;
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
