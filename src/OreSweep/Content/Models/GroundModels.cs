@@ -18,6 +18,8 @@ public static class GroundModels
     public const float BlockWidth = 1.9f;
     public const float BlockHeight = 1f;
 
+    private const float PieceScale = 1.35f;
+
     public static Mesh Base(CellType type)
     {
         var b = new MeshBuilder();
@@ -53,6 +55,16 @@ public static class GroundModels
         _ => new[] { Pebbles(), Sprout(), GrassTuft() },
     };
 
+    /// <summary>Pieces are modelled near (0.35, 0, 0.3) and drawn larger around that point, so they read from far up.</summary>
+    private static MeshBuilder PieceBuilder()
+    {
+        var anchor = new Vector3(0.35f, 0f, 0.3f);
+        return new MeshBuilder
+        {
+            Transform = Matrix4x4.CreateTranslation(-anchor) * Matrix4x4.CreateScale(PieceScale) * Matrix4x4.CreateTranslation(anchor),
+        };
+    }
+
     private static void AddDirtInlays(MeshBuilder b)
     {
         // Darker clods pressed into the dirt, as flat hexagons just above the top.
@@ -73,21 +85,21 @@ public static class GroundModels
 
     private static void AddCrystalInlays(MeshBuilder b)
     {
-        foreach (var (x, z, h, lean) in new[] { (-0.5f, -0.45f, 0.22f, 0.3f), (0.55f, -0.5f, 0.16f, -0.35f), (-0.45f, 0.5f, 0.18f, 0.4f) })
+        foreach (var (x, z, h, lean) in new[] { (-0.5f, -0.45f, 0.3f, 0.3f), (0.55f, -0.5f, 0.22f, -0.35f), (-0.45f, 0.5f, 0.26f, 0.4f) })
         {
-            using (b.Push(Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateTranslation(x, -0.03f, z)))
+            using (b.Push(Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateTranslation(x, -0.04f, z)))
             {
-                b.AddPrism(Vector3.Zero, 0.1f, 0f, h, 4, Palette.DiamondMid, null, 0.4f, bottomCap: false);
+                b.AddPrism(Vector3.Zero, 0.14f, 0f, h, 4, Palette.DiamondLight, null, 0.4f, bottomCap: false);
             }
         }
     }
 
     private static void AddNuggetInlays(MeshBuilder b)
     {
-        var seed = 11UL;
-        foreach (var (x, z, r) in new[] { (-0.5f, -0.45f, 0.14f), (0.55f, -0.5f, 0.11f), (-0.45f, 0.5f, 0.12f) })
+        // Low rounded lumps: a five-sided dome is round enough at this size and far cheaper than a rock.
+        foreach (var (x, z, r, turn) in new[] { (-0.5f, -0.45f, 0.15f, 0.2f), (0.55f, -0.5f, 0.12f, 1.1f), (-0.45f, 0.5f, 0.13f, 2.3f) })
         {
-            b.AddRock(new Vector3(x, 0f, z), new Vector3(r, r * 0.55f, r), 0, 0.2f, seed++, Palette.GoldMid, Palette.GoldDark);
+            b.AddPrism(new Vector3(x, -0.02f, z), r, r * 0.55f, 0.09f, 5, Palette.GoldMid, Palette.GoldLight, turn, bottomCap: false);
         }
     }
 
@@ -99,7 +111,7 @@ public static class GroundModels
 
     private static Mesh Pebbles()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         b.AddRock(new Vector3(0.35f, 0.05f, 0.2f), new Vector3(0.22f, 0.16f, 0.2f), 0, 0.18f, 21, Palette.Pebble, Palette.PebbleShade);
         b.AddRock(new Vector3(0.05f, 0.03f, 0.42f), new Vector3(0.14f, 0.1f, 0.13f), 0, 0.2f, 22, Palette.Pebble.Scaled(0.92f), Palette.PebbleShade);
         b.AddRock(new Vector3(0.58f, 0.02f, -0.08f), new Vector3(0.1f, 0.08f, 0.1f), 0, 0.2f, 23, Palette.Pebble.Scaled(1.05f), Palette.PebbleShade);
@@ -108,7 +120,7 @@ public static class GroundModels
 
     private static Mesh Sprout()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         var root = new Vector3(0.25f, 0f, 0.2f);
         b.AddPrism(root, 0.045f, 0.035f, 0.42f, 4, Palette.LeafDark, null, 0.4f, bottomCap: false, topCap: false);
         AddLeaf(b, root + new Vector3(0f, 0.4f, 0f), 0.5f, Palette.Leaf, Palette.LeafDark);
@@ -133,7 +145,7 @@ public static class GroundModels
 
     private static Mesh GrassTuft()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         var seed = 0;
         foreach (var (x, z, h) in new[] { (0.3f, 0.3f, 0.34f), (0.42f, 0.22f, 0.26f), (0.22f, 0.42f, 0.24f), (0.4f, 0.42f, 0.3f), (0.2f, 0.2f, 0.2f) })
         {
@@ -153,14 +165,14 @@ public static class GroundModels
         using (b.Push(Matrix4x4.CreateRotationX(tiltX) * Matrix4x4.CreateRotationZ(tiltZ) * Matrix4x4.CreateTranslation(at)))
         {
             var body = height * 0.62f;
-            b.AddPrism(new Vector3(0f, -0.05f, 0f), radius, radius, body + 0.05f, sides, Palette.DiamondDark, null, 0.3f, bottomCap: false, topCap: false);
+            b.AddPrism(new Vector3(0f, -0.05f, 0f), radius, radius, body + 0.05f, sides, Palette.DiamondMid, null, 0.3f, bottomCap: false, topCap: false);
             b.AddPrism(new Vector3(0f, body, 0f), radius, 0f, height - body, sides, Palette.DiamondLight, null, 0.3f, bottomCap: false);
         }
     }
 
     private static Mesh CrystalCluster()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         AddCrystal(b, new Vector3(0.3f, 0f, 0.25f), 0.12f, 0.62f, 0.1f, -0.15f);
         AddCrystal(b, new Vector3(0.5f, 0f, 0.12f), 0.08f, 0.38f, -0.2f, -0.6f);
         AddCrystal(b, new Vector3(0.18f, 0f, 0.45f), 0.08f, 0.34f, 0.55f, 0.3f);
@@ -169,7 +181,7 @@ public static class GroundModels
 
     private static Mesh CrystalSpire()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         AddCrystal(b, new Vector3(0.3f, 0f, 0.3f), 0.15f, 0.85f, 0.05f, 0.08f, 6);
         AddCrystal(b, new Vector3(0.5f, 0f, 0.4f), 0.07f, 0.32f, 0.4f, -0.5f);
         return b.Build("piece_diamond_spire");
@@ -177,7 +189,7 @@ public static class GroundModels
 
     private static Mesh LooseGem()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         using (b.Push(Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(0.32f, 0.14f, 0.28f)))
         {
             b.AddBipyramid(Vector3.Zero, 0.2f, 0.24f, 0.24f, 4, Palette.DiamondLight, Palette.DiamondMid);
@@ -189,7 +201,7 @@ public static class GroundModels
 
     private static Mesh NuggetHeap()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         b.AddRock(new Vector3(0.3f, 0.08f, 0.25f), new Vector3(0.2f, 0.17f, 0.18f), 0, 0.22f, 41, Palette.GoldMid, Palette.GoldDark);
         b.AddRock(new Vector3(0.52f, 0.05f, 0.42f), new Vector3(0.13f, 0.11f, 0.12f), 0, 0.22f, 42, Palette.GoldLight, Palette.GoldDark);
         b.AddRock(new Vector3(0.1f, 0.04f, 0.48f), new Vector3(0.11f, 0.09f, 0.11f), 0, 0.22f, 43, Palette.GoldMid, Palette.GoldDark);
@@ -198,7 +210,7 @@ public static class GroundModels
 
     private static Mesh BigNugget()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         b.AddRock(new Vector3(0.32f, 0.14f, 0.3f), new Vector3(0.3f, 0.24f, 0.26f), 0, 0.25f, 51, Palette.GoldMid, Palette.GoldDark);
         b.AddRock(new Vector3(0.36f, 0.3f, 0.22f), new Vector3(0.16f, 0.12f, 0.15f), 0, 0.2f, 52, Palette.GoldLight, Palette.GoldMid);
         return b.Build("piece_gold_big");
@@ -206,7 +218,7 @@ public static class GroundModels
 
     private static Mesh NuggetPair()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         b.AddRock(new Vector3(0.25f, 0.07f, 0.38f), new Vector3(0.17f, 0.14f, 0.15f), 0, 0.25f, 61, Palette.GoldLight, Palette.GoldDark);
         b.AddRock(new Vector3(0.52f, 0.06f, 0.16f), new Vector3(0.15f, 0.12f, 0.17f), 0, 0.25f, 62, Palette.GoldMid, Palette.GoldDark);
         return b.Build("piece_gold_pair");
@@ -223,11 +235,11 @@ public static class GroundModels
 
     private static Mesh BarStack()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         using (b.Push(Matrix4x4.CreateRotationY(0.35f) * Matrix4x4.CreateTranslation(0.32f, 0f, 0.3f)))
         {
-            AddBar(b, new Vector3(0f, 0f, -0.13f), 0.5f, 0.24f, 0.12f, Palette.SilverLight, Palette.SilverMid, Palette.SilverDark);
-            AddBar(b, new Vector3(0f, 0f, 0.13f), 0.5f, 0.24f, 0.12f, Palette.SilverLight, Palette.SilverMid, Palette.SilverDark);
+            AddBar(b, new Vector3(0f, 0f, -0.13f), 0.5f, 0.24f, 0.12f, Palette.SilverLight, Palette.SilverDark, Palette.SilverDark);
+            AddBar(b, new Vector3(0f, 0f, 0.13f), 0.5f, 0.24f, 0.12f, Palette.SilverLight, Palette.SilverDark, Palette.SilverDark);
             AddBar(b, new Vector3(0.02f, 0.12f, 0f), 0.5f, 0.24f, 0.12f, Palette.SilverLight, Palette.SilverMid, Palette.SilverDark);
         }
 
@@ -236,7 +248,7 @@ public static class GroundModels
 
     private static Mesh PlateStack()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         var at = new Vector3(0.32f, 0f, 0.3f);
         for (var i = 0; i < 3; i++)
         {
@@ -249,7 +261,7 @@ public static class GroundModels
 
     private static Mesh HexColumns()
     {
-        var b = new MeshBuilder();
+        var b = PieceBuilder();
         b.AddPrism(new Vector3(0.3f, -0.02f, 0.3f), 0.14f, 0.14f, 0.36f, 6, Palette.SilverMid, Palette.SilverLight, 0f, bottomCap: false);
         b.AddPrism(new Vector3(0.54f, -0.02f, 0.36f), 0.11f, 0.11f, 0.22f, 6, Palette.SilverDark, Palette.SilverLight, 0.5f, bottomCap: false);
         b.AddPrism(new Vector3(0.36f, -0.02f, 0.56f), 0.1f, 0.1f, 0.14f, 6, Palette.SilverMid, Palette.SilverMid.Scaled(1.1f), 0.2f, bottomCap: false);

@@ -38,7 +38,7 @@ public static class Palette
     public static readonly Color GoldDark = Color.FromHex(0xD98A0B);
 
     // Silver.
-    public static readonly Color SilverTop = Color.FromHex(0xC9D1DC);
+    public static readonly Color SilverTop = Color.FromHex(0xB9C3D1);
     public static readonly Color SilverLight = Color.FromHex(0xF4F7FB);
     public static readonly Color SilverMid = Color.FromHex(0xCDD5E0);
     public static readonly Color SilverDark = Color.FromHex(0x8E99A8);

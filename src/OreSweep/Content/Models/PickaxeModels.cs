@@ -99,7 +99,7 @@ public static class PickaxeModels
         // A flat wedge behind the collar: wide across x, thin edge at the back.
         ReadOnlySpan<Vector2> profile = stackalloc[]
         {
-            new Vector2(-0.1f, -0.1f), new Vector2(-0.1f, 0.1f), new Vector2(-0.42f, 0.06f), new Vector2(-0.46f, -0.02f), new Vector2(-0.42f, -0.12f),
+            new Vector2(-0.1f, -0.1f), new Vector2(-0.1f, 0.1f), new Vector2(-0.44f, 0.07f), new Vector2(-0.44f, -0.14f),
         };
         b.AddExtrusion(head, profile, 0.34f, mid, dark, light);
     }

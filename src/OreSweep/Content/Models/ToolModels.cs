@@ -17,7 +17,7 @@ public static class ToolModels
     public const float BaseTop = 0.36f;
 
     /// <summary>How much larger than a cell's pickaxe the tool's pickaxe is drawn.</summary>
-    public const float PickaxeScale = 1.15f;
+    public const float PickaxeScale = 1.35f;
 
     public static Mesh Base()
     {

@@ -52,19 +52,22 @@ public static class WinModels
     private static Mesh Gold()
     {
         var b = new MeshBuilder();
-        const float length = 1.3f, width = 0.62f, height = 0.38f;
+        const float length = 1.2f, width = 0.8f, height = 0.44f;
 
-        // A pyramid of ingots: three rows, then two, then one, two deep along x.
-        for (var layer = 0; layer < 3; layer++)
+        // A pyramid of ingots, three, two and one across, their ends towards the camera so the pyramid shows.
+        using (b.Push(Matrix4x4.CreateRotationY(MathF.PI / 2f)))
         {
-            var count = 3 - layer;
-            for (var i = 0; i < count; i++)
+            for (var layer = 0; layer < 3; layer++)
             {
-                var z = (i - ((count - 1) * 0.5f)) * (width + 0.04f);
-                for (var side = -1f; side <= 1f; side += 2f)
+                var count = 3 - layer;
+                for (var i = 0; i < count; i++)
                 {
-                    var at = new Vector3(side * ((length * 0.5f) + 0.03f), layer * height, z);
-                    GroundModels.AddBar(b, at, length, width, height, Palette.GoldLight, Palette.GoldMid, Palette.GoldDark);
+                    var z = (i - ((count - 1) * 0.5f)) * (width + 0.1f);
+                    for (var side = -1f; side <= 1f; side += 2f)
+                    {
+                        var at = new Vector3(side * ((length * 0.5f) + 0.05f), layer * height, z);
+                        GroundModels.AddBar(b, at, length, width, height, Palette.GoldLight, Palette.GoldMid, Palette.GoldDark);
+                    }
                 }
             }
         }
