@@ -23,7 +23,7 @@ public static class PickaxeModels
         var head = new Vector3(0f, HeadHeight, 0f);
 
         // The collar that wraps the handle's top.
-        b.AddBox(head, new Vector3(0.2f, 0.24f, 0.28f), 0f, light, mid, dark);
+        b.AddBox(head, new Vector3(0.26f, 0.3f, 0.32f), 0f, light, mid, dark);
         switch (type)
         {
             case CellType.diamond:
@@ -63,7 +63,7 @@ public static class PickaxeModels
         b.AddPrism(new Vector3(0f, -0.08f, 0f), 0.075f, 0.065f, HandleLength + 0.08f, 4, Palette.Wood, Palette.WoodDark, MathF.PI / 4f, topCap: false);
 
         // A wrapped grip band near the hand, so the handle reads at a glance.
-        b.AddPrism(new Vector3(0f, 0.02f, 0f), 0.09f, 0.09f, 0.3f, 4, Palette.Grip, Palette.Grip.Scaled(0.8f), MathF.PI / 4f);
+        b.AddPrism(new Vector3(0f, 0.02f, 0f), 0.09f, 0.09f, 0.3f, 4, Palette.Grip, Palette.Grip.Scaled(0.8f), MathF.PI / 4f, bottomCap: false);
     }
 
     /// <summary>
@@ -82,12 +82,16 @@ public static class PickaxeModels
         Color light,
         Color dark)
     {
+        // Chunkier than life so the head reads from far up.
+        rootRadius *= 1.3f;
+        tipRadius *= 1.3f;
+
         // Prisms grow along +y; lay them along ±z and bend them down towards the ground.
-        var lay = Matrix4x4.CreateRotationX(direction * (MathF.PI / 2f - 0.22f));
+        var lay = Matrix4x4.CreateRotationX(direction * ((MathF.PI / 2f) + 0.14f));
         using (b.Push(lay * Matrix4x4.CreateTranslation(head + new Vector3(0f, 0f, direction * 0.1f))))
         {
             b.AddPrism(Vector3.Zero, rootRadius, tipRadius, bodyLength, 4, mid, dark, MathF.PI / 4f, bottomCap: false, topCap: false);
-            using (b.Push(Matrix4x4.CreateRotationX(direction * 0.18f) * Matrix4x4.CreateTranslation(0f, bodyLength, 0f)))
+            using (b.Push(Matrix4x4.CreateRotationX(direction * 0.3f) * Matrix4x4.CreateTranslation(0f, bodyLength, 0f)))
             {
                 b.AddPrism(Vector3.Zero, tipRadius, 0f, tipLength, 4, light, null, MathF.PI / 4f, bottomCap: false);
             }

@@ -32,13 +32,16 @@ public static class ToolModels
         return b.Build("tool_base");
     }
 
-    /// <summary>Where the tool's pickaxe is placed in the tool's frame.</summary>
+    /// <summary>
+    /// Where the tool's pickaxe is placed in the tool's frame: laid on its side so the head's profile faces up,
+    /// raised a little at the head end, and turned across the plinth's diagonal.
+    /// </summary>
     public static Matrix4x4 PickaxePlacement =>
         Matrix4x4.CreateScale(PickaxeScale)
-        * Matrix4x4.CreateTranslation(0f, 0f, -0.75f)
-        * Matrix4x4.CreateRotationX(MathF.PI * 0.36f)
+        * Matrix4x4.CreateTranslation(0f, -0.8f * PickaxeScale, 0f)
+        * Matrix4x4.CreateRotationZ((MathF.PI / 2f) - 0.3f)
         * Matrix4x4.CreateRotationY(MathF.PI * 0.25f)
-        * Matrix4x4.CreateTranslation(0f, BaseTop + 0.12f, 0f);
+        * Matrix4x4.CreateTranslation(0f, BaseTop + 0.22f, 0f);
 
     /// <summary>The pickaxe of <paramref name="type"/>, already placed over the plinth.</summary>
     public static Mesh Pickaxe(CellType type) =>
