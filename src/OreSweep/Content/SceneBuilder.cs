@@ -176,7 +176,7 @@ public static class SceneBuilder
         particles.transform.localPosition = new Vector3(0f, 0.15f, 0f);
         pickaxe.m_HitParticle = particles.AddComponent<ParticleEffect>();
         pickaxe.m_HitParticle.burstCount = 14;
-        pickaxe.m_HitParticleColors = AllTypes.Select(Models.Palette.Particle).ToArray();
+        pickaxe.m_HitParticleColors = AllTypes.Select(Models.Palette.HitParticleStart).ToArray();
         particles.SetActive(false);
         cell.m_Pickaxe = pickaxe;
         return root;
@@ -200,9 +200,7 @@ public static class SceneBuilder
         foreach (var type in AllTypes)
         {
             var model = s.CreateObject("Pickaxe_" + type, root.transform);
-            model.transform.localPosition = new Vector3(0f, 0.35f, 0f);
-            model.transform.localEulerAngles = new Vector3(60f, 0f, 0f);
-            model.AddComponent<MeshRenderer>().mesh = models.Pickaxe(type);
+            model.AddComponent<MeshRenderer>().mesh = models.ToolPickaxe(type);
             infos.Add(new PickaxeTool.PickaxeInfo { cellType = type, pickaxe = model });
         }
 
