@@ -30,9 +30,17 @@ internal sealed unsafe class UiTextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        // Mipmaps keep large icons smooth when drawn small on a phone-sized window.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Mipmaps keep large icons smooth when drawn small on a phone-sized window. A sliced sprite gets none: its
+        // squeezed middle would pick a blurred level and smear the border at the seams.
+        if (sprite.border == System.Numerics.Vector4.Zero)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures.Add(sprite, texture);
         return texture;
