@@ -45,7 +45,16 @@ public sealed class SceneRenderer : IDisposable
     // ---- Set-up -------------------------------------------------------------------------------------------
 
     /// <summary>Loads the shader and the font; the window must be open.</summary>
-    public static SceneRenderer Load() => new(SystemFont.Load(), new LitShader());
+    public static SceneRenderer Load()
+    {
+        var shader = new LitShader();
+        if (!shader.IsValid)
+        {
+            Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
+        }
+
+        return new SceneRenderer(SystemFont.Load(), shader);
+    }
 
     // ---- One frame ----------------------------------------------------------------------------------------
 
