@@ -33,6 +33,7 @@ public static class Program
             Preferences = PreferencesFactory.Create(options.DataDir),
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = host.Pointer,
+            Keys = new Input.RaylibKeySource(),
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
             PlayLevel = options.PlayLevel,
@@ -44,6 +45,7 @@ public static class Program
             EditorTime = options.Time,
             EventLog = options.Events ? Console.Out : null,
         });
+        host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
         return host.Run(game);
     }
 }
