@@ -1,0 +1,26 @@
+using OreSweep.Platform.Audio;
+
+namespace OreSweep.Content.Sounds;
+
+/// <summary>The game's sounds, each synthesized on first use and shared from then on.</summary>
+public static class SoundLibrary
+{
+    private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.Click);
+    private static readonly Lazy<AudioClip> CollectClip = new(SoundSynth.Collect);
+    private static readonly Lazy<AudioClip> WinClip = new(SoundSynth.Win);
+    private static readonly Lazy<AudioClip> FailClip = new(SoundSynth.Fail);
+    private static readonly Lazy<AudioClip> ToolClip = new(SoundSynth.Tool);
+    private static readonly Lazy<AudioClip> MusicClip = new(SoundSynth.Music);
+
+    public static AudioClip Click => ClickClip.Value;
+
+    public static AudioClip Collect => CollectClip.Value;
+
+    public static AudioClip Win => WinClip.Value;
+
+    public static AudioClip Fail => FailClip.Value;
+
+    public static AudioClip Tool => ToolClip.Value;
+
+    public static AudioClip Music => MusicClip.Value;
+}
