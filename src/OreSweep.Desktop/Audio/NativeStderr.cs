@@ -24,14 +24,15 @@ internal static partial class NativeStderr
         {
             saved = Dup(StderrFd);
             var devNull = Open("/dev/null", WriteOnly);
+            // Failures here only mean the library's messages stay visible.
             if (saved >= 0 && devNull >= 0)
             {
-                Dup2(devNull, StderrFd);
+                _ = Dup2(devNull, StderrFd);
             }
 
             if (devNull >= 0)
             {
-                Close(devNull);
+                _ = Close(devNull);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -47,8 +48,8 @@ internal static partial class NativeStderr
         {
             if (saved >= 0)
             {
-                Dup2(saved, StderrFd);
-                Close(saved);
+                _ = Dup2(saved, StderrFd);
+                _ = Close(saved);
             }
         }
     }
