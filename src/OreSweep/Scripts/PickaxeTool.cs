@@ -154,9 +154,9 @@ public sealed class PickaxeTool : Component
     }
 
     /// <summary>The pickaxe model shown for an ore.</summary>
-    public sealed class PickaxeInfo
+    public struct PickaxeInfo
     {
         public CellType cellType;
-        public GameObject pickaxe = null!;
+        public GameObject pickaxe;
     }
 }
