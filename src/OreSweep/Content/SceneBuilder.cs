@@ -70,6 +70,11 @@ public static class SceneBuilder
             ui.AddComponent<UIWinPanel>();
             ui.AddComponent<UILoosePanel>();
             ui.AddComponent<UIAdsPanel>();
+
+            if (setup.Editor)
+            {
+                EditorOverlayBuilder.Build(scene, setup, worldManager);
+            }
         });
     }
 

@@ -28,6 +28,13 @@ public sealed class HeadlessHost
         });
     }
 
+    /// <summary>Runs a setup the caller made (the editor, a levels path, keys); its pointer is <paramref name="pointer"/>.</summary>
+    public HeadlessHost(GameSetup setup, ScriptedPointer pointer)
+    {
+        Pointer = pointer;
+        App = GameApp.Create(setup);
+    }
+
     public GameApp App { get; }
 
     public Scene Scene => App.Scene;
