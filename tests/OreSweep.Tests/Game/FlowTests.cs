@@ -265,4 +265,18 @@ public sealed class FlowTests
         Assert.Equal(Vector3.One, a.transform.localScale);
         Assert.All(host.World.GameCellManager.cells, c => Assert.Equal(CellType.common, c.cellType));
     }
+
+    [Fact]
+    public void A_game_started_before_the_last_panel_came_up_cancels_that_panel()
+    {
+        var host = new HeadlessHost(TestLevels.Ten(time: 1f));
+        host.Step();
+        host.World.StartGame(0);
+        host.Advance(1.2f);
+        Assert.True(host.World.isGameOver);
+        host.World.StartGame(1);
+        // The first game's panel was due 2 s after its loss; the second game ends well before its own would show.
+        host.Advance(2.5f);
+        Assert.Equal(0, UILoosePanel.Instance!.shownCount);
+    }
 }
