@@ -201,7 +201,7 @@ public static class UiBuilder
         Label(scene, "Title", body.transform, new Vector2(0f, 300f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
         Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 165f), new Vector2(150f, 150f)), sprites.Video).color = Color.FromHex(0x2A80DD);
         Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 20f), new Vector2(110f, 110f)), sprites.Coin);
-        var gold = Label(scene, "GoldText", body.transform, new Vector2(90f, 20f), new Vector2(300f, 110f), "+ 100", 88f, Color.FromHex(0xE08A00));
+        var gold = Label(scene, "GoldText", body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f, Color.FromHex(0xE08A00));
         gold.alignment = TextAlignment.Left;
         gold.outlineWidth = 4f;
         gold.outlineColor = Color.FromHex(0x7A4310);

@@ -72,6 +72,9 @@ public sealed class TopBarTests
         Assert.Equal(130, GameManager.GetInstance().gold);
         var halted = s.Top.remainingTime;
         s.Host.Advance(0.3f);
+        // The offer lies over the board: a tap on a tool under it presses the offer, not the tool.
+        s.Host.Tap(s.Host.ToolAt(s.Host.World.levelData.hints[0]));
+        Assert.Equal(0, s.Count("\"tapped\""));
 
         s.Host.Click(ads.m_ConfirmBtn);
         s.Host.Click(ads.m_ConfirmBtn);
