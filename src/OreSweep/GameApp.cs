@@ -46,6 +46,7 @@ public sealed class GameApp
 
         var app = new GameApp(scene, setup);
         scene.Input.Source = setup.Pointer;
+        scene.Keyboard.Source = setup.Keys;
         if (setup.Autoplay)
         {
             // The autoplayer replaces the person at the pointer; it presses where things are drawn.

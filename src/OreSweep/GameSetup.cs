@@ -15,6 +15,9 @@ public sealed class GameSetup
 
     public IPointerSource? Pointer { get; init; }
 
+    /// <summary>The keyboard, on hosts that have one.</summary>
+    public IKeySource? Keys { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

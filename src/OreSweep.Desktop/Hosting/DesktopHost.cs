@@ -21,14 +21,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The longest real time one frame may advance the game by.</summary>
     public const float LongestStep = 1f / 15f;
 
-    private readonly DesktopOptions _options;
     private bool _closed;
 
     private DesktopHost(DesktopOptions options, SceneRenderer renderer)
     {
-        _options = options;
+        Options = options;
         Renderer = renderer;
     }
+
+    /// <summary>What the command line chose (the audio backend reads <see cref="DesktopOptions.Mute"/> here).</summary>
+    public DesktopOptions Options { get; }
 
     public SceneRenderer Renderer { get; }
 
@@ -50,8 +52,8 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        // raylib logs to standard output; keep that for what the game prints.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib logs to standard output, which belongs to the event log: let only its errors through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {
@@ -81,10 +83,10 @@ public sealed class DesktopHost : IDisposable
     public int Run(GameApp game)
     {
         var scene = game.Scene;
-        var unattended = _options.Frames is not null;
-        var frameLimit = _options.Frames ?? int.MaxValue;
-        var timings = _options.Bench ? new FrameTimings(Math.Min(frameLimit, 100_000)) : null;
-        Raylib.SetTargetFPS(unattended || _options.Bench ? 0 : FrameCap);
+        var unattended = Options.Frames is not null;
+        var frameLimit = Options.Frames ?? int.MaxValue;
+        var timings = Options.Bench ? new FrameTimings(Math.Min(frameLimit, 100_000)) : null;
+        Raylib.SetTargetFPS(unattended || Options.Bench ? 0 : FrameCap);
 
         var exitCode = ExitCodes.Ok;
         var frame = 0;
@@ -100,7 +102,7 @@ public sealed class DesktopHost : IDisposable
 
             frame++;
             var last = frame >= frameLimit;
-            if (last && _options.ScreenshotPath is { } path && !SaveScreenshot(path))
+            if (last && Options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 exitCode = ExitCodes.Failed;
             }

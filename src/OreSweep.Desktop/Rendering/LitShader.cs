@@ -6,7 +6,7 @@ namespace OreSweep.Desktop.Rendering;
 
 /// <summary>
 /// The one shader every mesh is drawn with: vertex colour × tint, lit by the sun (Lambert) and an ambient term that
-/// is a little brighter from above, with a faint rim towards the edges. All of it is worked out per vertex, so every
+/// is a little brighter from above, with a faint rim towards the edges and a light fade into the background with distance. All of it is worked out per vertex, so every
 /// per-draw uniform sits in the vertex stage and the fragment stage only writes its input: the meshes are
 /// flat-shaded and low-poly, where this looks the same as per-pixel light and costs far less on a software rasterizer.
 /// </summary>
@@ -28,6 +28,8 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
+        uniform vec4 fog;          // rgb: colour faded towards, a: how far it goes at the far end
+        uniform vec2 fogRange;     // distances from the camera where the fade starts and ends
 
         out vec4 litColor;
 
@@ -41,7 +43,10 @@ public sealed unsafe class LitShader : IDisposable
             vec3 toEye = normalize(cameraPosition - worldPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 4.0) * 0.10;
             vec4 base = vertexColor * tint;
-            litColor = vec4(base.rgb * (ambientColor * sky + sunColor * diffuse) + vec3(rim), base.a);
+            vec3 lit = base.rgb * (ambientColor * sky + sunColor * diffuse) + vec3(rim);
+            // A light fade towards the background with distance, so the far side of the board sits back.
+            float depth = clamp((length(cameraPosition - worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            litColor = vec4(mix(lit, fog.rgb, depth * fog.a), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -75,6 +80,8 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _sunColor;
     private readonly int _ambientColor;
     private readonly int _cameraPosition;
+    private readonly int _fog;
+    private readonly int _fogRange;
     private PlatformColor _lastTint;
     private bool _mirrored;
 
@@ -89,15 +96,19 @@ public sealed unsafe class LitShader : IDisposable
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
         _cameraPosition = Raylib.GetShaderLocation(_shader, "cameraPosition");
+        _fog = Raylib.GetShaderLocation(_shader, "fog");
+        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
     }
 
     /// <summary>False when the GPU refused the program; raylib then falls back to its default shader.</summary>
     public bool IsValid => Raylib.IsShaderValid(_shader);
 
     /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
-    public void Begin(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 cameraPosition)
+    public void Begin(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 cameraPosition, Vector4 fog, Vector2 fogRange)
     {
         Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniform(_fog, &fog, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_fogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
         SetVector3(_sunDirection, Vector3.Normalize(sunDirection));
         SetVector3(_sunColor, sunColor);
         SetVector3(_ambientColor, ambientColor);

@@ -15,6 +15,9 @@ namespace OreSweep.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    // How far the farthest geometry fades into the background.
+    private const float FogStrength = 0.35f;
+
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     private readonly LitShader _shader;
@@ -42,7 +45,16 @@ public sealed class SceneRenderer : IDisposable
     // ---- Set-up -------------------------------------------------------------------------------------------
 
     /// <summary>Loads the shader and the font; the window must be open.</summary>
-    public static SceneRenderer Load() => new(SystemFont.Load(), new LitShader());
+    public static SceneRenderer Load()
+    {
+        var shader = new LitShader();
+        if (!shader.IsValid)
+        {
+            Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
+        }
+
+        return new SceneRenderer(SystemFont.Load(), shader);
+    }
 
     // ---- One frame ----------------------------------------------------------------------------------------
 
@@ -112,7 +124,13 @@ public sealed class SceneRenderer : IDisposable
         var sunDirection = light is null ? DefaultSunDirection : light.transform.forward;
         var sun = light is null ? Color.White : light.color.Scaled(light.intensity);
         var ambient = light?.ambient ?? new Color(0.35f, 0.36f, 0.42f);
-        _shader.Begin(sunDirection, new Vector3(sun.r, sun.g, sun.b), new Vector3(ambient.r, ambient.g, ambient.b), camera.transform.position);
+        // The fade is measured from the camera's distance to the scene's centre, where the board stands.
+        var background = light?.background ?? Color.Black;
+        var eye = camera.transform.position;
+        var centreDistance = eye.Length();
+        var fog = new Vector4(background.r, background.g, background.b, FogStrength);
+        var fogRange = new Vector2(centreDistance * 0.8f, centreDistance * 1.5f);
+        _shader.Begin(sunDirection, new Vector3(sun.r, sun.g, sun.b), new Vector3(ambient.r, ambient.g, ambient.b), eye, fog, fogRange);
 
         var viewProjection = camera.ViewProjection;
         foreach (var renderer in _meshRenderers)

@@ -31,7 +31,23 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix => Perspective(fieldOfView, scene.Screen.aspect, nearClipPlane, farClipPlane);
+    /// <summary>
+    /// Shifts the image on the screen, in normalised device units (2 = the whole screen), without turning the
+    /// camera: an off-centre lens that lets a view keep its content clear of the interface.
+    /// </summary>
+    public Vector2 lensShift { get; set; }
+
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            var m = Perspective(fieldOfView, scene.Screen.aspect, nearClipPlane, farClipPlane);
+            // clip.w is −z in eye space, so these terms add shift × w to x and y.
+            m.M31 = -lensShift.X;
+            m.M32 = -lensShift.Y;
+            return m;
+        }
+    }
 
     public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
 
@@ -74,7 +90,19 @@ public sealed class Camera : Component
 
     protected internal override void Awake()
     {
-        scene.MainCamera ??= this;
+        if (!IsAlive(scene.MainCamera))
+        {
+            scene.MainCamera = this;
+        }
+    }
+
+    // A scene load destroys the old camera before the new one wakes; let the new one take over.
+    protected internal override void OnDestroy()
+    {
+        if (scene.MainCamera == this)
+        {
+            scene.MainCamera = null;
+        }
     }
 
     private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)

@@ -14,5 +14,19 @@ public sealed class DirectionalLight : Component
     /// <summary>Colour the window is cleared to behind the scene.</summary>
     public Color background { get; set; } = Color.FromHex(0x1E2636);
 
-    protected internal override void Awake() => scene.Light ??= this;
+    protected internal override void Awake()
+    {
+        if (!IsAlive(scene.Light))
+        {
+            scene.Light = this;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (scene.Light == this)
+        {
+            scene.Light = null;
+        }
+    }
 }

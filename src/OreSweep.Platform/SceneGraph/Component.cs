@@ -57,8 +57,11 @@ public abstract class Component
     }
 
     /// <summary>Whether the component overrides <see cref="Update"/>; the loop skips the others.</summary>
-    internal bool HasUpdate => UpdateOverrides.GetOrAdd(GetType(), static t =>
+    internal bool HasUpdate => _hasUpdate ??= UpdateOverrides.GetOrAdd(GetType(), static t =>
         t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component));
+
+    // Looked up once per component rather than once per frame.
+    private bool? _hasUpdate;
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> UpdateOverrides = new();
 

@@ -35,7 +35,10 @@ public static class SceneBuilder
             cam.transform.localPosition = cameraManager.m_IdlePosition;
             cam.transform.localEulerAngles = cameraManager.m_IdleAngel;
             cameraManager.m_Camera = cam.AddComponent<Camera>();
-            cameraManager.m_Camera.fieldOfView = 60f;
+            cameraManager.m_Camera.fieldOfView = 50f;
+            var fit = cam.AddComponent<Play.PlayViewFit>();
+            fit.m_Camera = cameraManager.m_Camera;
+            fit.m_Rig = cameraManager;
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
@@ -85,7 +88,6 @@ public static class SceneBuilder
     {
         var go = s.CreateObject("SoundManager", parent);
         var manager = go.AddComponent<SoundManager>();
-        var sounds = Sounds.SoundLibrary.Shared;
 
         var fxTemplate = s.Instantiate(new Prefab("SoundMono", (sc, p) =>
         {
@@ -101,7 +103,7 @@ public static class SceneBuilder
         {
             var music = sc.CreateObject("Music", p);
             var source = music.AddComponent<AudioSource>();
-            source.clip = sounds.Music;
+            source.clip = Sounds.SoundLibrary.Music;
             source.loop = true;
             source.playOnAwake = true;
             source.volume = 0.45f;
@@ -110,11 +112,11 @@ public static class SceneBuilder
         musicTemplate.SetActive(false);
         manager.m_MusicAudioSource = musicTemplate.GetComponent<AudioSource>();
 
-        manager.m_ClickInfo = new FXInfo("Click", true, 0.5f, sounds.Click);
-        manager.m_SuccessInfo = new FXInfo("Success", true, 3f, sounds.Win);
-        manager.m_FailInfo = new FXInfo("Fail", true, 2f, sounds.Fail);
-        manager.m_ToolInfo = new FXInfo("Tool", true, 1f, sounds.Tool);
-        manager.m_FXNames = new[] { new FXInfo("FX_Collect", true, 1f, sounds.Collect) };
+        manager.m_ClickInfo = new FXInfo("Click", true, 0.5f, Sounds.SoundLibrary.Click);
+        manager.m_SuccessInfo = new FXInfo("Success", true, 3f, Sounds.SoundLibrary.Win);
+        manager.m_FailInfo = new FXInfo("Fail", true, 2f, Sounds.SoundLibrary.Fail);
+        manager.m_ToolInfo = new FXInfo("Tool", true, 1f, Sounds.SoundLibrary.Tool);
+        manager.m_FXNames = new[] { new FXInfo("FX_Collect", true, 1f, Sounds.SoundLibrary.Collect) };
         return go;
     }
 
@@ -167,7 +169,7 @@ public static class SceneBuilder
         particles.transform.localPosition = new Vector3(0f, 0.15f, 0f);
         pickaxe.m_HitParticle = particles.AddComponent<ParticleEffect>();
         pickaxe.m_HitParticle.burstCount = 14;
-        pickaxe.m_HitParticleColors = AllTypes.Select(Models.Palette.Particle).ToArray();
+        pickaxe.m_HitParticleColors = AllTypes.Select(Models.Palette.HitParticleStart).ToArray();
         particles.SetActive(false);
         cell.m_Pickaxe = pickaxe;
         return root;
@@ -191,9 +193,7 @@ public static class SceneBuilder
         foreach (var type in AllTypes)
         {
             var model = s.CreateObject("Pickaxe_" + type, root.transform);
-            model.transform.localPosition = new Vector3(0f, 0.35f, 0f);
-            model.transform.localEulerAngles = new Vector3(60f, 0f, 0f);
-            model.AddComponent<MeshRenderer>().mesh = models.Pickaxe(type);
+            model.AddComponent<MeshRenderer>().mesh = models.ToolPickaxe(type);
             infos.Add(new PickaxeTool.PickaxeInfo { cellType = type, pickaxe = model });
         }
 

@@ -144,4 +144,17 @@ public sealed class CameraRaycastTests
         Assert.Same(box, Pick(camera, new Vector3(6.9f, 0f, 0f)));
         Assert.Null(Pick(camera, new Vector3(4.5f, 0f, 0f)));
     }
+
+    [Fact]
+    public void After_a_scene_load_the_new_camera_is_the_main_camera()
+    {
+        MakeCamera(Vector3.Zero, Vector3.Zero);
+        Camera? fresh = null;
+        _scene.Load(() => fresh = MakeCamera(new Vector3(0f, 5f, 0f), new Vector3(90f, 0f, 0f)));
+        Assert.Same(fresh, _scene.MainCamera);
+
+        var second = MakeCamera(Vector3.One, Vector3.Zero);
+        Assert.Same(fresh, _scene.MainCamera);
+        Assert.NotSame(second, _scene.MainCamera);
+    }
 }

@@ -1,40 +1,69 @@
-using System.Numerics;
 using OreSweep.Platform.Rendering;
 using OreSweep.Scripts;
 
 namespace OreSweep.Content.Models;
 
-/// <summary>Stand-in models until the authored ones land: coloured boxes per content.</summary>
+/// <summary>
+/// Every model of the game, built once from primitives and shared: the renderer keys its GPU copy on the mesh
+/// object, so templates and their copies must all hand out these same instances.
+/// </summary>
 public sealed class ModelLibrary
 {
-    private readonly Dictionary<CellType, Mesh> _ground = new();
-    private readonly Dictionary<CellType, Mesh[]> _pieces = new();
-    private readonly Dictionary<CellType, Mesh> _pickaxe = new();
-    private readonly Dictionary<CellType, Mesh> _win = new();
+    private static readonly CellType[] Types = { CellType.common, CellType.diamond, CellType.gold, CellType.silver };
+    private static ModelLibrary? _shared;
 
-    private ModelLibrary()
+    private readonly Mesh[] _groundBases;
+    private readonly Mesh[][] _groundPieces;
+    private readonly Mesh[] _pickaxes;
+    private readonly Mesh[] _toolPickaxes;
+    private readonly Mesh[] _winModels;
+
+    /// <summary>Builds every model anew; the game uses <see cref="Shared"/>.</summary>
+    public ModelLibrary()
     {
-        foreach (var t in SceneBuilder.AllTypes)
-        {
-            var color = Palette.Ground(t);
-            _ground[t] = MeshShapes.Box(new Vector3(1.9f, 1f, 1.9f), color);
-            _pieces[t] = new[] { MeshShapes.Box(new Vector3(0.4f), color.Scaled(1.3f)), MeshShapes.Box(new Vector3(0.3f, 0.6f, 0.3f), color.Scaled(1.2f)) };
-            _pickaxe[t] = MeshShapes.Box(new Vector3(0.2f, 1.5f, 0.2f), color);
-            _win[t] = MeshShapes.Box(new Vector3(3f), color);
-        }
-
-        ToolBase = MeshShapes.Box(new Vector3(1.2f, 0.4f, 1.2f), Color.FromHex(0x7A7F8C));
+        _groundBases = Build(GroundModels.Base);
+        _groundPieces = Build(GroundModels.Pieces);
+        _pickaxes = Build(PickaxeModels.Pickaxe);
+        _toolPickaxes = Build(ToolModels.Pickaxe);
+        _winModels = Build(WinModels.Model);
+        ToolBase = ToolModels.Base();
     }
 
-    public static ModelLibrary Shared { get; } = new();
+    /// <summary>The one library of the process, built on first use.</summary>
+    public static ModelLibrary Shared => _shared ??= new ModelLibrary();
 
+    /// <summary>The contents that have models, in enumeration order.</summary>
+    public static IReadOnlyList<CellType> CellTypes => Types;
+
+    /// <summary>The stone plinth of a tool, standing on y = 0 with its top at <see cref="ToolModels.BaseTop"/>.</summary>
     public Mesh ToolBase { get; }
 
-    public Mesh GroundBase(CellType t) => _ground[t];
+    /// <summary>The ground block of a content: 1.9 × 1.0 × 1.9, top at y = 0.</summary>
+    public Mesh GroundBase(CellType type) => _groundBases[Index(type)];
 
-    public Mesh[] GroundPieces(CellType t) => _pieces[t];
+    /// <summary>The decoration pieces of a content, in the block's frame; at most one is shown at a time.</summary>
+    public Mesh[] GroundPieces(CellType type) => _groundPieces[Index(type)];
 
-    public Mesh Pickaxe(CellType t) => _pickaxe[t];
+    /// <summary>A cell's pickaxe: grip at the origin, handle along +y, head at the top pointing along +z.</summary>
+    public Mesh Pickaxe(CellType type) => _pickaxes[Index(type)];
 
-    public Mesh WinModel(CellType t) => _win[t];
+    /// <summary>The pickaxe of a tool, already leaning over the plinth in the tool's frame.</summary>
+    public Mesh ToolPickaxe(CellType type) => _toolPickaxes[Index(type)];
+
+    /// <summary>The trophy raised on a win of this content, standing on y = 0.</summary>
+    public Mesh WinModel(CellType type) => _winModels[Index(type)];
+
+    private static int Index(CellType type) =>
+        (int)type is >= 0 and < 4 ? (int)type : throw new ArgumentOutOfRangeException(nameof(type), type, "No models for this content.");
+
+    private static T[] Build<T>(Func<CellType, T> make)
+    {
+        var result = new T[Types.Length];
+        foreach (var type in Types)
+        {
+            result[(int)type] = make(type);
+        }
+
+        return result;
+    }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using OreSweep.Platform.UI;
+using Raylib_cs;
+
+namespace OreSweep.Desktop.UI;
+
+/// <summary>
+/// Emits textured quads into raylib's batch with an element's full local-to-screen transform applied on the CPU,
+/// so scaled, rotated and mirrored elements need no matrix state. Local coordinates are y up.
+/// </summary>
+internal static class UiQuads
+{
+    /// <summary>
+    /// One quad covering local [x0, x1] × [y0, y1]; (u0, v0) is the texture point at the top-left corner
+    /// (x0, y1) and (u1, v1) the one at the bottom-right corner (x1, y0).
+    /// </summary>
+    public static void Draw(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    {
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        var tl = Vector2.Transform(new Vector2(x0, y1), m);
+        var bl = Vector2.Transform(new Vector2(x0, y0), m);
+        var br = Vector2.Transform(new Vector2(x1, y0), m);
+        var tr = Vector2.Transform(new Vector2(x1, y1), m);
+
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+
+        // Canvas space flips y onto the screen; a mirrored element flips it back, and its winding must follow
+        // or the face would be culled.
+        if ((m.M11 * m.M22) - (m.M12 * m.M21) < 0f)
+        {
+            Vertex(tl, u0, v0);
+            Vertex(bl, u0, v1);
+            Vertex(br, u1, v1);
+            Vertex(tr, u1, v0);
+        }
+        else
+        {
+            Vertex(tr, u1, v0);
+            Vertex(br, u1, v1);
+            Vertex(bl, u0, v1);
+            Vertex(tl, u0, v0);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A nine-slice: the margins keep their size (<paramref name="local"/> border, in local units) and show the
+    /// texture's margins (<paramref name="texBorder"/>, in pixels, left-bottom-right-top); only the middle stretches.
+    /// </summary>
+    public static void DrawSliced(uint texture, int texWidth, int texHeight, Vector4 texBorder, in Matrix3x2 m, UiRect rect, Vector4 local, Color color)
+    {
+        // Margins larger than the rectangle shrink together so the corners still meet.
+        var fitX = MathF.Min(1f, rect.width / MathF.Max(1e-3f, local.X + local.Z));
+        var fitY = MathF.Min(1f, rect.height / MathF.Max(1e-3f, local.Y + local.W));
+        var fit = MathF.Min(fitX, fitY);
+        local *= fit;
+
+        Span<float> xs = [rect.xMin, rect.xMin + local.X, rect.xMax - local.Z, rect.xMax];
+        Span<float> ys = [rect.yMin, rect.yMin + local.Y, rect.yMax - local.W, rect.yMax];
+        Span<float> us = [0f, texBorder.X / texWidth, 1f - (texBorder.Z / texWidth), 1f];
+        Span<float> vs = [1f, 1f - (texBorder.Y / texHeight), texBorder.W / texHeight, 0f];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Draw(texture, m, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j + 1], us[i + 1], vs[j], color);
+            }
+        }
+    }
+
+    public static Color ToRaylib(OreSweep.Platform.Rendering.Color c) => new(
+        (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

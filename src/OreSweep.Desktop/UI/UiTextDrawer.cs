@@ -1,0 +1,136 @@
+using System.Numerics;
+using OreSweep.Platform.UI;
+using Raylib_cs;
+
+namespace OreSweep.Desktop.UI;
+
+/// <summary>
+/// Draws one-line labels glyph by glyph through <see cref="UiQuads"/>, so text follows its element's scale,
+/// rotation and mirroring like any image. Lines are placed by the label's alignments and shrunk to fit the
+/// rectangle's width; the width of each string is measured once and kept until the string changes.
+/// </summary>
+internal sealed unsafe class UiTextDrawer : IDisposable
+{
+    private const float LetterSpacing = 0.02f;
+
+    private readonly UiFont _regular;
+    private readonly UiFont _bold;
+    private readonly Dictionary<Text, Measured> _widths = new();
+
+    public UiTextDrawer(string? regularPath, string? boldPath)
+    {
+        _regular = UiFont.Load(regularPath);
+        _bold = boldPath == regularPath ? _regular : UiFont.Load(boldPath);
+    }
+
+    public void Draw(Text label, in Matrix3x2 m, UiRect rect, float groupAlpha)
+    {
+        var text = label.text;
+        if (string.IsNullOrEmpty(text) || label.fontSize <= 0f)
+        {
+            return;
+        }
+
+        var font = label.bold ? _bold : _regular;
+        var pixelsPerUnit = MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
+        var atlas = font.Pick(label.fontSize * pixelsPerUnit);
+        ref readonly var f = ref font.Get(atlas);
+
+        var width = MeasuredWidth(label, font, atlas, f.BaseSize);
+        var k = label.fontSize / f.BaseSize;
+        var lineWidth = width * k;
+        var room = MathF.Max(0f, rect.width - (2f * label.outlineWidth));
+        if (lineWidth > room && lineWidth > 0f)
+        {
+            k *= room / lineWidth;
+            lineWidth = room;
+        }
+
+        var lineHeight = f.BaseSize * k;
+        var left = label.alignment switch
+        {
+            TextAlignment.Left => rect.xMin,
+            TextAlignment.Right => rect.xMax - lineWidth,
+            _ => rect.center.X - (lineWidth * 0.5f),
+        };
+        var top = label.verticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.yMax,
+            VerticalAlignment.Bottom => rect.yMin + lineHeight,
+            _ => rect.center.Y + (lineHeight * 0.5f),
+        };
+
+        if (label.shadowOffset != Vector2.Zero)
+        {
+            Line(text, font, atlas, m, left + label.shadowOffset.X, top + label.shadowOffset.Y, k, UiQuads.ToRaylib(label.shadowColor.WithAlpha(label.shadowColor.a * groupAlpha)));
+        }
+
+        if (label.outlineWidth > 0f)
+        {
+            var oc = UiQuads.ToRaylib(label.outlineColor.WithAlpha(label.outlineColor.a * groupAlpha));
+            var w = label.outlineWidth;
+            for (var i = 0; i < 8; i++)
+            {
+                var a = i * MathF.PI / 4f;
+                Line(text, font, atlas, m, left + (MathF.Cos(a) * w), top + (MathF.Sin(a) * w), k, oc);
+            }
+        }
+
+        Line(text, font, atlas, m, left, top, k, UiQuads.ToRaylib(label.DrawColor(groupAlpha)));
+    }
+
+    public void Forget(Text label) => _widths.Remove(label);
+
+    public void Dispose()
+    {
+        if (_bold != _regular)
+        {
+            _bold.Dispose();
+        }
+
+        _regular.Dispose();
+    }
+
+    private float MeasuredWidth(Text label, UiFont font, int atlas, int baseSize)
+    {
+        if (_widths.TryGetValue(label, out var m) && ReferenceEquals(m.text, label.text) && m.font == font && m.atlas == atlas)
+        {
+            return m.width;
+        }
+
+        var w = font.Measure(atlas, label.text, LetterSpacing * baseSize);
+        _widths[label] = new Measured(label.text, font, atlas, w);
+        return w;
+    }
+
+    private static void Line(string text, UiFont font, int atlas, in Matrix3x2 m, float left, float top, float k, Color color)
+    {
+        ref readonly var f = ref font.Get(atlas);
+        var tex = f.Texture;
+        var pad = f.GlyphPadding;
+        var x = left;
+        var spacing = LetterSpacing * f.BaseSize * k;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var g = font.Glyph(atlas, text[i]);
+            var info = f.Glyphs[g];
+            var rec = f.Recs[g];
+            if (text[i] != ' ')
+            {
+                var gx0 = x + ((info.OffsetX - pad) * k);
+                var gy1 = top - ((info.OffsetY - pad) * k);
+                var gx1 = gx0 + ((rec.Width + (2 * pad)) * k);
+                var gy0 = gy1 - ((rec.Height + (2 * pad)) * k);
+                UiQuads.Draw(
+                    tex.Id, m, gx0, gy0, gx1, gy1,
+                    (rec.X - pad) / tex.Width, (rec.Y - pad) / tex.Height,
+                    (rec.X + rec.Width + pad) / tex.Width, (rec.Y + rec.Height + pad) / tex.Height,
+                    color);
+            }
+
+            x += ((info.AdvanceX != 0 ? info.AdvanceX : rec.Width) * k) + spacing;
+        }
+    }
+
+    private readonly record struct Measured(string text, UiFont font, int atlas, float width);
+}

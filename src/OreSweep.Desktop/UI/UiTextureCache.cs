@@ -1,0 +1,58 @@
+using OreSweep.Platform.UI;
+using Raylib_cs;
+
+namespace OreSweep.Desktop.UI;
+
+/// <summary>GPU textures of sprites, uploaded on first use and kept by the sprite's reference until disposed.</summary>
+internal sealed unsafe class UiTextureCache : IDisposable
+{
+    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public int count => _textures.Count;
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var texture))
+        {
+            return texture;
+        }
+
+        fixed (byte* data = sprite.pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        // Mipmaps keep large icons smooth when drawn small on a phone-sized window. A sliced sprite gets none: its
+        // squeezed middle would pick a blurred level and smear the border at the seams.
+        if (sprite.border == System.Numerics.Vector4.Zero)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _textures.Add(sprite, texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using OreSweep.Content;
+using OreSweep.Content.Models;
+using OreSweep.Platform.Rendering;
+
+namespace OreSweep.Tests.Models;
+
+public class MeshBuilderTests
+{
+    private static readonly Color Red = new(1f, 0f, 0f);
+
+    [Fact]
+    public void A_triangle_keeps_its_corner_order_and_its_normal_is_cross_of_b_minus_a_and_c_minus_a()
+    {
+        var b = new MeshBuilder();
+        b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Red);
+        var mesh = b.Build("t");
+
+        Assert.Equal(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { mesh.vertices[mesh.indices[0]], mesh.vertices[mesh.indices[1]], mesh.vertices[mesh.indices[2]] });
+
+        // Left-handed: +z points away from a viewer on the −z side, who sees 0 → x → y counter-clockwise.
+        Assert.All(mesh.normals, n => Assert.Equal(Vector3.UnitZ, n));
+    }
+
+    /// <summary>Convex primitives with a point known to lie inside each.</summary>
+    public static TheoryData<string, Action<MeshBuilder>, Vector3> Primitives() => new()
+    {
+        { "box", b => b.AddBox(new Vector3(1f, 2f, 3f), new Vector3(2f, 1f, 0.5f), Red), new Vector3(1f, 2f, 3f) },
+        { "chamfered box", b => b.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(1.9f, 1f, 1.9f), 0.12f, Red, Red, Red), new Vector3(0f, -0.5f, 0f) },
+        { "prism", b => b.AddPrism(Vector3.Zero, 1f, 1f, 2f, 6, Red), new Vector3(0f, 1f, 0f) },
+        { "frustum", b => b.AddPrism(Vector3.Zero, 1f, 0.4f, 0.5f, 8, Red, null, 0.3f), new Vector3(0f, 0.2f, 0f) },
+        { "pyramid", b => b.AddPyramid(Vector3.Zero, 1f, 2f, 4, Red), new Vector3(0f, 0.3f, 0f) },
+        { "octahedron", b => b.AddBipyramid(Vector3.Zero, 1f, 1f, 1f, 4, Red, Red), Vector3.Zero },
+        { "uneven bipyramid", b => b.AddBipyramid(Vector3.Zero, 0.5f, 2f, 0.3f, 7, Red, Red), new Vector3(0f, 0.2f, 0f) },
+        { "gem", b => b.AddGem(Vector3.Zero, 1.5f, 0.55f, 0.6f, 1.3f, 12, Red, Red, Red), new Vector3(0f, -0.1f, 0f) },
+        { "rock", b => b.AddRock(Vector3.One, new Vector3(1f, 0.5f, 0.8f), 0, 0.2f, 7, Red), Vector3.One },
+        { "subdivided rock", b => b.AddRock(Vector3.Zero, Vector3.One, 1, 0.15f, 9, Red), Vector3.Zero },
+        { "extrusion", b => b.AddExtrusion(Vector3.Zero, new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f), new Vector2(0.6f, 0.5f), new Vector2(-0.6f, 0.5f) }, 3f, Red, Red), new Vector3(0f, 0.25f, 0f) },
+        { "mirrored prism", b => { b.Transform = Matrix4x4.CreateScale(-1f, 1f, 1f); b.AddPrism(Vector3.Zero, 1f, 0.5f, 1f, 5, Red); }, new Vector3(0f, 0.5f, 0f) },
+        { "turned and moved box", b => { b.Transform = Matrix4x4.CreateRotationX(0.7f) * Matrix4x4.CreateTranslation(5f, 0f, 0f); b.AddBox(Vector3.Zero, Vector3.One, Red); }, new Vector3(5f, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Primitives))]
+    public void Every_face_of_a_convex_primitive_winds_outward(string name, Action<MeshBuilder> add, Vector3 inside)
+    {
+        var b = new MeshBuilder();
+        add(b);
+        var mesh = b.Build(name);
+
+        MeshChecks.AssertValid(mesh);
+        for (var t = 0; t < mesh.triangleCount; t++)
+        {
+            var (p, q, r) = MeshChecks.Corners(mesh, t);
+            var centroid = (p + q + r) / 3f;
+            Assert.True(Vector3.Dot(MeshChecks.WindingNormal(mesh, t), centroid - inside) > 0f, $"{name}: triangle {t} faces inward");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 12)]
+    [InlineData(0.1f, 44)]
+    public void A_box_spans_its_size_with_sharp_or_chamfered_edges(float bevel, int triangles)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(1.9f, 1f, 1.9f), bevel, Red, Red, Red);
+        var mesh = b.Build("box");
+
+        Assert.Equal(triangles, mesh.triangleCount);
+        var (min, max) = MeshChecks.Bounds(mesh);
+        Assert.Equal(new Vector3(-0.95f, -1f, -0.95f), min);
+        Assert.Equal(new Vector3(0.95f, 0f, 0.95f), max);
+    }
+
+    [Fact]
+    public void The_placeholder_box_helper_still_builds_a_centred_box()
+    {
+        var mesh = MeshShapes.Box(new Vector3(1.9f, 1f, 1.9f), Red);
+
+        MeshChecks.AssertValid(mesh);
+        Assert.Equal(12, mesh.triangleCount);
+        Assert.Equal((new Vector3(-0.95f, -0.5f, -0.95f), new Vector3(0.95f, 0.5f, 0.95f)), MeshChecks.Bounds(mesh));
+        Assert.All(mesh.colors, c => Assert.Equal(Red, c));
+    }
+
+    [Fact]
+    public void A_pushed_transform_applies_inside_its_scope_only_and_nests()
+    {
+        var b = new MeshBuilder();
+        using (b.Push(Matrix4x4.CreateTranslation(10f, 0f, 0f)))
+        {
+            using (b.Push(Matrix4x4.CreateScale(2f)))
+            {
+                b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Red);
+            }
+
+            b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Red);
+        }
+
+        b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Red);
+        var v = b.Build("scoped").vertices;
+
+        // Scale first, then the outer move.
+        Assert.Equal(new Vector3(12f, 0f, 0f), v[1]);
+        Assert.Equal(new Vector3(11f, 0f, 0f), v[4]);
+        Assert.Equal(new Vector3(1f, 0f, 0f), v[7]);
+        Assert.Equal(Matrix4x4.Identity, b.Transform);
+    }
+
+    [Fact]
+    public void Merging_places_each_part_by_its_matrix_and_keeps_faces_outward_through_a_mirror()
+    {
+        var b = new MeshBuilder();
+        b.AddPrism(Vector3.Zero, 0.5f, 0.5f, 1f, 4, Red);
+        var part = b.Build("part");
+
+        var merged = MeshBuilder.Merge(
+            "merged",
+            (part, Matrix4x4.CreateTranslation(3f, 0f, 0f)),
+            (part, Matrix4x4.CreateScale(1f, 1f, -1f) * Matrix4x4.CreateTranslation(-3f, 0f, 0f)));
+
+        MeshChecks.AssertValid(merged);
+        Assert.Equal(part.vertices.Length * 2, merged.vertices.Length);
+        Assert.Equal(part.triangleCount * 2, merged.triangleCount);
+        for (var t = 0; t < merged.triangleCount; t++)
+        {
+            var (p, q, r) = MeshChecks.Corners(merged, t);
+            var centroid = (p + q + r) / 3f;
+            var inside = new Vector3(t < part.triangleCount ? 3f : -3f, 0.5f, 0f);
+            Assert.True(Vector3.Dot(MeshChecks.WindingNormal(merged, t), centroid - inside) > 0f, $"triangle {t} faces inward");
+        }
+    }
+
+    [Fact]
+    public void A_rock_is_the_same_for_the_same_seed_and_differs_for_another()
+    {
+        Mesh Rock(ulong seed)
+        {
+            var b = new MeshBuilder();
+            b.AddRock(Vector3.Zero, Vector3.One, 1, 0.2f, seed, Red);
+            return b.Build("rock");
+        }
+
+        MeshChecks.AssertSame(Rock(5), Rock(5));
+        Assert.NotEqual(Rock(5).vertices, Rock(6).vertices);
+        Assert.Equal(80, Rock(5).triangleCount);
+    }
+
+    [Fact]
+    public void Vertical_shading_darkens_towards_the_bottom_only_for_vertices_added_since_the_mark()
+    {
+        var b = new MeshBuilder();
+        b.AddTriangle(new Vector3(0f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(0f, 0f, 0f), Color.White);
+        var mark = b.VertexCount;
+        b.AddTriangle(new Vector3(0f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(0f, 0f, 0f), Color.White);
+        b.ShadeVertically(mark, -1f, 0f, 0.5f);
+        var colors = b.Build("shaded").colors;
+
+        Assert.Equal(Color.White, colors[0]);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), colors[3]);
+        Assert.Equal(Color.White, colors[5]);
+    }
+
+    [Fact]
+    public void The_builder_refuses_more_vertices_than_16_bit_indices_reach()
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < ushort.MaxValue / 4; i++)
+        {
+            b.AddQuad(Vector3.Zero, Vector3.UnitY, new Vector3(1f, 1f, 0f), Vector3.UnitX, Red);
+        }
+
+        Assert.Equal(65532, b.VertexCount);
+        Assert.Throws<InvalidOperationException>(() => b.AddQuad(Vector3.Zero, Vector3.UnitY, new Vector3(1f, 1f, 0f), Vector3.UnitX, Red));
+        Assert.Equal(65532, b.Build("full").vertices.Length);
+    }
+}
