@@ -22,18 +22,24 @@ public static class UiBuilder
     private static readonly Color Light = Color.FromHex(0xFFF6E0);
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
-    public static Canvas Build(Scene scene)
+    /// <summary>Builds the interface; returns how much of the screen's height (0 … 1) it covers at the top now.</summary>
+    public static Func<float> Build(Scene scene)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.referenceResolution = ReferenceResolution;
-        BuildTargetStrip(scene, root.transform);
+        var strip = BuildTargetStrip(scene, root.transform);
         BuildTopBar(scene, root.transform);
         BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform);
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform);
-        return canvas;
+        return () =>
+        {
+            // The bar ends 192 units down; the strip of a running game reaches further.
+            var height = canvas.size.Y;
+            return height <= 0f ? 0f : (MathF.Max(192f, strip.bottomEdge) + 24f) / height;
+        };
     }
 
     private static void BuildTopBar(Scene scene, Transform canvas)
@@ -90,7 +96,7 @@ public static class UiBuilder
         return tool;
     }
 
-    private static void BuildTargetStrip(Scene scene, Transform canvas)
+    private static UITargetCells BuildTargetStrip(Scene scene, Transform canvas)
     {
         var strip = Rect(scene, "TargetStrip", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -220f), Vector2.Zero);
         // The strip hangs from its top edge; mirrored by the pop-in, it then stands above that edge.
@@ -108,12 +114,13 @@ public static class UiBuilder
 
         var cells = strip.gameObject.AddComponent<UITargetCells>();
         cells.m_Layout = layout;
-        cells.m_CellSize = 84f;
-        // Between the bar and the top row of the biggest boards in the play view.
-        cells.m_MaxHeight = 250f;
+        cells.m_CellSize = 76f;
+        // The play view keeps the board below the strip, so a tall strip costs the board room.
+        cells.m_MaxHeight = 236f;
         cells.m_MaxWidth = 1000f;
         var template = scene.Instantiate(TargetCellPrefab(), strip.transform);
         cells.m_Prefab = template.GetComponent<UITargetCell>()!;
+        return cells;
     }
 
     /// <summary>A tile: a dark slot with the content's picture, turned upright again inside the mirrored strip.</summary>

@@ -29,10 +29,27 @@ public sealed class UITargetCells : Component
 
     public static UITargetCells? instance;
 
+    // Where the top of the strip stands below the canvas' top edge once it has popped in.
+    private const float StripTop = 220f;
+
     private RectTransform? m_Rect;
 
     /// <summary>The live tiles, in the order of the level's target cells.</summary>
     public IReadOnlyList<UITargetCell> cells => m_Cells;
+
+    /// <summary>
+    /// How far down from the top of the canvas the strip reaches once it has popped in, in reference units: the
+    /// part of the screen the play view keeps clear.
+    /// </summary>
+    public float bottomEdge
+    {
+        get
+        {
+            var rows = m_Cells.Count == 0 ? 0 : m_Layout.constraintCount;
+            var height = rows == 0 ? 0f : (rows * m_Layout.cellSize.Y) + ((rows - 1) * m_Layout.spacing.Y);
+            return StripTop + height;
+        }
+    }
 
     private RectTransform rect => m_Rect ??= RectTransform.Of(gameObject);
 
@@ -91,7 +108,7 @@ public sealed class UITargetCells : Component
         yield return new WaitForSecondsRealtime(0.1f);
         // The layout has sized the strip to its tiles by now; a taller strip sits further down.
         m_Layout.FitOwnerToContent();
-        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -220f - rect.sizeDelta.Y);
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -StripTop - rect.sizeDelta.Y);
         transform.TweenScale(new Vector3(1f, -1f, 1f), 0.25f).SetEase(Ease.OutBack);
     }
 
