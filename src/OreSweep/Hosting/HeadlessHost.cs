@@ -96,6 +96,9 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Clicks a button where it is drawn: a press and a release at the centre of its screen rectangle.</summary>
+    public void Click(Platform.UI.Button button) => Click(PanelPilot.ScreenCenterOf(button));
+
     /// <summary>Clicks where the tool's collider centre is drawn.</summary>
     public void Tap(PickaxeTool tool) => Click(ScreenPositionOf(tool));
 

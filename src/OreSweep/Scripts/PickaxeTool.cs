@@ -107,7 +107,8 @@ public sealed class PickaxeTool : Component
         var world = WorldManager.instance;
         if (input.pressed)
         {
-            if (!IsPointerOver())
+            // A press on the interface (a button, a panel, the top bar) is not meant for the board behind it.
+            if (scene.Ui.IsPointerOverBlockingUi || !IsPointerOver())
             {
                 return;
             }

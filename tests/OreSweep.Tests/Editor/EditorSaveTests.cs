@@ -50,7 +50,7 @@ public sealed class EditorSaveTests : IDisposable
 
         Assert.True(host.World.isGameOver);
         host.Advance(2.1f);
-        Assert.Equal(1, Scripts.Game.UIWinPanel.Instance!.shownCount);
+        Assert.True(Scripts.Game.UIWinPanel.Instance!.isShown);
     }
 
     [Theory]

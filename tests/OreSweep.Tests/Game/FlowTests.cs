@@ -184,7 +184,7 @@ public sealed class FlowTests
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        host.World.StartGame(2);
+        host.App.PlayLevel(2);
         host.SettleCamera();
         var record = host.World.levelData;
 
@@ -196,12 +196,12 @@ public sealed class FlowTests
         Assert.False(host.World.isPause);
         Assert.Empty(host.World.PickaxeManager.tools);
         Assert.True(host.World.m_CameraManager.isOrbiting);
-        Assert.Equal(0, UIWinPanel.Instance!.shownCount);
+        Assert.False(UIWinPanel.Instance!.isShown);
         host.Advance(1.9f);
-        Assert.Equal(0, UIWinPanel.Instance.shownCount);
+        Assert.False(UIWinPanel.Instance.isShown);
         host.Advance(0.15f);
-        Assert.Equal(1, UIWinPanel.Instance.shownCount);
-        Assert.Equal(0, UILoosePanel.Instance!.shownCount);
+        Assert.True(UIWinPanel.Instance.isShown);
+        Assert.False(UILoosePanel.Instance!.isShown);
     }
 
     [Fact]
@@ -216,8 +216,8 @@ public sealed class FlowTests
         Assert.True(host.World.isPause);
         Assert.Empty(host.World.PickaxeManager.tools);
         host.Advance(2.05f);
-        Assert.Equal(1, UILoosePanel.Instance!.shownCount);
-        Assert.Equal(0, UIWinPanel.Instance!.shownCount);
+        Assert.True(UILoosePanel.Instance!.isShown);
+        Assert.False(UIWinPanel.Instance!.isShown);
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public sealed class FlowTests
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        host.World.StartGame(0);
+        host.App.PlayLevel(0);
         host.SettleCamera();
         var record = host.World.levelData;
 
@@ -248,7 +248,7 @@ public sealed class FlowTests
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        host.World.StartGame(0);
+        host.App.PlayLevel(0);
         host.SettleCamera();
         var a = host.ToolAt(new GridPosition(0, -1));
         var b = host.ToolAt(new GridPosition(-1, 0));
@@ -277,6 +277,6 @@ public sealed class FlowTests
         host.World.StartGame(1);
         // The first game's panel was due 2 s after its loss; the second game ends well before its own would show.
         host.Advance(2.5f);
-        Assert.Equal(0, UILoosePanel.Instance!.shownCount);
+        Assert.False(UILoosePanel.Instance!.isShown);
     }
 }
