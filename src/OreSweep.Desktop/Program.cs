@@ -40,7 +40,7 @@ public static class Program
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
             PlayLevel = options.PlayLevel,
-            Autoplay = options.Autoplay,
+            Autoplay = options.Autoplay || options.Bench,
             Editor = options.Editor,
             EditorLevelIndex = options.LevelIndex,
             EditorRows = options.Rows,

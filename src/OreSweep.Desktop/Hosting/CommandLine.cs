@@ -29,10 +29,11 @@ public static class CommandLine
         var time = new Option<float?>("--time") { Description = "Countdown in seconds for the edited level" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through the pointer, as a person would" };
         var events = new Option<bool>("--events") { Description = "Print game events to standard output, one per line" };
-        var bench = new Option<bool>("--bench") { Description = "Measure frame times and print a summary when the run ends" };
+        var bench = new Option<bool>("--bench") { Description = "Play the benchmark script (start panel, a 5x5 and a 10x10 board) uncapped and print its figures" };
+        var meshDump = new Option<string?>("--mesh-dump") { Description = "With --bench: write the meshes of one 10x10 frame to this file" };
 
         var root = new RootCommand("OreSweep: sweep rows and columns of ore with pickaxes to match the target pattern.");
-        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, editor, levelIndex, rows, columns, time, autoplay, events, bench })
+        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump })
         {
             root.Options.Add(o);
         }
@@ -66,6 +67,7 @@ public static class CommandLine
             Autoplay = pr.GetValue(autoplay),
             Events = pr.GetValue(events),
             Bench = pr.GetValue(bench),
+            MeshDumpPath = pr.GetValue(meshDump),
         }));
         return root;
     }

@@ -83,16 +83,17 @@ public sealed class DesktopHost : IDisposable
     public int Run(GameApp game)
     {
         var scene = game.Scene;
-        var unattended = Options.Frames is not null;
+        var bench = Options.Bench ? new BenchRun(game.Setup.Levels ?? Levels.LevelFile.LoadDefault(), Options.MeshDumpPath) : null;
+        var unattended = Options.Frames is not null || bench is not null;
         var frameLimit = Options.Frames ?? int.MaxValue;
-        var timings = Options.Bench ? new FrameTimings(Math.Min(frameLimit, 100_000)) : null;
-        Raylib.SetTargetFPS(unattended || Options.Bench ? 0 : FrameCap);
+        Raylib.SetTargetFPS(unattended ? 0 : FrameCap);
 
         var exitCode = ExitCodes.Ok;
         var frame = 0;
+        // Frames are timed present to present, so everything the loop does between two frames is counted.
+        var presented = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
-            var started = Stopwatch.GetTimestamp();
             var step = unattended ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
 
             SceneRenderer.SetScreen(scene);
@@ -108,16 +109,13 @@ public sealed class DesktopHost : IDisposable
             }
 
             SceneRenderer.Present();
-            timings?.Add(Stopwatch.GetElapsedTime(started));
+            var now = Stopwatch.GetTimestamp();
+            last |= bench?.AfterFrame(game, Renderer, Stopwatch.GetElapsedTime(presented, now)) == true;
+            presented = now;
             if (last)
             {
                 break;
             }
-        }
-
-        if (timings is not null)
-        {
-            Console.WriteLine(timings.Summary());
         }
 
         return exitCode;

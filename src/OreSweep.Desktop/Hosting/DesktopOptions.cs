@@ -48,4 +48,7 @@ public sealed record DesktopOptions
 
     /// <summary>Measure frame times and print a summary line when the run ends.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>With <see cref="Bench"/>: where one 10×10 frame's meshes are written for the content-floor benchmark.</summary>
+    public string? MeshDumpPath { get; init; }
 }

@@ -2,45 +2,66 @@ using System.Globalization;
 
 namespace OreSweep.Desktop.Hosting;
 
-/// <summary>Frame times of a benchmark run and their one-line summary.</summary>
+/// <summary>
+/// Frame times of one stretch of a benchmark run, with the managed bytes allocated and the collections made over
+/// it, and their one-line summary. The caller leaves warm-up frames out by starting the stretch after them.
+/// </summary>
 public sealed class FrameTimings
 {
-    /// <summary>Frames at the start left out of the figures: shader compiles and first uploads happen there.</summary>
-    public const int WarmUpFrames = 10;
-
-    private readonly List<double> _milliseconds;
-    private long _allocatedAfterWarmUp = -1;
+    private readonly double[] _milliseconds;
+    private int _count;
+    private long _allocatedAtStart;
     private long _allocatedAtEnd;
+    private readonly int[] _collectionsAtStart = new int[3];
+    private readonly int[] _collections = new int[3];
 
-    public FrameTimings(int capacity) => _milliseconds = new List<double>(capacity);
+    public FrameTimings(int capacity) => _milliseconds = new double[capacity];
 
-    /// <summary>Records one frame's time; reads the thread's allocation count too, so steady frames can be seen to allocate nothing.</summary>
-    public void Add(TimeSpan frame)
+    public int Count => _count;
+
+    public bool IsFull => _count == _milliseconds.Length;
+
+    /// <summary>Marks the start of the stretch: allocations and collections are counted from here.</summary>
+    public void Start()
     {
-        _milliseconds.Add(frame.TotalMilliseconds);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_milliseconds.Count == WarmUpFrames)
+        _count = 0;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _allocatedAtEnd = _allocatedAtStart;
+        for (var g = 0; g < 3; g++)
         {
-            _allocatedAfterWarmUp = allocated;
+            _collectionsAtStart[g] = GC.CollectionCount(g);
         }
-
-        _allocatedAtEnd = allocated;
     }
 
-    public string Summary()
+    /// <summary>Records one frame's time, measured from outside the frame (step, draw and present).</summary>
+    public void Add(TimeSpan frame)
     {
-        var skip = _milliseconds.Count > 2 * WarmUpFrames ? WarmUpFrames : 0;
-        var counted = _milliseconds.Skip(skip).Order().ToArray();
-        if (counted.Length == 0)
+        if (_count < _milliseconds.Length)
         {
-            return "bench: no frames";
+            _milliseconds[_count++] = frame.TotalMilliseconds;
         }
 
-        double At(double q) => counted[Math.Min(counted.Length - 1, (int)(q * counted.Length))];
-        var steadyFrames = _milliseconds.Count - WarmUpFrames;
-        var perFrame = _allocatedAfterWarmUp >= 0 && steadyFrames > 0 ? (_allocatedAtEnd - _allocatedAfterWarmUp) / (double)steadyFrames : double.NaN;
+        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        for (var g = 0; g < 3; g++)
+        {
+            _collections[g] = GC.CollectionCount(g) - _collectionsAtStart[g];
+        }
+    }
+
+    /// <summary>One line of <c>key=value</c> figures that the benchmark runner reads.</summary>
+    public string Summary(string name)
+    {
+        if (_count == 0)
+        {
+            return $"bench name={name} frames=0";
+        }
+
+        var sorted = _milliseconds.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        var perFrame = (_allocatedAtEnd - _allocatedAtStart) / (double)_count;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"bench: {counted.Length} frames (first {skip} not counted): mean {counted.Average():F2} ms, median {At(0.5):F2} ms, p95 {At(0.95):F2} ms, max {counted[^1]:F2} ms, allocated {perFrame:F0} B/frame");
+            $"bench name={name} frames={_count} mean_ms={sorted.Average():F3} median_ms={At(0.5):F3} p95_ms={At(0.95):F3} p99_ms={At(0.99):F3} max_ms={sorted[^1]:F3} alloc_bytes_per_frame={perFrame:F1} gc0={_collections[0]} gc1={_collections[1]} gc2={_collections[2]}");
     }
 }

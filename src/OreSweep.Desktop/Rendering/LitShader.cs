@@ -104,6 +104,10 @@ public sealed unsafe class LitShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(_shader);
 
     /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
+    public void Begin(in FrameLighting lighting) =>
+        Begin(lighting.SunDirection, lighting.SunColor, lighting.AmbientColor, lighting.CameraPosition, lighting.Fog, lighting.FogRange);
+
+    /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
     public void Begin(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 cameraPosition, Vector4 fog, Vector2 fogRange)
     {
         Rlgl.EnableShader(_shader.Id);
@@ -118,36 +122,33 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.SetCullFace(CullTurnedAway);
     }
 
-    /// <summary>Draws one uploaded mesh; <paramref name="model"/> and <paramref name="modelViewProjection"/> are in the scene's row-vector form.</summary>
-    public void Draw(in GpuMesh mesh, in Matrix4x4 model, in Matrix4x4 modelViewProjection, in PlatformColor tint)
+    /// <summary>Draws triangles already in world space with their colours as they are (merged meshes).</summary>
+    public void DrawWorld(uint vaoId, int indexCount, in Matrix4x4 viewProjection)
     {
-        Rlgl.SetUniformMatrix(_mvp, GpuMatrix.ToRaylib(modelViewProjection));
-        Rlgl.SetUniformMatrix(_model, GpuMatrix.ToRaylib(model));
-        Rlgl.SetUniformMatrix(_normal, GpuMatrix.ToRaylib(GpuMatrix.NormalMatrix(model)));
-        if (tint != _lastTint)
+        if (indexCount == 0)
         {
-            var t = new Vector4(tint.r, tint.g, tint.b, tint.a);
+            return;
+        }
+
+        Rlgl.SetUniformMatrix(_mvp, GpuMatrix.ToRaylib(viewProjection));
+        Rlgl.SetUniformMatrix(_model, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Identity);
+        var white = PlatformColor.White;
+        if (white != _lastTint)
+        {
+            var t = Vector4.One;
             Rlgl.SetUniform(_tint, &t, (int)ShaderUniformDataType.Vec4, 1);
-            _lastTint = tint;
+            _lastTint = white;
         }
 
-        // A mirroring transform turns the winding over; cull the other side so its outside still shows.
-        var mirrors = GpuMatrix.Mirrors(model);
-        if (mirrors != _mirrored)
+        if (_mirrored)
         {
-            Rlgl.SetCullFace(mirrors ? CullTurnedAwayWhenMirrored : CullTurnedAway);
-            _mirrored = mirrors;
+            Rlgl.SetCullFace(CullTurnedAway);
+            _mirrored = false;
         }
 
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.IndexCount > 0)
-        {
-            Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
-        }
-        else
-        {
-            Rlgl.DrawVertexArray(0, mesh.VertexCount);
-        }
+        Rlgl.EnableVertexArray(vaoId);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
     }
 
     public void End()

@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     private readonly LitShader _shader;
-    private readonly MeshCache _meshes = new();
+    private readonly MeshBatcher _batcher = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<TextMesh> _labels = new();
     private readonly Dictionary<TextMesh, CachedText> _labelTexts = new(ReferenceEqualityComparer.Instance);
@@ -39,8 +39,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>2D layers drawn over the scene, last, in this order (the game's interface goes here).</summary>
     public List<IOverlayRenderer> Overlays { get; } = new();
 
-    /// <summary>Meshes uploaded so far.</summary>
-    public int UploadedMeshCount => _meshes.Count;
+    /// <summary>Merged meshes drawn each frame, one draw call each.</summary>
+    public int ChunkCount => _batcher.Chunks.Count;
+
+    /// <summary>When set, the next frame's meshes are written to this file (<see cref="MeshDumpFile"/>) and it is cleared.</summary>
+    public string? DumpMeshesTo { get; set; }
 
     // ---- Set-up -------------------------------------------------------------------------------------------
 
@@ -120,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshRenderers.Clear();
         scene.FindObjectsOfType(_meshRenderers);
+        _batcher.Update(_meshRenderers);
 
         var sunDirection = light is null ? DefaultSunDirection : light.transform.forward;
         var sun = light is null ? Color.White : light.color.Scaled(light.intensity);
@@ -128,24 +132,29 @@ public sealed class SceneRenderer : IDisposable
         var background = light?.background ?? Color.Black;
         var eye = camera.transform.position;
         var centreDistance = eye.Length();
-        var fog = new Vector4(background.r, background.g, background.b, FogStrength);
-        var fogRange = new Vector2(centreDistance * 0.8f, centreDistance * 1.5f);
-        _shader.Begin(sunDirection, new Vector3(sun.r, sun.g, sun.b), new Vector3(ambient.r, ambient.g, ambient.b), eye, fog, fogRange);
+        var lighting = new FrameLighting(
+            Vector3.Normalize(sunDirection),
+            new Vector3(sun.r, sun.g, sun.b),
+            new Vector3(ambient.r, ambient.g, ambient.b),
+            eye,
+            new Vector4(background.r, background.g, background.b, FogStrength),
+            new Vector2(centreDistance * 0.8f, centreDistance * 1.5f));
+        _shader.Begin(lighting);
 
         var viewProjection = camera.ViewProjection;
-        foreach (var renderer in _meshRenderers)
+        foreach (var chunk in _batcher.Chunks)
         {
-            if (renderer.mesh is null || !renderer.isActiveAndEnabled || renderer.tint.a <= 0f)
-            {
-                continue;
-            }
-
-            var gpu = _meshes.Get(renderer.mesh);
-            var model = renderer.transform.localToWorldMatrix;
-            _shader.Draw(gpu, model, model * viewProjection, renderer.tint);
+            _shader.DrawWorld(chunk.VaoId, chunk.IndexCount, viewProjection);
         }
 
         _shader.End();
+
+        if (DumpMeshesTo is { } path)
+        {
+            DumpMeshesTo = null;
+            var clear = light?.background ?? new Color(0.12f, 0.15f, 0.21f);
+            MeshDumpFile.Write(path, _batcher.Chunks, viewProjection, lighting, RaylibColor.From(clear));
+        }
     }
 
     // Camera-facing squares, one batch per effect; they fade, so they test depth but do not write it.
@@ -286,7 +295,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Overlays.Clear();
-        _meshes.Dispose();
+        _batcher.Dispose();
         _shader.Dispose();
         Font.Dispose();
     }

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text;
+
+namespace OreSweep.Benchmarks.Runner;
+
+/// <summary>
+/// Runs the bare window, the content floor and the game's --bench (built in Release beforehand, see run.sh) under
+/// the display it is given, each several times, and prints their figures side by side with the targets as ratios.
+/// Usage: Runner [--repeat N] [--width W] [--height H] [--markdown FILE]
+/// </summary>
+public static class Program
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static int Main(string[] args)
+    {
+        var repeat = IntOption(args, "--repeat", 3);
+        var width = IntOption(args, "--width", 540);
+        var height = IntOption(args, "--height", 960);
+        var markdownPath = Option(args, "--markdown");
+        var root = FindRoot();
+        var bin = Path.Combine("bin", "Release", "net10.0");
+        var bare = Path.Combine(root, "benchmarks", "BareWindow", bin, "BareWindow");
+        var floor = Path.Combine(root, "benchmarks", "ContentFloor", bin, "ContentFloor");
+        var game = Path.Combine(root, "src", "OreSweep.Desktop", bin, "OreSweep");
+        var work = Directory.CreateTempSubdirectory("oresweep-bench-");
+        var dump = Path.Combine(work.FullName, "frame-10x10.mesh");
+        var size = new[] { width.ToString(Inv), height.ToString(Inv) };
+        string[] GameArguments(bool writeDump) =>
+            ["--bench", "--seed", "3", "--width", size[0], "--height", size[1], "--data-dir", work.FullName, .. writeDump ? new[] { "--mesh-dump", dump } : []];
+
+        var limit = TimeSpan.FromMinutes(3);
+        // One untimed game run writes the content floor's frame and fills the driver's shader cache for all.
+        Console.WriteLine($"warm-up: game --bench --mesh-dump ({width}x{height})");
+        ProgramRun.Run(game, GameArguments(true), limit);
+
+        var runs = new Dictionary<string, List<Figures>>(StringComparer.Ordinal);
+        for (var i = 0; i < repeat; i++)
+        {
+            Console.WriteLine($"run {i + 1} of {repeat}");
+            Collect(runs, ProgramRun.Run(bare, size, limit));
+            Collect(runs, ProgramRun.Run(floor, [dump, .. size], limit));
+            Collect(runs, ProgramRun.Run(game, GameArguments(false), limit));
+        }
+
+        var figures = runs.ToDictionary(r => r.Key, r => Figures.Median(r.Key, r.Value), StringComparer.Ordinal);
+        var report = Report(figures, repeat, width, height);
+        Console.WriteLine();
+        Console.Write(report);
+        if (markdownPath is not null)
+        {
+            File.WriteAllText(markdownPath, report);
+        }
+
+        work.Delete(true);
+        return 0;
+    }
+
+    private static void Collect(Dictionary<string, List<Figures>> runs, Dictionary<string, Figures> stretches)
+    {
+        foreach (var (name, figures) in stretches)
+        {
+            if (!runs.TryGetValue(name, out var list))
+            {
+                runs[name] = list = new List<Figures>();
+            }
+
+            list.Add(figures);
+        }
+    }
+
+    private static string Report(Dictionary<string, Figures> f, int repeat, int width, int height)
+    {
+        var s = new StringBuilder();
+        s.AppendLine(Inv, $"Figures: median of {repeat} runs, {width}x{height} window, frame cap off, {f["bare-window"]["frames"]} timed frames per stretch.");
+        s.AppendLine();
+        s.AppendLine("| program | first frame (ms) | median (ms) | p95 (ms) | p99 (ms) | peak RSS (MB) | managed B/frame | GC 0/1/2 |");
+        s.AppendLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        foreach (var name in new[] { "bare-window", "content-floor", "game-idle", "game-5x5", "game-10x10" })
+        {
+            if (!f.TryGetValue(name, out var x))
+            {
+                continue;
+            }
+
+            var managed = name.StartsWith("game", StringComparison.Ordinal) ? x["alloc_bytes_per_frame"].ToString("F1", Inv) : "–";
+            var gc = name.StartsWith("game", StringComparison.Ordinal) ? $"{x["gc0"]}/{x["gc1"]}/{x["gc2"]}" : "–";
+            s.AppendLine(Inv, $"| {name} | {x["first_frame_ms"]:F0} | {x["median_ms"]:F2} | {x["p95_ms"]:F2} | {x["p99_ms"]:F2} | {x["peak_rss_mb"]:F0} | {managed} | {gc} |");
+        }
+
+        var bare = f["bare-window"];
+        var content = f["content-floor"];
+        var board = f["game-10x10"];
+        s.AppendLine();
+        s.AppendLine(Inv, $"Content floor: {content["triangles"]} triangles in {content["meshes"]} merged meshes.");
+        s.AppendLine();
+        s.AppendLine("| target | ratio | limit | result |");
+        s.AppendLine("| --- | ---: | ---: | --- |");
+        Target(s, "10x10 median frame / content floor", board["median_ms"] / content["median_ms"], 1.3);
+        Target(s, "10x10 p99 frame / content floor", board["p99_ms"] / content["p99_ms"], 1.6);
+        Target(s, "time to first frame / bare window", board["first_frame_ms"] / bare["first_frame_ms"], 1.5);
+        Target(s, "peak memory / bare window", board["peak_rss_mb"] / bare["peak_rss_mb"], 1.5);
+        var worstAlloc = new[] { "game-idle", "game-5x5", "game-10x10" }.Where(f.ContainsKey).Max(n => f[n]["alloc_bytes_per_frame"]);
+        s.AppendLine(Inv, $"| managed bytes per frame, worst stretch | {worstAlloc:F1} B | 0 B | {(worstAlloc <= 0 ? "PASS" : "FAIL")} |");
+        return s.ToString();
+    }
+
+    private static void Target(StringBuilder s, string what, double ratio, double limit) =>
+        s.AppendLine(Inv, $"| {what} | {ratio:F2}x | {limit:F1}x | {(ratio <= limit ? "PASS" : "FAIL")} |");
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "OreSweep.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("Run from inside the OreSweep repository.");
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int IntOption(string[] args, string name, int fallback) =>
+        Option(args, name) is { } v ? int.Parse(v, Inv) : fallback;
+}

@@ -1,0 +1,112 @@
+using OreSweep.Platform.SceneGraph;
+using MeshRenderer = OreSweep.Platform.Rendering.MeshRenderer;
+
+namespace OreSweep.Desktop.Rendering;
+
+/// <summary>
+/// Draws all of the scene's mesh renderers as a few merged world-space meshes (<see cref="MeshChunk"/>), one draw
+/// call each: on a software rasterizer the calls, not the triangles, are what a board of small pieces costs. The
+/// renderers are laid out into chunks in creation order, so a cell's pieces share a chunk; the layout is made anew
+/// only when renderers come or go (a board is built), and each frame only what moved is transformed again.
+/// </summary>
+public sealed class MeshBatcher : IDisposable
+{
+    private readonly List<MeshRenderer> _laidOut = new();
+    private readonly List<MeshChunk> _chunks = new();
+    private readonly List<MeshRenderer> _run = new();
+    private readonly MeshColors _colors = new();
+
+    public IReadOnlyList<MeshChunk> Chunks => _chunks;
+
+    /// <summary>Brings the chunks up to date with <paramref name="renderers"/> (all live renderers, in creation order).</summary>
+    public void Update(List<MeshRenderer> renderers)
+    {
+        if (!SameAsLaidOut(renderers))
+        {
+            LayOut(renderers);
+        }
+
+        foreach (var chunk in _chunks)
+        {
+            if (!chunk.Refresh())
+            {
+                // A renderer took a bigger mesh than its chunk has room for.
+                LayOut(renderers);
+                foreach (var fresh in _chunks)
+                {
+                    fresh.Refresh();
+                }
+
+                return;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks)
+        {
+            chunk.Dispose();
+        }
+
+        _chunks.Clear();
+        _laidOut.Clear();
+    }
+
+    // Renderers that went away are only hidden in their chunks (a board is taken down a cell at a time); only
+    // new ones, or a different order, need a new layout.
+    private bool SameAsLaidOut(List<MeshRenderer> renderers)
+    {
+        var laid = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            while (laid < _laidOut.Count && !ReferenceEquals(renderers[i], _laidOut[laid]) && !Component.IsAlive(_laidOut[laid]))
+            {
+                laid++;
+            }
+
+            if (laid == _laidOut.Count || !ReferenceEquals(renderers[i], _laidOut[laid]))
+            {
+                return false;
+            }
+
+            laid++;
+        }
+
+        return true;
+    }
+
+    // Room is kept for every renderer's present mesh, shown or not, so showing and hiding never needs a new layout.
+    private void LayOut(List<MeshRenderer> renderers)
+    {
+        Dispose();
+        _laidOut.AddRange(renderers);
+        var vertices = 0;
+        var indices = 0;
+        foreach (var renderer in renderers)
+        {
+            var meshVertices = renderer.mesh?.vertices.Length ?? 0;
+            if (_run.Count > 0 && vertices + meshVertices > MeshChunk.MaxVertices)
+            {
+                Close(vertices, indices);
+                vertices = 0;
+                indices = 0;
+            }
+
+            _run.Add(renderer);
+            vertices += meshVertices;
+            indices += renderer.mesh?.indices.Length ?? 0;
+        }
+
+        if (_run.Count > 0)
+        {
+            Close(vertices, indices);
+        }
+    }
+
+    private void Close(int vertices, int indices)
+    {
+        _chunks.Add(new MeshChunk(_run.ToArray(), vertices, indices, _colors));
+        _run.Clear();
+    }
+}

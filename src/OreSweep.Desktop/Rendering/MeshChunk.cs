@@ -1,0 +1,274 @@
+using System.Numerics;
+using OreSweep.Platform.SceneGraph;
+using Raylib_cs;
+using MeshRenderer = OreSweep.Platform.Rendering.MeshRenderer;
+using PlatformColor = OreSweep.Platform.Rendering.Color;
+using PlatformMesh = OreSweep.Platform.Rendering.Mesh;
+
+namespace OreSweep.Desktop.Rendering;
+
+/// <summary>
+/// A run of mesh renderers drawn as one world-space mesh in one call. The visible members' vertices are packed
+/// one after another; a member whose transform or tint changed is transformed anew in its place, and a change of
+/// what is visible packs the chunk again. Only the changed range goes to the GPU.
+/// </summary>
+public sealed unsafe class MeshChunk : IDisposable
+{
+    /// <summary>raylib's meshes use 16-bit indices.</summary>
+    public const int MaxVertices = 65535;
+
+    // raylib's buffer slots of an uploaded mesh.
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
+    private const int IndexBuffer = 6;
+
+    private readonly MeshRenderer[] _members;
+    private readonly MemberState[] _states;
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly byte[] _colors;
+    private readonly ushort[] _indices;
+    private readonly MeshColors _meshColors;
+    private Raylib_cs.Mesh _gpu;
+    private int _vertexCount;
+    private int _indexCount;
+
+    public MeshChunk(MeshRenderer[] members, int vertexCapacity, int indexCapacity, MeshColors meshColors)
+    {
+        _members = members;
+        _states = new MemberState[members.Length];
+        _meshColors = meshColors;
+        _positions = new Vector3[Math.Max(vertexCapacity, 3)];
+        _normals = new Vector3[_positions.Length];
+        _colors = new byte[_positions.Length * 4];
+        _indices = new ushort[Math.Max(indexCapacity, 3)];
+        VertexCapacity = vertexCapacity;
+
+        _gpu = new Raylib_cs.Mesh { VertexCount = _positions.Length, TriangleCount = _indices.Length / 3 };
+        fixed (Vector3* p = _positions)
+        fixed (Vector3* n = _normals)
+        fixed (byte* c = _colors)
+        fixed (ushort* i = _indices)
+        {
+            _gpu.Vertices = (float*)p;
+            _gpu.Normals = (float*)n;
+            _gpu.Colors = c;
+            _gpu.Indices = i;
+            Raylib.UploadMesh(ref _gpu, true);
+        }
+
+        // The arrays are ours; raylib must not free them on unload.
+        _gpu.Vertices = null;
+        _gpu.Normals = null;
+        _gpu.Colors = null;
+        _gpu.Indices = null;
+    }
+
+    public int VertexCapacity { get; }
+
+    public int VertexCount => _vertexCount;
+
+    public int IndexCount => _indexCount;
+
+    public uint VaoId => _gpu.VaoId;
+
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _vertexCount);
+
+    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, _vertexCount);
+
+    public ReadOnlySpan<byte> Colors => _colors.AsSpan(0, _vertexCount * 4);
+
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, _indexCount);
+
+    /// <summary>
+    /// Brings the merged mesh up to date with its members. Returns false when a member's new mesh no longer fits
+    /// the room the chunk was laid out with; the owner then lays the chunks out anew.
+    /// </summary>
+    public bool Refresh()
+    {
+        var repack = false;
+        for (var i = 0; i < _members.Length; i++)
+        {
+            var visible = IsVisible(_members[i]);
+            ref var state = ref _states[i];
+            if (visible != state.Visible || (visible && !ReferenceEquals(_members[i].mesh, state.Mesh)))
+            {
+                repack = true;
+                break;
+            }
+        }
+
+        return repack ? Repack() : Retransform();
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(_gpu);
+
+    private static bool IsVisible(MeshRenderer renderer) =>
+        renderer.mesh is not null && renderer.tint.a > 0f && renderer.isActiveAndEnabled && Component.IsAlive(renderer);
+
+    private bool Repack()
+    {
+        var vertex = 0;
+        var index = 0;
+        for (var i = 0; i < _members.Length; i++)
+        {
+            var renderer = _members[i];
+            ref var state = ref _states[i];
+            state.Visible = IsVisible(renderer);
+            state.Mesh = state.Visible ? renderer.mesh : null;
+            if (state.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            if (vertex + mesh.vertices.Length > VertexCapacity || index + mesh.indices.Length > _indices.Length)
+            {
+                return false;
+            }
+
+            state.FirstVertex = vertex;
+            state.FirstIndex = index;
+            Transform(renderer, ref state, writeIndices: true);
+            vertex += mesh.vertices.Length;
+            index += mesh.indices.Length;
+        }
+
+        _vertexCount = vertex;
+        _indexCount = index;
+        UploadVertices(0, vertex);
+        fixed (ushort* indices = _indices)
+        {
+            Rlgl.UpdateVertexBufferElements(_gpu.VboId[IndexBuffer], indices, index * sizeof(ushort), 0);
+        }
+
+        return true;
+    }
+
+    private bool Retransform()
+    {
+        var first = int.MaxValue;
+        var end = 0;
+        var turned = false;
+        for (var i = 0; i < _members.Length; i++)
+        {
+            ref var state = ref _states[i];
+            if (!state.Visible)
+            {
+                continue;
+            }
+
+            var renderer = _members[i];
+            if (renderer.transform.version == state.Version && renderer.tint == state.Tint)
+            {
+                continue;
+            }
+
+            var wasMirrored = state.Mirrored;
+            Transform(renderer, ref state, writeIndices: false);
+            turned |= wasMirrored != state.Mirrored;
+            first = Math.Min(first, state.FirstVertex);
+            end = Math.Max(end, state.FirstVertex + state.Mesh!.vertices.Length);
+        }
+
+        if (end > first)
+        {
+            UploadVertices(first, end - first);
+        }
+
+        if (turned)
+        {
+            fixed (ushort* indices = _indices)
+            {
+                Rlgl.UpdateVertexBufferElements(_gpu.VboId[IndexBuffer], indices, _indexCount * sizeof(ushort), 0);
+            }
+        }
+
+        return true;
+    }
+
+    // Writes one member's vertices in world space, its colours times its tint and its triangles into the chunk.
+    private void Transform(MeshRenderer renderer, ref MemberState state, bool writeIndices)
+    {
+        var mesh = state.Mesh!;
+        var model = renderer.transform.localToWorldMatrix;
+        state.Version = renderer.transform.version;
+        state.Tint = renderer.tint;
+        var normalMatrix = GpuMatrix.NormalMatrix(model);
+        var source = mesh.vertices;
+        var sourceNormals = mesh.normals;
+        var at = state.FirstVertex;
+        for (var v = 0; v < source.Length; v++)
+        {
+            _positions[at + v] = Vector3.Transform(source[v], model);
+            _normals[at + v] = Vector3.TransformNormal(sourceNormals[v], normalMatrix);
+        }
+
+        var colors = _meshColors.Of(mesh);
+        var tint = renderer.tint;
+        if (tint == PlatformColor.White)
+        {
+            colors.CopyTo(_colors.AsSpan(at * 4));
+        }
+        else
+        {
+            var r = tint.r;
+            var g = tint.g;
+            var b = tint.b;
+            var a = tint.a;
+            for (var c = 0; c < colors.Length; c += 4)
+            {
+                _colors[(at * 4) + c] = Scale(colors[c], r);
+                _colors[(at * 4) + c + 1] = Scale(colors[c + 1], g);
+                _colors[(at * 4) + c + 2] = Scale(colors[c + 2], b);
+                _colors[(at * 4) + c + 3] = Scale(colors[c + 3], a);
+            }
+        }
+
+        // A mirroring transform turns the winding over; turn the triangles back so their outside still shows.
+        var mirrored = GpuMatrix.Mirrors(model);
+        if (writeIndices || mirrored != state.Mirrored)
+        {
+            var sourceIndices = mesh.indices;
+            var dst = state.FirstIndex;
+            for (var t = 0; t < sourceIndices.Length; t += 3)
+            {
+                _indices[dst + t] = (ushort)(at + sourceIndices[t]);
+                _indices[dst + t + 1] = (ushort)(at + sourceIndices[mirrored ? t + 2 : t + 1]);
+                _indices[dst + t + 2] = (ushort)(at + sourceIndices[mirrored ? t + 1 : t + 2]);
+            }
+
+            state.Mirrored = mirrored;
+        }
+    }
+
+    private static byte Scale(byte value, float by) => (byte)Math.Clamp((int)((value * by) + 0.5f), 0, 255);
+
+    private void UploadVertices(int first, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        fixed (Vector3* p = _positions)
+        fixed (Vector3* n = _normals)
+        fixed (byte* c = _colors)
+        {
+            Raylib.UpdateMeshBuffer(_gpu, PositionBuffer, p + first, count * sizeof(Vector3), first * sizeof(Vector3));
+            Raylib.UpdateMeshBuffer(_gpu, NormalBuffer, n + first, count * sizeof(Vector3), first * sizeof(Vector3));
+            Raylib.UpdateMeshBuffer(_gpu, ColorBuffer, c + (first * 4), count * 4, first * 4);
+        }
+    }
+
+    private struct MemberState
+    {
+        public bool Visible;
+        public PlatformMesh? Mesh;
+        public int Version;
+        public PlatformColor Tint;
+        public int FirstVertex;
+        public int FirstIndex;
+        public bool Mirrored;
+    }
+}
