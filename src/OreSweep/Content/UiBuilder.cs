@@ -29,6 +29,7 @@ public static class UiBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.referenceResolution = ReferenceResolution;
         var strip = BuildTargetStrip(scene, root.transform);
+        strip.m_Canvas = canvas;
         BuildTopBar(scene, root.transform);
         BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform);

@@ -24,6 +24,15 @@ public sealed class UITargetCells : Component
     /// <summary>Widest the tiles may spread, in reference units.</summary>
     public float m_MaxWidth = float.PositiveInfinity;
 
+    /// <summary>
+    /// The canvas the strip is drawn on: on a tall screen the board is as wide as the screen and leaves room below
+    /// the bar, which a big pattern may then use.
+    /// </summary>
+    public Canvas? m_Canvas;
+
+    /// <summary>Tallest the strip may grow on a tall screen, in reference units.</summary>
+    public float m_MaxTallHeight = 520f;
+
     /// <summary>Side of a tile when the pattern is small enough.</summary>
     public float m_CellSize = 100f;
 
@@ -116,7 +125,18 @@ public sealed class UITargetCells : Component
     private void FitTiles(int rows, int columns)
     {
         var gap = m_Layout.spacing;
-        var byHeight = rows > 0 ? (m_MaxHeight - (gap.Y * (rows - 1))) / rows : m_CellSize;
+        var maxHeight = m_MaxHeight;
+        if (m_Canvas is { } canvas && columns > 0)
+        {
+            // The board with its tools is about (2 × rows + 4) by (2 × columns + 4) cells' worth; fitted to the
+            // width, it takes that share of the height, and what the bar and the board leave is the strip's.
+            var size = canvas.size;
+            var board = size.X * ((2f * rows) + 4.2f) / ((2f * columns) + 4.2f);
+            var room = size.Y - StripTop - board - 120f;
+            maxHeight = Math.Clamp(room, m_MaxHeight, Math.Max(m_MaxHeight, m_MaxTallHeight));
+        }
+
+        var byHeight = rows > 0 ? (maxHeight - (gap.Y * (rows - 1))) / rows : m_CellSize;
         var byWidth = columns > 0 ? (m_MaxWidth - (gap.X * (columns - 1))) / columns : m_CellSize;
         var side = MathF.Max(8f, MathF.Min(m_CellSize, MathF.Min(byHeight, byWidth)));
         m_Layout.cellSize = new Vector2(side, side);
