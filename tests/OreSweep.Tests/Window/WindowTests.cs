@@ -15,7 +15,7 @@ public sealed class WindowTests
     public WindowTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void A_short_unattended_run_draws_the_board_in_the_middle_of_the_window()
+    public void A_short_unattended_run_draws_the_board_where_the_play_view_puts_it()
     {
         if (DisplayLauncher() is not { } launcher)
         {
@@ -28,7 +28,7 @@ public sealed class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-window-{Guid.NewGuid():N}", "frame.png");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--frames", "30", "--screenshot", shot, "--seed", "1", "--data-dir", Path.GetDirectoryName(shot)!]);
+            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", Path.GetDirectoryName(shot)!]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
 
             // The screenshot goes to the full path given, folder included, not into the working directory.
@@ -47,9 +47,10 @@ public sealed class WindowTests
             Assert.True(colours.Count >= 4, $"the picture is nearly flat: {colours.Count} colours");
 
             int ground = 0, total = 0;
-            for (var y = image.Height * 45 / 100; y < image.Height * 60 / 100; y += 3)
+            // The first level's 3×3 board stands left of its row tools and above its column tools, below the strip.
+            for (var y = image.Height * 40 / 100; y < image.Height * 65 / 100; y += 3)
             {
-                for (var x = image.Width * 30 / 100; x < image.Width * 70 / 100; x += 3)
+                for (var x = image.Width * 8 / 100; x < image.Width * 55 / 100; x += 3)
                 {
                     total++;
                     if (IsGround(image[x, y]))
@@ -59,7 +60,7 @@ public sealed class WindowTests
                 }
             }
 
-            Assert.True(ground > total / 2, $"only {ground} of {total} pixels near the centre have the board's ground colours; centre pixel {image[image.Width / 2, image.Height / 2]}");
+            Assert.True(ground > total / 2, $"only {ground} of {total} pixels on the board have the board's ground colours; centre pixel {image[image.Width / 2, image.Height / 2]}");
         }
         finally
         {
