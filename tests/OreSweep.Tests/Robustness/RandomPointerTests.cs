@@ -53,8 +53,7 @@ public sealed class RandomPointerTests
         var held = false;
         var lockedFrames = 0;
         var idleScreenFrames = 0;
-        var lastWinShown = 0;
-        var lastLoseShown = 0;
+        var exits = new PanelExits(monkey);
         var buttons = new List<Button>();
         var objectsInPlay = new Dictionary<int, int>();
         var sampleAt = -1;
@@ -64,12 +63,9 @@ public sealed class RandomPointerTests
             log.Clear();
             if (idleScreenFrames > PanelPatienceFrames)
             {
-                // A screen whose buttons the pointer cannot reach is left the way its buttons would leave it.
+                // A panel whose buttons the pointer cannot reach is left the way its buttons would leave it.
                 idleScreenFrames = 0;
-                var winShown = UIWinPanel.Instance!.shownCount;
-                var loseShown = UILoosePanel.Instance!.shownCount;
-                LeaveScreen(monkey, world, progress, winShown != lastWinShown, loseShown != lastLoseShown);
-                (lastWinShown, lastLoseShown) = (winShown, loseShown);
+                exits.Leave();
             }
 
             held = Queue(host, monkey, world, buttons, held);
@@ -104,8 +100,7 @@ public sealed class RandomPointerTests
                 Assert.True(objectsInPlay.TryAdd(level, n) || n == objectsInPlay[level], $"level {level} plays on {n} objects, the first time on {objectsInPlay[level]}, at {where}");
             }
 
-            var onPanel = UIOpenPanel.Instance!.isShown || UIWinPanel.Instance!.shownCount != lastWinShown || UILoosePanel.Instance!.shownCount != lastLoseShown;
-            idleScreenFrames = onPanel && !AnyReachableButton(host, buttons) ? idleScreenFrames + 1 : 0;
+            idleScreenFrames = exits.PanelUp && !AnyReachableButton(host, buttons) ? idleScreenFrames + 1 : 0;
         }
 
         _output.WriteLine($"{stats.Started} games, {stats.Landed} sweeps landed, {stats.Won} won, {stats.Lost} lost, {compared} settled games on {objectsInPlay.Count} levels, gold {progress.gold}");
@@ -192,34 +187,6 @@ public sealed class RandomPointerTests
         }
 
         return false;
-    }
-
-    private static void LeaveScreen(GameRandom random, WorldManager world, GameManager progress, bool won, bool lost)
-    {
-        if (won && UIWinPanel.Instance is { } win)
-        {
-            (random.Value < 0.5f ? win.onNextLevel : win.onHome)?.Invoke();
-        }
-        else if (lost && UILoosePanel.Instance is { } lose)
-        {
-            (random.Value < 0.5f ? lose.onRestartGame : lose.onHome)?.Invoke();
-        }
-        else if (UIOpenPanel.Instance is { isShown: true } open)
-        {
-            // As the start panel's two buttons do.
-            if (random.Value < 0.5f)
-            {
-                progress.gameModType = GameModType.random;
-            }
-            else
-            {
-                progress.gameModType = GameModType.level;
-                progress.level = progress.lastPlayLevel;
-            }
-
-            open.Hide();
-            open.onStartLevel?.Invoke();
-        }
     }
 
     private static void AssertBounded(HeadlessHost host, string where)
