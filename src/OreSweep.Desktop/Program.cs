@@ -30,7 +30,7 @@ public static class Program
         {
             Levels = levels,
             LevelsPath = options.LevelsPath,
-            Preferences = PreferencesFactory.Create(options.DataDir),
+            Preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine),
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = host.Pointer,
             Keys = new Input.RaylibKeySource(),
@@ -46,6 +46,9 @@ public static class Program
             EventLog = options.Events ? Console.Out : null,
         });
         host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
+        using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
+        audio.Init();
+        host.AfterStep = () => audio.Sync(game.Scene);
         return host.Run(game);
     }
 }

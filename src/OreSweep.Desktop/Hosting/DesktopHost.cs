@@ -52,8 +52,8 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        // raylib logs to standard output; keep that for what the game prints.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib logs to standard output, which belongs to the event log: let only its errors through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {

@@ -6,11 +6,7 @@ namespace OreSweep.Desktop.Hosting;
 public static class PreferencesFactory
 {
     /// <param name="dataDir">The folder given on the command line, or null for the user's data folder.</param>
-    public static IPreferences Create(string? dataDir)
-    {
-        // The file-backed store (prefs.json in dataDir or the user's data folder) plugs in here;
-        // until it does, progress lives in memory for the length of the run.
-        _ = dataDir;
-        return new MemoryPreferences();
-    }
+    /// <param name="warn">Where the store's one-line warnings go.</param>
+    public static IPreferences Create(string? dataDir, Action<string> warn) =>
+        new JsonFilePreferences(dataDir ?? DataFolder.Default(), warn);
 }

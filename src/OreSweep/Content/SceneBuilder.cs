@@ -94,7 +94,6 @@ public static class SceneBuilder
     {
         var go = s.CreateObject("SoundManager", parent);
         var manager = go.AddComponent<SoundManager>();
-        var sounds = Sounds.SoundLibrary.Shared;
 
         var fxTemplate = s.Instantiate(new Prefab("SoundMono", (sc, p) =>
         {
@@ -110,7 +109,7 @@ public static class SceneBuilder
         {
             var music = sc.CreateObject("Music", p);
             var source = music.AddComponent<AudioSource>();
-            source.clip = sounds.Music;
+            source.clip = Sounds.SoundLibrary.Music;
             source.loop = true;
             source.playOnAwake = true;
             source.volume = 0.45f;
@@ -119,11 +118,11 @@ public static class SceneBuilder
         musicTemplate.SetActive(false);
         manager.m_MusicAudioSource = musicTemplate.GetComponent<AudioSource>();
 
-        manager.m_ClickInfo = new FXInfo("Click", true, 0.5f, sounds.Click);
-        manager.m_SuccessInfo = new FXInfo("Success", true, 3f, sounds.Win);
-        manager.m_FailInfo = new FXInfo("Fail", true, 2f, sounds.Fail);
-        manager.m_ToolInfo = new FXInfo("Tool", true, 1f, sounds.Tool);
-        manager.m_FXNames = new[] { new FXInfo("FX_Collect", true, 1f, sounds.Collect) };
+        manager.m_ClickInfo = new FXInfo("Click", true, 0.5f, Sounds.SoundLibrary.Click);
+        manager.m_SuccessInfo = new FXInfo("Success", true, 3f, Sounds.SoundLibrary.Win);
+        manager.m_FailInfo = new FXInfo("Fail", true, 2f, Sounds.SoundLibrary.Fail);
+        manager.m_ToolInfo = new FXInfo("Tool", true, 1f, Sounds.SoundLibrary.Tool);
+        manager.m_FXNames = new[] { new FXInfo("FX_Collect", true, 1f, Sounds.SoundLibrary.Collect) };
         return go;
     }
 

@@ -314,7 +314,7 @@ public sealed class LifecycleTests
         public List<string>? log;
         public Prefab? prefab;
 
-        protected override void Awake()
+        protected internal override void Awake()
         {
             log!.Add($"{gameObject.name}.Awake@{scene.Time.frameCount}");
             scene.Instantiate(prefab!);

@@ -21,21 +21,21 @@ public sealed class Probe : Component
     public long startFrame = -1;
     public long firstUpdateFrame = -1;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         awakeCount++;
         wiredNameSeenInAwake = wiredName;
         Write("Awake");
     }
 
-    protected override void Start()
+    protected internal override void Start()
     {
         startCount++;
         startFrame = scene.Time.frameCount;
         Write("Start");
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (updateCount == 0)
         {

@@ -189,14 +189,14 @@ public sealed class SceneSoakTests
         public long lastUpdateFrame = -1;
         public bool expectUpdate;
 
-        protected override void Start()
+        protected internal override void Start()
         {
             _starts++;
             _owner.Expect(_starts == 1, $"{gameObject.name} set up twice");
             _owner.Expect(gameObject.activeInHierarchy, $"{gameObject.name} set up while inactive");
         }
 
-        protected override void Update()
+        protected internal override void Update()
         {
             _owner.Expect(_starts == 1, $"{gameObject.name} updated before its set-up");
             _owner.Expect(!gameObject.destroyed && gameObject.activeInHierarchy, $"{gameObject.name} updated while gone or inactive");

@@ -24,6 +24,9 @@ public class UiSteadyFrameTests
         ui.Button("Button", panel.transform);
         ui.Pointer.Move(new(540f, 960f));
         ui.Scene.Step(1f / 60f);
+        // One warm pass: first calls may fill caches once.
+        ui.Scene.Ui.RefreshLayouts();
+        ui.Scene.Ui.Raycast(new(540f, 960f));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)

@@ -28,7 +28,7 @@ public sealed class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-window-{Guid.NewGuid():N}", "frame.png");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--frames", "30", "--screenshot", shot, "--seed", "1"]);
+            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--frames", "30", "--screenshot", shot, "--seed", "1", "--data-dir", Path.GetDirectoryName(shot)!]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
 
             // The screenshot goes to the full path given, folder included, not into the working directory.
@@ -64,6 +64,36 @@ public sealed class WindowTests
         finally
         {
             var folder = Path.GetDirectoryName(shot)!;
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void Autoplay_wins_the_first_level_through_the_window_and_reports_it_as_json_lines()
+    {
+        if (DisplayLauncher() is not { } launcher)
+        {
+            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
+            _output.WriteLine(reason);
+            return;
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), $"oresweep-autoplay-{Guid.NewGuid():N}");
+        try
+        {
+            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--autoplay", "--events", "--frames", "400", "--seed", "1", "--mute", "--data-dir", folder]);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+            var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.All(lines, l => Assert.StartsWith("{\"event\":", l));
+            Assert.Equal("{\"event\":\"started\",\"level\":0,\"mode\":\"level\"}", lines[0]);
+            Assert.Contains("{\"event\":\"won\"}", lines);
+        }
+        finally
+        {
             if (Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);

@@ -2,20 +2,25 @@ using OreSweep.Platform.Audio;
 
 namespace OreSweep.Content.Sounds;
 
-/// <summary>Stand-in until the synthesized sounds land: no clips, so every effect is silent.</summary>
-public sealed class SoundLibrary
+/// <summary>The game's sounds, each synthesized on first use and shared from then on.</summary>
+public static class SoundLibrary
 {
-    public static SoundLibrary Shared { get; } = new();
+    private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.Click);
+    private static readonly Lazy<AudioClip> CollectClip = new(SoundSynth.Collect);
+    private static readonly Lazy<AudioClip> WinClip = new(SoundSynth.Win);
+    private static readonly Lazy<AudioClip> FailClip = new(SoundSynth.Fail);
+    private static readonly Lazy<AudioClip> ToolClip = new(SoundSynth.Tool);
+    private static readonly Lazy<AudioClip> MusicClip = new(SoundSynth.Music);
 
-    public AudioClip? Click => null;
+    public static AudioClip Click => ClickClip.Value;
 
-    public AudioClip? Collect => null;
+    public static AudioClip Collect => CollectClip.Value;
 
-    public AudioClip? Win => null;
+    public static AudioClip Win => WinClip.Value;
 
-    public AudioClip? Fail => null;
+    public static AudioClip Fail => FailClip.Value;
 
-    public AudioClip? Tool => null;
+    public static AudioClip Tool => ToolClip.Value;
 
-    public AudioClip? Music => null;
+    public static AudioClip Music => MusicClip.Value;
 }
