@@ -50,7 +50,7 @@ public sealed class SoakTests
                 {
                     var level = host.World.levelData.level;
                     var n = scene.LiveObjectCount;
-                    Assert.True(objectsInPlay.TryAdd(level, n) || objectsInPlay[level] == n, $"level {level} plays on {n} objects, earlier on {objectsInPlay[level]} (minute {minute})");
+                    Assert.True(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + RandomPointerTests.TransientObjects, $"level {level} plays on {n} objects, earlier on {objectsInPlay[level]} (minute {minute})");
                 }
             }
 
