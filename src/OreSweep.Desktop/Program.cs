@@ -12,7 +12,10 @@ public static class Program
         Scripts.GameData levels;
         try
         {
-            levels = options.LevelsPath is null ? LevelFile.LoadDefault() : LevelFile.Load(options.LevelsPath);
+            // An editor run may name a file that does not exist yet: it starts from the built-in collection and
+            // the first save creates the file.
+            var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
+            levels = fresh ? LevelFile.LoadDefault() : LevelFile.Load(options.LevelsPath!);
         }
         catch (LevelFileException e)
         {
@@ -46,6 +49,7 @@ public static class Program
             EditorColumns = options.Columns,
             EditorTime = options.Time,
             EventLog = options.Events ? Console.Out : null,
+            Warn = Console.Error.WriteLine,
         });
         host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);

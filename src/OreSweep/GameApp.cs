@@ -52,7 +52,8 @@ public sealed class GameApp
             // The autoplayer replaces the person at the pointer; it presses where things are drawn.
             var pointer = new ScriptedPointer(setup.Pointer?.isMobile ?? false);
             scene.Input.Source = pointer;
-            app.AutoPlayer = new AutoPlayer(scene, pointer);
+            var panels = new PanelPilot(scene, pointer);
+            app.AutoPlayer = new AutoPlayer(scene, pointer) { PanelStep = panels.Step };
         }
 
         Scene.Current = scene;

@@ -46,6 +46,9 @@ public sealed class GameSetup
     /// <summary>The levels file the game was started with; the editor writes back to it. Null for the built-in collection.</summary>
     public string? LevelsPath { get; init; }
 
+    /// <summary>Where one-line warnings go (the desktop sends them to standard error); null drops them.</summary>
+    public Action<string>? Warn { get; init; }
+
     /// <summary>Where the game reports what happens (one line per event); null for none.</summary>
     public TextWriter? EventLog { get; init; }
 }

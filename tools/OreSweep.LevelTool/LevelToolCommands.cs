@@ -126,9 +126,9 @@ public sealed class LevelToolCommands
         {
             LevelFile.Save(data, path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (LevelFileException e)
         {
-            _errors.WriteLine($"{path}: cannot be written: {e.Message}");
+            _errors.WriteLine(e.Message);
             return 1;
         }
 

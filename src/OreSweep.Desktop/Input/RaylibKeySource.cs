@@ -28,6 +28,7 @@ public sealed class RaylibKeySource : IKeySource
         (Key.Plus, KeyboardKey.KpAdd),
         (Key.Minus, KeyboardKey.Minus),
         (Key.Minus, KeyboardKey.KpSubtract),
+        (Key.Tab, KeyboardKey.Tab),
     };
 
     public void Read(bool[] pressed)

@@ -20,5 +20,6 @@ public enum Key
     PageDown,
     Plus,
     Minus,
+    Tab,
     Count,
 }

@@ -63,13 +63,12 @@ public static class SceneBuilder
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
-            var ui = scene.CreateObject("Canvas");
-            ui.AddComponent<UITop>();
-            ui.AddComponent<UITargetCells>();
-            ui.AddComponent<UIOpenPanel>();
-            ui.AddComponent<UIWinPanel>();
-            ui.AddComponent<UILoosePanel>();
-            ui.AddComponent<UIAdsPanel>();
+            fit.reservedTop = UiBuilder.Build(scene);
+
+            if (setup.Editor)
+            {
+                EditorOverlayBuilder.Build(scene, setup, worldManager);
+            }
         });
     }
 

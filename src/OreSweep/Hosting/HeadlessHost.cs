@@ -28,6 +28,13 @@ public sealed class HeadlessHost
         });
     }
 
+    /// <summary>Runs a setup the caller made (the editor, a levels path, keys); its pointer is <paramref name="pointer"/>.</summary>
+    public HeadlessHost(GameSetup setup, ScriptedPointer pointer)
+    {
+        Pointer = pointer;
+        App = GameApp.Create(setup);
+    }
+
     public GameApp App { get; }
 
     public Scene Scene => App.Scene;
@@ -88,6 +95,9 @@ public sealed class HeadlessHost
         Pointer.Release(screen);
         Step();
     }
+
+    /// <summary>Clicks a button where it is drawn: a press and a release at the centre of its screen rectangle.</summary>
+    public void Click(Platform.UI.Button button) => Click(PanelPilot.ScreenCenterOf(button));
 
     /// <summary>Clicks where the tool's collider centre is drawn.</summary>
     public void Tap(PickaxeTool tool) => Click(ScreenPositionOf(tool));

@@ -108,27 +108,63 @@ public static partial class LevelFile
         return null;
     }
 
+    /// <summary>
+    /// Writes the collection to <paramref name="path"/> atomically: the JSON goes to a temporary file beside it,
+    /// is flushed to disk and then renamed over the old file, whose previous content is kept as
+    /// <c>path.bak</c>. The text is parsed back first, so a collection that would not load is never written.
+    /// Throws <see cref="LevelFileException"/> with a one-line reason when it cannot be written.
+    /// </summary>
     public static void Save(GameData data, string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + ".tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
+        var json = Serialize(data);
+        Parse(json, path);
+        string full;
+        try
         {
-            writer.Write(Serialize(data));
-            writer.Flush();
-            stream.Flush(true);
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new LevelFileException($"{path}: cannot be written: {OneLine(e.Message)}", e);
         }
 
-        if (File.Exists(full))
+        var temp = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + ".tmp");
+        try
         {
-            // Keep the previous version beside the new one.
-            File.Copy(full, full + ".bak", true);
-        }
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
+            {
+                writer.Write(json);
+                writer.Flush();
+                stream.Flush(true);
+            }
 
-        File.Move(temp, full, true);
+            if (File.Exists(full))
+            {
+                // Copy rather than move, so that the file under its own name never goes missing.
+                File.Copy(full, full + ".bak", true);
+            }
+
+            File.Move(temp, full, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new LevelFileException($"{full}: cannot be written: {OneLine(e.Message)}", e);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failure being reported matters more than a stray temporary file.
+        }
     }
 
     /// <summary>The collection as JSON: one line per record field and per pattern entry, so diffs stay readable.</summary>

@@ -25,6 +25,9 @@ public sealed class PlayViewFit : Component
     /// <summary>How fast the lens follows its target, per second.</summary>
     public float followRate = 10f;
 
+    // Ground level and the top of the tools' pickaxes: the box the lens must hold.
+    private static readonly float[] Heights = { 0f, 2.6f };
+
     private readonly Vector3[] _corners = new Vector3[8];
     private bool _snapped;
 
@@ -65,7 +68,7 @@ public sealed class PlayViewFit : Component
         var zMin = board.Z - 3f - 1.1f;
         var zMax = board.Z + (size.Y * (rows - 1)) + (size.Y * 0.5f);
         var i = 0;
-        foreach (var y in new[] { 0f, 2.6f })
+        foreach (var y in Heights)
         {
             _corners[i++] = new Vector3(xMin, y, zMin);
             _corners[i++] = new Vector3(xMax, y, zMin);

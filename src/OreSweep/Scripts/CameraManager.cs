@@ -62,6 +62,4 @@ public sealed class CameraManager : Component
             transform.Rotate(Vector3.UnitY, m_Speed * scene.Time.deltaTime);
         }
     }
-
-    internal static CameraManager? registered => instance;
 }

@@ -23,7 +23,7 @@ public sealed class GameCellPickaxe : Component
 
     public CellType shownType => m_CellType;
 
-    public bool showingHitParticle => m_ShowHitParticle;
+    public bool showingHitParticle => m_ShowHitParticle && m_HitParticle.gameObject.activeSelf;
 
     public void Init(CellType cellType)
     {
@@ -74,15 +74,14 @@ public sealed class GameCellPickaxe : Component
         m_HitParticleTimer -= scene.Time.deltaTime;
         if (m_HitParticleTimer <= 0f)
         {
-            m_ShowHitParticle = false;
             m_HitParticle.gameObject.SetActive(false);
         }
     }
 
     /// <summary>The pickaxe model shown for a content.</summary>
-    public sealed class PickaxeInfo
+    public struct PickaxeInfo
     {
         public CellType cellType;
-        public GameObject pickaxe = null!;
+        public GameObject pickaxe;
     }
 }

@@ -107,7 +107,8 @@ public sealed class PickaxeTool : Component
         var world = WorldManager.instance;
         if (input.pressed)
         {
-            if (!IsPointerOver())
+            // A press on the interface (a button, a panel, the top bar) is not meant for the board behind it.
+            if (scene.Ui.IsPointerOverBlockingUi || !IsPointerOver())
             {
                 return;
             }
@@ -154,9 +155,9 @@ public sealed class PickaxeTool : Component
     }
 
     /// <summary>The pickaxe model shown for an ore.</summary>
-    public sealed class PickaxeInfo
+    public struct PickaxeInfo
     {
         public CellType cellType;
-        public GameObject pickaxe = null!;
+        public GameObject pickaxe;
     }
 }

@@ -68,6 +68,9 @@ public sealed class WorldManager : Component
         isPause = false;
         isGameOver = false;
         m_SweepId++;
+        // A game started before the last one's panel came up (a tester's shortcut, the editor) takes its place.
+        CancelInvoke(nameof(ShowWinPanel));
+        CancelInvoke(nameof(ShowLoosePanel));
         m_WorldSize = (m_LevelData.row, m_LevelData.column);
         GenerateWorld();
         m_CameraManager.Game();

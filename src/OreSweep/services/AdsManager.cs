@@ -23,8 +23,8 @@ public sealed class AdsManager : Component
         if (m_Instance is null)
         {
             var template = scene.Resources.Load("AdsManager") ?? throw new InvalidOperationException("The \"AdsManager\" template is missing.");
-            // The copy registers itself while it is created.
-            scene.Instantiate(template);
+            // The copy registers itself while it is created; inside an open scene build its hook runs later, so take it here too.
+            m_Instance = scene.Instantiate(template).GetComponent<AdsManager>();
         }
 
         return m_Instance!;

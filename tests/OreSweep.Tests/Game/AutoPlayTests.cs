@@ -7,28 +7,51 @@ namespace OreSweep.Tests.Game;
 public sealed class AutoPlayTests
 {
     [Fact]
-    public void Every_shipped_level_is_won_by_clicking_its_hints_where_the_tools_are_drawn()
+    public void Every_shipped_level_is_won_in_order_by_clicking_its_hints_and_the_panels_where_they_are_drawn()
     {
         var levels = LevelFile.LoadDefault();
         var host = new HeadlessHost(levels);
         var lines = new List<string>();
         host.Scene.Services.Set(new GameEvents(lines.Add));
-        var autoplay = new AutoPlayer(host.Scene, host.Pointer);
-        host.Step();
+        var autoplay = new AutoPlayer(host.Scene, host.Pointer) { PanelStep = new PanelPilot(host.Scene, host.Pointer).Step };
+        var last = levels.levelDatas.Length - 1;
+        var lastStarted = $"{{\"event\":\"started\",\"level\":{last},\"mode\":\"level\"}}";
+        for (var frame = 0; frame < 60 * 60 * levels.levelDatas.Length; frame++)
+        {
+            autoplay.BeforeFrame();
+            host.Step();
+            if (lines.Contains(lastStarted) && lines[^1] == "{\"event\":\"won\"}")
+            {
+                break;
+            }
+        }
+
+        // The start panel's level button, then one game per record in order, each won by its own hints.
+        var games = SplitByStart(lines);
+        Assert.Equal(levels.levelDatas.Length, games.Count);
         foreach (var record in levels.levelDatas)
         {
-            lines.Clear();
-            Assert.True(host.App.PlayLevel(record.level));
-            for (var frame = 0; frame < 60 * 120 && !host.World.isGameOver; frame++)
+            var game = games[record.level];
+            Assert.Equal($"{{\"event\":\"started\",\"level\":{record.level},\"mode\":\"level\"}}", game[0]);
+            Assert.Equal(record.hints.Length, game.Count(l => l.Contains("\"tapped\"", StringComparison.Ordinal)));
+            Assert.Contains("{\"event\":\"won\"}", game);
+            Assert.DoesNotContain("{\"event\":\"lost\"}", game);
+        }
+    }
+
+    private static List<List<string>> SplitByStart(List<string> lines)
+    {
+        var games = new List<List<string>>();
+        foreach (var line in lines)
+        {
+            if (line.Contains("\"started\"", StringComparison.Ordinal))
             {
-                autoplay.BeforeFrame();
-                host.Step();
+                games.Add(new List<string>());
             }
 
-            Assert.True(host.World.isGameOver, $"level {record.level} did not end");
-            Assert.Contains("{\"event\":\"won\"}", lines);
-            Assert.Equal(record.hints.Length, lines.Count(l => l.Contains("\"tapped\"", StringComparison.Ordinal)));
-            Assert.Equal($"{{\"event\":\"started\",\"level\":{record.level},\"mode\":\"level\"}}", lines[0]);
+            games.LastOrDefault()?.Add(line);
         }
+
+        return games;
     }
 }

@@ -184,7 +184,7 @@ public sealed class FlowTests
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        host.World.StartGame(2);
+        host.App.PlayLevel(2);
         host.SettleCamera();
         var record = host.World.levelData;
 
@@ -196,12 +196,12 @@ public sealed class FlowTests
         Assert.False(host.World.isPause);
         Assert.Empty(host.World.PickaxeManager.tools);
         Assert.True(host.World.m_CameraManager.isOrbiting);
-        Assert.Equal(0, UIWinPanel.Instance!.shownCount);
+        Assert.False(UIWinPanel.Instance!.isShown);
         host.Advance(1.9f);
-        Assert.Equal(0, UIWinPanel.Instance.shownCount);
+        Assert.False(UIWinPanel.Instance.isShown);
         host.Advance(0.15f);
-        Assert.Equal(1, UIWinPanel.Instance.shownCount);
-        Assert.Equal(0, UILoosePanel.Instance!.shownCount);
+        Assert.True(UIWinPanel.Instance.isShown);
+        Assert.False(UILoosePanel.Instance!.isShown);
     }
 
     [Fact]
@@ -216,8 +216,8 @@ public sealed class FlowTests
         Assert.True(host.World.isPause);
         Assert.Empty(host.World.PickaxeManager.tools);
         host.Advance(2.05f);
-        Assert.Equal(1, UILoosePanel.Instance!.shownCount);
-        Assert.Equal(0, UIWinPanel.Instance!.shownCount);
+        Assert.True(UILoosePanel.Instance!.isShown);
+        Assert.False(UIWinPanel.Instance!.isShown);
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public sealed class FlowTests
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        host.World.StartGame(0);
+        host.App.PlayLevel(0);
         host.SettleCamera();
         var record = host.World.levelData;
 
@@ -248,7 +248,7 @@ public sealed class FlowTests
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        host.World.StartGame(0);
+        host.App.PlayLevel(0);
         host.SettleCamera();
         var a = host.ToolAt(new GridPosition(0, -1));
         var b = host.ToolAt(new GridPosition(-1, 0));
@@ -264,5 +264,19 @@ public sealed class FlowTests
         host.Advance(0.3f);
         Assert.Equal(Vector3.One, a.transform.localScale);
         Assert.All(host.World.GameCellManager.cells, c => Assert.Equal(CellType.common, c.cellType));
+    }
+
+    [Fact]
+    public void A_game_started_before_the_last_panel_came_up_cancels_that_panel()
+    {
+        var host = new HeadlessHost(TestLevels.Ten(time: 1f));
+        host.Step();
+        host.World.StartGame(0);
+        host.Advance(1.2f);
+        Assert.True(host.World.isGameOver);
+        host.World.StartGame(1);
+        // The first game's panel was due 2 s after its loss; the second game ends well before its own would show.
+        host.Advance(2.5f);
+        Assert.False(UILoosePanel.Instance!.isShown);
     }
 }

@@ -89,7 +89,7 @@ public sealed class WindowTests
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
             var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.All(lines, l => Assert.StartsWith("{\"event\":", l));
-            Assert.Equal("{\"event\":\"started\",\"level\":0,\"mode\":\"level\"}", lines[0]);
+            Assert.Equal("{\"event\":\"started\",\"level\":0,\"mode\":\"level\"}", lines.First(l => l.Contains("\"started\"", StringComparison.Ordinal)));
             Assert.Contains("{\"event\":\"won\"}", lines);
         }
         finally

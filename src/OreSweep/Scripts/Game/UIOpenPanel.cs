@@ -1,21 +1,38 @@
+using System.Numerics;
+using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.services;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
 
-/// <summary>The start panel: random or level play.</summary>
+/// <summary>The start panel: the two ways to play. It switches on and off at once, without tweens.</summary>
 public sealed class UIOpenPanel : Component
 {
+    public CanvasGroup m_CanvasGroup = null!;
+    public RectTransform m_Panel = null!;
+    public Button m_RandomBtn = null!;
+    public Button m_LevelBtn = null!;
     public Action? onStartLevel;
-    private bool m_Shown;
 
     public static UIOpenPanel? Instance { get; private set; }
 
+    /// <summary>True shows the panel with its body at full size, false hides it with the body at scale 0.</summary>
     public bool active
     {
-        set => m_Shown = value;
+        set
+        {
+            PanelVisibility.SetShown(m_CanvasGroup, value);
+            m_Panel.transform.localScale = value ? Vector3.One : Vector3.Zero;
+            if (value)
+            {
+                GameEvents.Of(scene)?.Panel("start");
+            }
+        }
     }
 
-    public bool isShown => m_Shown;
+    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
 
     public void Show() => active = true;
 
@@ -23,5 +40,38 @@ public sealed class UIOpenPanel : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => active = true;
+    protected override void Start()
+    {
+        active = true;
+        m_RandomBtn.AddClickListener(OnRandom);
+        m_LevelBtn.AddClickListener(OnLevel);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void OnRandom()
+    {
+        SoundManager.GetInstance().PlayClick();
+        active = false;
+        var progress = GameManager.GetInstance();
+        progress.level = 0;
+        progress.gameModType = GameModType.random;
+        onStartLevel?.Invoke();
+    }
+
+    private void OnLevel()
+    {
+        SoundManager.GetInstance().PlayClick();
+        var progress = GameManager.GetInstance();
+        progress.level = progress.lastPlayLevel;
+        progress.gameModType = GameModType.level;
+        active = false;
+        onStartLevel?.Invoke();
+    }
 }

@@ -1,18 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.services;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
 
-/// <summary>The win panel.</summary>
+/// <summary>
+/// The win panel: pays the level's gold when it is shown, records the level in level play, and leads to the
+/// next level or home once it has shrunk away.
+/// </summary>
 public sealed class UIWinPanel : Component
 {
+    public CanvasGroup m_CanvasGroup = null!;
+    public RectTransform m_Panel = null!;
+    public Button m_HomeBtn = null!;
+    public Button m_ConfirmBtn = null!;
+    public Text m_GoldText = null!;
+    public Text m_LevelText = null!;
     public Action? onNextLevel;
     public Action? onHome;
 
     public static UIWinPanel? Instance { get; private set; }
 
-    public int shownCount { get; private set; }
+    /// <summary>Whether the panel is up and takes input (opening or shown, not closing or hidden).</summary>
+    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
 
-    public void Show() => shownCount++;
+    public void Show()
+    {
+        var progress = GameManager.GetInstance();
+        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", progress.levelGetGold);
+        progress.gold = progress.gold + progress.levelGetGold;
+        if (progress.gameModType == GameModType.level)
+        {
+            m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", progress.level + 1);
+            progress.topLevel = progress.level;
+        }
+        else
+        {
+            m_LevelText.text = "Level Complete";
+        }
+
+        PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
+        GameEvents.Of(scene)?.Panel("win");
+    }
+
+    public void Hide(Action? onComplete) => PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, onComplete);
 
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        PanelVisibility.SetShown(m_CanvasGroup, false);
+        m_Panel.transform.localScale = Vector3.Zero;
+        m_ConfirmBtn.AddClickListener(OnNext);
+        m_HomeBtn.AddClickListener(OnHomeClicked);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void OnNext()
+    {
+        SoundManager.GetInstance().PlayClick();
+        Hide(() =>
+        {
+            var progress = GameManager.GetInstance();
+            if (progress.gameModType == GameModType.level)
+            {
+                progress.level = progress.level + 1;
+                progress.lastPlayLevel = progress.level;
+            }
+
+            onNextLevel?.Invoke();
+        });
+    }
+
+    private void OnHomeClicked()
+    {
+        SoundManager.GetInstance().PlayClick();
+        Hide(() => onHome?.Invoke());
+    }
 }

@@ -1,0 +1,291 @@
+using System.Numerics;
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.Resources;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+
+namespace OreSweep.Content;
+
+/// <summary>
+/// Authors the interface: a portrait canvas holding the target strip, the top bar and the four panels, drawn in
+/// that order. The bar and the strip hang from the top centre, the panels from the centre, so every window from
+/// a small phone to a wide landscape screen shows them whole.
+/// </summary>
+public static class UiBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Color Ink = Color.FromHex(0x4A2C12);
+    private static readonly Color Light = Color.FromHex(0xFFF6E0);
+    private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
+
+    /// <summary>Builds the interface; returns how much of the screen's height (0 … 1) it covers at the top now.</summary>
+    public static Func<float> Build(Scene scene)
+    {
+        var root = scene.CreateObject("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.referenceResolution = ReferenceResolution;
+        var strip = BuildTargetStrip(scene, root.transform);
+        BuildTopBar(scene, root.transform);
+        BuildOpenPanel(scene, root.transform);
+        BuildWinPanel(scene, root.transform);
+        BuildLosePanel(scene, root.transform);
+        BuildVideoPanel(scene, root.transform);
+        return () =>
+        {
+            // The bar ends 192 units down; the strip of a running game reaches further.
+            var height = canvas.size.Y;
+            return height <= 0f ? 0f : (MathF.Max(192f, strip.bottomEdge) + 24f) / height;
+        };
+    }
+
+    private static void BuildTopBar(Scene scene, Transform canvas)
+    {
+        var sprites = UiSprites.Shared;
+        var bar = Rect(scene, "TopBar", canvas, new Vector2(0.5f, 1f), UITop.ParkedPosition, new Vector2(1040f, 184f));
+        Picture(bar, sprites.Bar, sliced: true).raycastTarget = true;
+        var top = bar.gameObject.AddComponent<UITop>();
+
+        // Upper row: level, mode, gold and its top-up, reset.
+        var levelFrame = Rect(scene, "LevelFrame", bar.transform, Center, new Vector2(-395f, 44f), new Vector2(230f, 80f));
+        Picture(levelFrame, sprites.Frame, sliced: true);
+        top.m_LevelText = Label(scene, "LevelText", levelFrame.transform, Vector2.Zero, new Vector2(210f, 70f), "Level 1", 46f, Light);
+
+        var modePill = Rect(scene, "ModeFrame", bar.transform, Center, new Vector2(-160f, 44f), new Vector2(220f, 60f));
+        Picture(modePill, sprites.Pill, sliced: true);
+        top.m_ModText = Label(scene, "ModeText", modePill.transform, Vector2.Zero, new Vector2(200f, 52f), "level Mod", 36f, Color.FromHex(0xFFE39A));
+
+        var goldPill = Rect(scene, "GoldFrame", bar.transform, Center, new Vector2(105f, 44f), new Vector2(290f, 80f));
+        Picture(goldPill, sprites.Frame, sliced: true);
+        Picture(Rect(scene, "Coin", goldPill.transform, Center, new Vector2(-105f, 0f), new Vector2(66f, 66f)), sprites.Coin);
+        var gold = Label(scene, "GoldText", goldPill.transform, new Vector2(35f, 0f), new Vector2(200f, 66f), "x 0", 46f, Light);
+        gold.alignment = TextAlignment.Left;
+        top.m_GoldText = gold;
+
+        top.m_AddGoldBtn = MakeButton(scene, "AddGoldButton", bar.transform, new Vector2(295f, 44f), new Vector2(80f, 80f), sprites.Green, sprites.Plus, null, 0f);
+        top.m_ResetBtn = MakeButton(scene, "ResetButton", bar.transform, new Vector2(450f, 44f), new Vector2(110f, 80f), sprites.Purple, sprites.Restart, null, 0f);
+
+        // Lower row: the countdown bar and the two priced tools.
+        var sliderRect = Rect(scene, "TimeSlider", bar.transform, Center, new Vector2(-225f, -44f), new Vector2(570f, 44f));
+        Picture(sliderRect, sprites.SliderBack, sliced: true);
+        var fill = Rect(scene, "Fill", sliderRect.transform, Center, Vector2.Zero, Vector2.Zero);
+        fill.anchorMin = Vector2.Zero;
+        fill.anchorMax = Vector2.One;
+        fill.pivot = new Vector2(0f, 0.5f);
+        fill.sizeDelta = new Vector2(0f, -12f);
+        fill.anchoredPosition = new Vector2(6f, 0f);
+        Picture(fill, sprites.SliderFill, sliced: true);
+        var slider = sliderRect.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.value = 1f;
+        top.m_TimeSlider = slider;
+
+        top.m_AddTimeBtn = ToolButton(scene, "AddTimeButton", bar.transform, new Vector2(178f, -44f), sprites.Blue, sprites.Clock);
+        top.m_HintBtn = ToolButton(scene, "HintButton", bar.transform, new Vector2(405f, -44f), sprites.Orange, sprites.Bulb);
+    }
+
+    private static UIToolButton ToolButton(Scene scene, string name, Transform parent, Vector2 at, Sprite face, Sprite icon)
+    {
+        var button = MakeButton(scene, name, parent, at, new Vector2(210f, 80f), face, icon, "x100", 42f);
+        var tool = button.gameObject.AddComponent<UIToolButton>();
+        tool.m_Button = button;
+        tool.m_CostText = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        return tool;
+    }
+
+    private static UITargetCells BuildTargetStrip(Scene scene, Transform canvas)
+    {
+        var strip = Rect(scene, "TargetStrip", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -220f), Vector2.Zero);
+        // The strip hangs from its top edge; mirrored by the pop-in, it then stands above that edge.
+        strip.pivot = new Vector2(0.5f, 1f);
+        strip.transform.localScale = Vector3.Zero;
+        var layout = strip.gameObject.AddComponent<GridLayout>();
+        // Filled line by line from the upper left with the level's rows as the fixed count: after the strip is
+        // mirrored top to bottom, tile (r, c) sits where the player sees cell (r, c), row 0 at the bottom.
+        layout.constraint = GridConstraint.FixedRowCount;
+        layout.startCorner = GridCorner.UpperLeft;
+        layout.startAxis = GridAxis.Horizontal;
+        layout.childAlignment = UiAlignment.UpperLeft;
+        layout.spacing = new Vector2(6f, 6f);
+        layout.resizeToContent = true;
+
+        var cells = strip.gameObject.AddComponent<UITargetCells>();
+        cells.m_Layout = layout;
+        cells.m_CellSize = 76f;
+        // The play view keeps the board below the strip, so a tall strip costs the board room.
+        cells.m_MaxHeight = 236f;
+        cells.m_MaxWidth = 1000f;
+        var template = scene.Instantiate(TargetCellPrefab(), strip.transform);
+        cells.m_Prefab = template.GetComponent<UITargetCell>()!;
+        return cells;
+    }
+
+    /// <summary>A tile: a dark slot with the content's picture, turned upright again inside the mirrored strip.</summary>
+    private static Prefab TargetCellPrefab() => new("TargetCell", (s, parent) =>
+    {
+        var sprites = UiSprites.Shared;
+        var tile = Rect(s, "TargetCell", parent!, Center, Vector2.Zero, new Vector2(84f, 84f));
+        Picture(tile, sprites.Slot, sliced: true);
+        var icon = Rect(s, "Icon", tile.transform, Center, Vector2.Zero, Vector2.Zero);
+        icon.anchorMin = new Vector2(0.1f, 0.1f);
+        icon.anchorMax = new Vector2(0.9f, 0.9f);
+        icon.transform.localScale = new Vector3(1f, -1f, 1f);
+        var image = Picture(icon, sprites.Ground);
+        image.preserveAspect = true;
+        var cell = tile.gameObject.AddComponent<UITargetCell>();
+        cell.m_Image = image;
+        cell.m_CellInfos = SceneBuilder.AllTypes.Select(t => new UITargetCell.CellInfo(t, sprites.Ore(t))).ToArray();
+        return tile.gameObject;
+    });
+
+    private static void BuildOpenPanel(Scene scene, Transform canvas)
+    {
+        var sprites = UiSprites.Shared;
+        var (group, body) = PanelFrame(scene, "StartPanel", canvas, new Vector2(820f, 900f), 0.35f);
+        var panel = group.gameObject.AddComponent<UIOpenPanel>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+
+        var title = Label(scene, "Title", body.transform, new Vector2(0f, 310f), new Vector2(760f, 150f), "OreSweep", 130f, Color.FromHex(0xFFC93C));
+        title.outlineWidth = 6f;
+        title.outlineColor = Color.FromHex(0x7A4310);
+        title.shadowOffset = new Vector2(0f, -8f);
+        var ores = new[] { sprites.Diamond, sprites.Gold, sprites.Silver, sprites.Ground };
+        for (var i = 0; i < ores.Length; i++)
+        {
+            Picture(Rect(scene, "Ore", body.transform, Center, new Vector2(-195f + (130f * i), 155f), new Vector2(110f, 110f)), ores[i]).preserveAspect = true;
+        }
+
+        Label(scene, "Subtitle", body.transform, new Vector2(0f, 45f), new Vector2(700f, 60f), "Choose how to play", 44f, Ink);
+        panel.m_RandomBtn = MakeButton(scene, "RandomButton", body.transform, new Vector2(0f, -110f), new Vector2(600f, 140f), sprites.Blue, sprites.Dice, "Random", 64f);
+        panel.m_LevelBtn = MakeButton(scene, "LevelButton", body.transform, new Vector2(0f, -300f), new Vector2(600f, 140f), sprites.Green, sprites.Play, "Level", 64f);
+    }
+
+    private static void BuildWinPanel(Scene scene, Transform canvas)
+    {
+        var sprites = UiSprites.Shared;
+        var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), 0.5f);
+        var panel = group.gameObject.AddComponent<UIWinPanel>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+
+        panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 285f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
+        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, 110f), new Vector2(120f, 120f)), sprites.Coin);
+        var gold = Label(scene, "GoldText", body.transform, new Vector2(110f, 110f), new Vector2(260f, 110f), "+ 4", 96f, Color.FromHex(0xE08A00));
+        gold.alignment = TextAlignment.Left;
+        gold.outlineWidth = 4f;
+        gold.outlineColor = Color.FromHex(0x7A4310);
+        panel.m_GoldText = gold;
+        panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -100f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
+        panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -270f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+    }
+
+    private static void BuildLosePanel(Scene scene, Transform canvas)
+    {
+        var sprites = UiSprites.Shared;
+        var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), 0.5f);
+        var panel = group.gameObject.AddComponent<UILoosePanel>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+
+        Label(scene, "Title", body.transform, new Vector2(0f, 265f), new Vector2(760f, 120f), "Time's Up!", 92f, Color.FromHex(0xB3261E));
+        Picture(Rect(scene, "Clock", body.transform, Center, new Vector2(0f, 105f), new Vector2(140f, 140f)), sprites.Clock).color = Color.FromHex(0xB3261E);
+        panel.m_ConfirmBtn = MakeButton(scene, "RestartButton", body.transform, new Vector2(0f, -90f), new Vector2(600f, 140f), sprites.Orange, sprites.Restart, "Restart", 64f);
+        panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -255f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+    }
+
+    private static void BuildVideoPanel(Scene scene, Transform canvas)
+    {
+        var sprites = UiSprites.Shared;
+        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 800f), 0.55f);
+        var panel = group.gameObject.AddComponent<UIAdsPanel>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+
+        Label(scene, "Title", body.transform, new Vector2(0f, 300f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
+        Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 165f), new Vector2(150f, 150f)), sprites.Video).color = Color.FromHex(0x2A80DD);
+        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 20f), new Vector2(110f, 110f)), sprites.Coin);
+        var gold = Label(scene, "GoldText", body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f, Color.FromHex(0xE08A00));
+        gold.alignment = TextAlignment.Left;
+        gold.outlineWidth = 4f;
+        gold.outlineColor = Color.FromHex(0x7A4310);
+        panel.m_GoldText = gold;
+        panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -150f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
+        panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -310f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+    }
+
+    /// <summary>A panel: a dimmed backdrop over the whole window that blocks the board, and a rounded body in the centre.</summary>
+    private static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
+    {
+        var root = Rect(scene, name, canvas, Center, Vector2.Zero, Vector2.Zero);
+        root.Stretch();
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        var backdrop = root.gameObject.AddComponent<Image>();
+        backdrop.color = Color.Black.WithAlpha(dim);
+        var body = Rect(scene, "Panel", root.transform, Center, Vector2.Zero, size);
+        Picture(body, UiSprites.Shared.Panel, sliced: true).raycastTarget = true;
+        return (group, body);
+    }
+
+    /// <summary>A bright button: its face, an icon, and a word when <paramref name="label"/> is given (icon left, word right).</summary>
+    private static Button MakeButton(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, Sprite face, Sprite icon, string? label, float fontSize)
+    {
+        var rect = Rect(scene, name, parent, Center, at, size);
+        var image = Picture(rect, face, sliced: true);
+        image.raycastTarget = true;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+
+        var iconSide = MathF.Min(size.Y * 0.72f, 100f);
+        if (label is null)
+        {
+            Picture(Rect(scene, "Icon", rect.transform, Center, Vector2.Zero, new Vector2(iconSide, iconSide)), icon).preserveAspect = true;
+            return button;
+        }
+
+        // The icon and the word sit together as a group in the middle of the face.
+        var textWidth = size.X - iconSide - 40f;
+        var groupWidth = iconSide + 12f + MathF.Min(textWidth, fontSize * 0.62f * label.Length);
+        var left = -groupWidth * 0.5f;
+        Picture(Rect(scene, "Icon", rect.transform, Center, new Vector2(left + (iconSide * 0.5f), 0f), new Vector2(iconSide, iconSide)), icon).preserveAspect = true;
+        var textLeft = left + iconSide + 12f;
+        // The word's rectangle runs to the face's right edge: room to spare for a wide font, never past the face.
+        var textRight = (size.X * 0.5f) - 16f;
+        var text = Label(scene, "Label", rect.transform, new Vector2((textLeft + textRight) * 0.5f, 0f), new Vector2(textRight - textLeft, size.Y - 12f), label, fontSize, Color.White);
+        text.alignment = TextAlignment.Left;
+        text.outlineWidth = 3f;
+        text.outlineColor = Outline;
+        return button;
+    }
+
+    private static RectTransform Rect(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.SetAnchor(anchor);
+        rect.anchoredPosition = at;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A picture that does not take the pointer (decoration); callers turn hit-testing on for faces.</summary>
+    private static Image Picture(RectTransform rect, Sprite sprite, bool sliced = false)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.sliced = sliced;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize, Color color)
+    {
+        var label = Rect(scene, name, parent, Center, at, size).gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        return label;
+    }
+}

@@ -1,0 +1,112 @@
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.UI;
+using OreSweep.Scripts;
+
+namespace OreSweep.Content;
+
+/// <summary>The interface's pictures, painted once per run and shared by every copy that shows them.</summary>
+public sealed class UiSprites
+{
+    private static readonly Lazy<UiSprites> s_shared = new(() => new UiSprites());
+
+    private UiSprites()
+    {
+        Panel = SpriteFactory.RoundedRect("panel", 160, 160, 44f, Color.FromHex(0xFFF7E3), Color.FromHex(0xF1D7A6), Color.FromHex(0x8A5A2B), 7f);
+        Bar = SpriteFactory.RoundedRect("bar", 128, 128, 36f, Color.FromHex(0x4A3424, 0.92f), Color.FromHex(0x2B1D13, 0.92f), Color.FromHex(0xE8B44A), 4f);
+        Frame = SpriteFactory.RoundedRect("frame", 96, 96, 30f, Color.FromHex(0x6B4A33), Color.FromHex(0x3E2A1C), Color.FromHex(0xD9A441), 3f);
+        Pill = SpriteFactory.RoundedRect("pill", 96, 96, 26f, Color.FromHex(0x000000, 0.35f), Color.FromHex(0x000000, 0.35f));
+        SliderBack = SpriteFactory.RoundedRect("slider back", 64, 64, 20f, Color.FromHex(0x1A110B), Color.FromHex(0x2E2016), Color.FromHex(0x0D0805), 3f);
+        SliderFill = SpriteFactory.RoundedRect("slider fill", 64, 64, 18f, Color.FromHex(0xB6F56B), Color.FromHex(0x3FAE34));
+        Slot = SpriteFactory.RoundedRect("slot", 64, 64, 14f, Color.FromHex(0x2A1D14, 0.85f), Color.FromHex(0x1A120C, 0.85f), Color.FromHex(0xE8C27A, 0.9f), 3f);
+        Green = ButtonFace("green", 0x8BEA5E, 0x37A72B, 0x1F6E17);
+        Blue = ButtonFace("blue", 0x67CFFF, 0x2A80DD, 0x17539B);
+        Orange = ButtonFace("orange", 0xFFD552, 0xF0921B, 0xA95A0B);
+        Purple = ButtonFace("purple", 0xCF96FF, 0x8748DD, 0x54279A);
+        Red = ButtonFace("red", 0xFF8A78, 0xDD3F35, 0x922019);
+
+        Plus = SpriteFactory.Plus();
+        Close = SpriteFactory.Close();
+        Play = SpriteFactory.Play();
+        Next = SpriteFactory.Next();
+        Restart = SpriteFactory.Restart();
+        Clock = SpriteFactory.Clock();
+        Bulb = SpriteFactory.LightBulb();
+        House = SpriteFactory.House();
+        Dice = SpriteFactory.Dice();
+        Video = SpriteFactory.Video();
+        Coin = SpriteFactory.Coin();
+
+        Diamond = SpriteFactory.Diamond();
+        Gold = SpriteFactory.GoldNugget();
+        Silver = SpriteFactory.SilverBar();
+        Ground = SpriteFactory.Ground();
+    }
+
+    public static UiSprites Shared => s_shared.Value;
+
+    public Sprite Panel { get; }
+
+    public Sprite Bar { get; }
+
+    public Sprite Frame { get; }
+
+    public Sprite Pill { get; }
+
+    public Sprite SliderBack { get; }
+
+    public Sprite SliderFill { get; }
+
+    public Sprite Slot { get; }
+
+    public Sprite Green { get; }
+
+    public Sprite Blue { get; }
+
+    public Sprite Orange { get; }
+
+    public Sprite Purple { get; }
+
+    public Sprite Red { get; }
+
+    public Sprite Plus { get; }
+
+    public Sprite Close { get; }
+
+    public Sprite Play { get; }
+
+    public Sprite Next { get; }
+
+    public Sprite Restart { get; }
+
+    public Sprite Clock { get; }
+
+    public Sprite Bulb { get; }
+
+    public Sprite House { get; }
+
+    public Sprite Dice { get; }
+
+    public Sprite Video { get; }
+
+    public Sprite Coin { get; }
+
+    public Sprite Diamond { get; }
+
+    public Sprite Gold { get; }
+
+    public Sprite Silver { get; }
+
+    public Sprite Ground { get; }
+
+    /// <summary>The tile picture of a content: each ore has its own shape, not only its own colour.</summary>
+    public Sprite Ore(CellType type) => type switch
+    {
+        CellType.diamond => Diamond,
+        CellType.gold => Gold,
+        CellType.silver => Silver,
+        _ => Ground,
+    };
+
+    private static Sprite ButtonFace(string name, uint top, uint bottom, uint border) =>
+        SpriteFactory.RoundedRect("button " + name, 128, 128, 34f, Color.FromHex(top), Color.FromHex(bottom), Color.FromHex(border), 6f);
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using OreSweep.Events;
+using OreSweep.Levels;
+using OreSweep.Platform.Input;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Scripts;
+
+namespace OreSweep.Editor;
+
+/// <summary>
+/// The level author's keyboard: C opens the level in editor mode, T tests it, S saves it, R resets the board;
+/// PageUp/PageDown choose the level number, Tab the value that + and − change (rows, columns, countdown).
+/// Every save of the controller's commands is written back to the levels file the game was started with.
+/// The arrows, Enter and Space stay with the keyboard's tool cursor, so the author can also tap by key.
+/// </summary>
+public sealed class LevelEditorController : Component
+{
+    public const float TimeStep = 5f;
+    public const float MinTime = 5f;
+    public const float MaxTime = 600f;
+
+    public WorldManager m_WorldManager = null!;
+    public EditorOverlay m_Overlay = null!;
+
+    /// <summary>The levels file saves are written to; null when the game runs on its built-in collection.</summary>
+    public string? levelsPath;
+
+    /// <summary>Where a save that cannot be written says so, in one line.</summary>
+    public Action<string>? warn;
+
+    /// <summary>Values from the command line, applied to the controller's editor settings at start-up.</summary>
+    public int? startLevelIndex;
+    public int? startRows;
+    public int? startColumns;
+    public float? startTime;
+
+    public EditorField selected = EditorField.Rows;
+
+    // What the overlay shows now, so its strings are made only when one of these changes.
+    private (int Index, int Rows, int Columns, float Time, EditorField Field, EditorMode Mode, int Taps) m_Shown = (-1, -1, -1, -1f, EditorField.Rows, EditorMode.Idle, -1);
+    private string m_StatusText = string.Empty;
+    private string? m_ShownStatus;
+
+    /// <summary>The last save's outcome: null while nothing was saved, else whether the file was written.</summary>
+    public bool? lastSaveWritten { get; private set; }
+
+    public string status => m_StatusText;
+
+    public EditorMode mode
+    {
+        get
+        {
+            var world = m_WorldManager;
+            if (world.isEditorMode)
+            {
+                return world.isGameOver ? EditorMode.Idle : EditorMode.Editing;
+            }
+
+            return world.isGameOver || world.PickaxeManager.tools.Count == 0 ? EditorMode.Idle : EditorMode.Playing;
+        }
+    }
+
+    /// <summary>Taps recorded for the level being edited (or the hints of the level being played).</summary>
+    public int taps => m_WorldManager.isEditorMode ? m_WorldManager.editorHints?.Count ?? 0 : m_WorldManager.levelData.hints.Length;
+
+    protected override void Start()
+    {
+        var world = m_WorldManager;
+        if (startLevelIndex is { } index)
+        {
+            world.m_LevelIndex = index;
+        }
+
+        if (startRows is { } rows)
+        {
+            world.m_LevelRow = rows;
+        }
+
+        if (startColumns is { } columns)
+        {
+            world.m_LevelColumn = columns;
+        }
+
+        if (startTime is { } time)
+        {
+            world.m_LevelTime = time;
+        }
+
+        ClampValues();
+        world.LevelSaved += OnLevelSaved;
+        m_StatusText = levelsPath is null
+            ? "no --levels FILE: saves stay in memory"
+            : "saves to " + Path.GetFileName(levelsPath);
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_WorldManager is not null)
+        {
+            m_WorldManager.LevelSaved -= OnLevelSaved;
+        }
+    }
+
+    protected override void Update()
+    {
+        var keys = scene.Keyboard;
+        var world = m_WorldManager;
+        if (keys.GetKeyDown(Key.C))
+        {
+            ClampValues();
+            world.CreateLevelData();
+            SetStatus("editing level " + Number(world.levelData.level) + ": tap tools, then S");
+        }
+        else if (keys.GetKeyDown(Key.T))
+        {
+            Test();
+        }
+        else if (keys.GetKeyDown(Key.S))
+        {
+            Save();
+        }
+        else if (keys.GetKeyDown(Key.R))
+        {
+            if (world.PickaxeManager.tools.Count > 0 && !world.isGameOver)
+            {
+                world.ResetGameCell();
+            }
+        }
+        else if (keys.GetKeyDown(Key.PageUp))
+        {
+            world.m_LevelIndex++;
+        }
+        else if (keys.GetKeyDown(Key.PageDown))
+        {
+            world.m_LevelIndex--;
+        }
+        else if (keys.GetKeyDown(Key.Tab))
+        {
+            selected = (EditorField)(((int)selected + 1) % 3);
+        }
+        else if (keys.GetKeyDown(Key.Plus))
+        {
+            Change(+1);
+        }
+        else if (keys.GetKeyDown(Key.Minus))
+        {
+            Change(-1);
+        }
+
+        ClampValues();
+        Refresh();
+    }
+
+    private void Test()
+    {
+        var world = m_WorldManager;
+        if (!world.isEditorMode && world.gameData.GetLevelData(world.m_LevelIndex, false) is null)
+        {
+            SetStatus("no level " + Number(world.m_LevelIndex) + " to test: press C to make it");
+            return;
+        }
+
+        world.TestLevel();
+    }
+
+    private void Save()
+    {
+        var world = m_WorldManager;
+        // A save outside editor mode would overwrite a stored level with whatever board happens to be shown.
+        if (!world.isEditorMode)
+        {
+            SetStatus("nothing to save: press C to open a level");
+            return;
+        }
+
+        world.SaveLevelData();
+    }
+
+    private void OnLevelSaved(GameData data)
+    {
+        var level = m_WorldManager.levelData.level;
+        var problem = LevelCollectionWriter.TryWrite(data, levelsPath);
+        lastSaveWritten = problem is null;
+        if (problem is null)
+        {
+            var path = Path.GetFullPath(levelsPath!);
+            SetStatus("saved level " + Number(level) + " to " + Path.GetFileName(path));
+            GameEvents.Of(scene)?.Saved(level, path);
+            return;
+        }
+
+        warn?.Invoke("oresweep: level " + Number(level) + " not saved to disk: " + problem);
+        SetStatus("NOT SAVED: " + problem);
+    }
+
+    private void Change(int step)
+    {
+        var world = m_WorldManager;
+        switch (selected)
+        {
+            case EditorField.Rows:
+                world.m_LevelRow += step;
+                break;
+            case EditorField.Columns:
+                world.m_LevelColumn += step;
+                break;
+            case EditorField.Time:
+                world.m_LevelTime += step * TimeStep;
+                break;
+        }
+    }
+
+    // Keeps the values to what a saved file can hold: numbers 0 … n (n appends), sizes the loader accepts.
+    private void ClampValues()
+    {
+        var world = m_WorldManager;
+        world.m_LevelIndex = Math.Clamp(world.m_LevelIndex, 0, NextFreeNumber());
+        world.m_LevelRow = Math.Clamp(world.m_LevelRow, LevelFile.MinSize, LevelFile.MaxSize);
+        world.m_LevelColumn = Math.Clamp(world.m_LevelColumn, LevelFile.MinSize, LevelFile.MaxSize);
+        world.m_LevelTime = Math.Clamp(float.IsFinite(world.m_LevelTime) ? world.m_LevelTime : 30f, MinTime, MaxTime);
+    }
+
+    // The first number past the stored records; an opened but unsaved record at the end does not count.
+    private int NextFreeNumber()
+    {
+        var records = m_WorldManager.gameData.levelDatas;
+        var n = records.Length;
+        while (n > 0 && (records[n - 1].row <= 0 || records[n - 1].column <= 0))
+        {
+            n--;
+        }
+
+        return n;
+    }
+
+    private void SetStatus(string text) => m_StatusText = text;
+
+    private void Refresh()
+    {
+        var world = m_WorldManager;
+        var now = (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime, selected, mode, taps);
+        if (now != m_Shown)
+        {
+            m_Shown = now;
+            m_Overlay.m_Mode.text = "LEVEL EDITOR - " + now.mode switch
+            {
+                EditorMode.Editing => "editing",
+                EditorMode.Playing => "playing",
+                _ => "idle",
+            };
+            m_Overlay.m_Values.text = string.Create(
+                CultureInfo.InvariantCulture,
+                $"level {now.m_LevelIndex}  {Mark(EditorField.Rows, "rows", now.m_LevelRow)}  {Mark(EditorField.Columns, "cols", now.m_LevelColumn)}  {Mark(EditorField.Time, "time", now.m_LevelTime)}s");
+            m_Overlay.m_Taps.text = string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
+        }
+
+        if (!ReferenceEquals(m_ShownStatus, m_StatusText))
+        {
+            m_ShownStatus = m_StatusText;
+            m_Overlay.m_Status.text = m_StatusText;
+        }
+    }
+
+    private string Mark(EditorField field, string name, float value)
+    {
+        var text = name + " " + value.ToString(CultureInfo.InvariantCulture);
+        return field == selected ? "[" + text + "]" : text;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

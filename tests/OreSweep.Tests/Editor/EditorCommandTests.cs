@@ -1,0 +1,137 @@
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+using OreSweep.Tests.Game;
+
+namespace OreSweep.Tests.Editor;
+
+public sealed class EditorCommandTests
+{
+    private static readonly GridPosition Row2 = new(2, -1);
+    private static readonly GridPosition Column0 = new(-1, 0);
+
+    [Fact]
+    public void Create_on_the_next_number_appends_a_record_and_opens_a_plain_board_with_random_ores()
+    {
+        var run = new EditorRun(TestLevels.Ten());
+        var world = run.World;
+        world.m_LevelIndex = 10;
+        world.CreateLevelData();
+        run.Host.SettleCamera();
+
+        Assert.True(world.isEditorMode);
+        Assert.False(UIOpenPanel.Instance!.isShown);
+        Assert.Equal(11, world.gameData.levelDatas.Length);
+        Assert.Equal(10, world.gameData.levelDatas[10].level);
+        // The current record is a copy of the appended one until it is saved.
+        Assert.NotSame(world.gameData.levelDatas[10], world.levelData);
+        Assert.Equal((5, 5), world.WorldSize);
+        Assert.All(world.GameCellManager.cells, c => Assert.Equal(CellType.common, c.cellType));
+        Assert.Empty(world.levelData.targetCells);
+        Assert.Equal(10, world.PickaxeManager.tools.Count);
+        Assert.All(world.PickaxeManager.tools, t => Assert.Contains(t.cellType, new[] { CellType.gold, CellType.silver }));
+        Assert.Empty(world.editorHints!);
+    }
+
+    [Fact]
+    public void Taps_are_recorded_as_hints_and_labels_and_a_completed_pattern_does_not_end_the_game()
+    {
+        var run = OpenNewLevel();
+        var world = run.World;
+        run.TapAll(Row2, Column0, Row2);
+
+        // A new record has no target, so every landed sweep completes it: editor mode still plays on.
+        Assert.False(world.isGameOver);
+        Assert.False(world.isPause);
+        Assert.Equal(new[] { Row2, Column0, Row2 }, world.levelData.hints);
+        Assert.Equal(new[] { Row2, Column0, Row2 }, world.editorHints);
+        Assert.Equal("1,3", run.Label(Row2));
+        Assert.Equal("2", run.Label(Column0));
+        Assert.Equal(string.Empty, run.Label(new GridPosition(-1, 4)));
+
+        world.ResetGameCell();
+        Assert.Empty(world.levelData.hints);
+        Assert.All(world.PickaxeManager.tools, t => Assert.Equal(string.Empty, t.m_Text.text));
+        Assert.All(world.GameCellManager.cells, c => Assert.Equal(CellType.common, c.cellType));
+
+        run.TapAll(Column0);
+        Assert.Equal(new[] { Column0 }, world.levelData.hints);
+        Assert.Equal("1", run.Label(Column0));
+    }
+
+    [Fact]
+    public void Save_stores_time_board_tools_and_hints_in_the_collection_and_leaves_editor_mode()
+    {
+        var run = OpenNewLevel();
+        var world = run.World;
+        run.TapAll(Row2, Column0, Row2);
+        var tools = world.PickaxeManager.tools.Select(t => (t.row, t.column, t.cellType)).ToArray();
+
+        world.SaveLevelData();
+
+        var saved = world.gameData.levelDatas[10];
+        Assert.Same(world.levelData, saved);
+        Assert.False(world.isEditorMode);
+        Assert.Equal(30f, saved.time);
+        Assert.Equal(25, saved.targetCells.Length);
+        for (var i = 0; i < 25; i++)
+        {
+            var cell = world.GameCellManager.GetCell(i / 5, i % 5)!;
+            Assert.Equal((i / 5, i % 5, cell.cellType), (saved.targetCells[i].row, saved.targetCells[i].column, saved.targetCells[i].cellType));
+        }
+
+        Assert.Equal(tools[2].cellType, saved.targetCells[(2 * 5) + 3].cellType);
+        Assert.Equal(tools, saved.pickaxeTools.Select(p => (p.row, p.column, p.cellType)));
+        Assert.Equal(new[] { (0, -1), (1, -1), (2, -1), (3, -1), (4, -1), (-1, 0), (-1, 1), (-1, 2), (-1, 3), (-1, 4) }, saved.pickaxeTools.Select(p => (p.row, p.column)));
+        Assert.Equal(new[] { Row2, Column0, Row2 }, saved.hints);
+    }
+
+    [Fact]
+    public void Create_on_a_stored_number_resizes_that_record_at_once()
+    {
+        var run = new EditorRun(TestLevels.Ten());
+        var world = run.World;
+        var stored = world.gameData.levelDatas[3];
+        world.m_LevelIndex = 3;
+        world.m_LevelRow = 4;
+        world.m_LevelColumn = 6;
+        world.CreateLevelData();
+
+        Assert.Same(stored, world.levelData);
+        Assert.Equal((4, 6), (stored.row, stored.column));
+        Assert.Equal(10, world.gameData.levelDatas.Length);
+        Assert.Equal((4, 6), world.WorldSize);
+    }
+
+    [Fact]
+    public void Test_outside_editor_mode_plays_the_stored_level_with_its_tools_and_countdown()
+    {
+        var levels = TestLevels.Ten(time: 45f);
+        var run = new EditorRun(levels);
+        var world = run.World;
+        world.m_LevelIndex = 3;
+        world.TestLevel();
+        run.Host.SettleCamera();
+
+        Assert.False(world.isEditorMode);
+        Assert.False(UIOpenPanel.Instance!.isShown);
+        Assert.Same(levels.levelDatas[3], world.levelData);
+        Assert.Equal(levels.levelDatas[3].pickaxeTools.Select(p => (p.row, p.column, p.cellType)), world.PickaxeManager.tools.Select(t => (t.row, t.column, t.cellType)));
+        Assert.InRange(UITop.instance!.remainingTime, 44f, 45f);
+
+        foreach (var hint in levels.levelDatas[3].hints)
+        {
+            run.Host.TapAndLand(hint);
+        }
+
+        Assert.True(world.isGameOver);
+    }
+
+    private static EditorRun OpenNewLevel()
+    {
+        var run = new EditorRun(TestLevels.Ten());
+        run.World.m_LevelIndex = 10;
+        run.World.CreateLevelData();
+        run.Host.SettleCamera();
+        return run;
+    }
+}

@@ -1,0 +1,124 @@
+using OreSweep.Hosting;
+using OreSweep.Levels;
+using OreSweep.Platform.Input;
+using OreSweep.Scripts;
+using OreSweep.Tests.Game;
+
+namespace OreSweep.Tests.Editor;
+
+public sealed class EditorSaveTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("oresweep-editor-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void Keys_open_record_and_save_a_level_to_the_file_which_a_later_run_loads_and_wins_by_its_hints()
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var before = File.ReadAllText(path);
+        var run = new EditorRun(LevelFile.Load(path), path, levelIndex: 10, rows: 4, columns: 6, time: 40f);
+
+        run.Press(Key.C);
+        run.TapAll(new GridPosition(1, -1), new GridPosition(-1, 4), new GridPosition(-1, 2));
+        Assert.Contains("taps recorded: 3", run.Controller.m_Overlay.lines);
+        run.Press(Key.S);
+
+        Assert.Empty(run.Warnings);
+        Assert.True(run.Controller.lastSaveWritten);
+        Assert.Equal(before, File.ReadAllText(path + ".bak"));
+        Assert.False(File.Exists(Path.Combine(_dir, ".levels.json.tmp")));
+        Assert.Contains(run.Events, e => e.Contains("\"saved\",\"level\":10", StringComparison.Ordinal) && e.Contains(path, StringComparison.Ordinal));
+
+        var reloaded = LevelFile.Load(path);
+        Assert.Equal(11, reloaded.levelDatas.Length);
+        var saved = reloaded.levelDatas[10];
+        Assert.Equal((10, 40f, 4, 6), (saved.level, saved.time, saved.row, saved.column));
+        Assert.Equal(LevelFile.Serialize(run.World.gameData), File.ReadAllText(path));
+
+        // A new run on the saved file plays the level and is won by its recorded hints.
+        var host = new HeadlessHost(reloaded, seed: 7);
+        host.Step();
+        Assert.True(host.App.PlayLevel(10));
+        host.SettleCamera();
+        foreach (var hint in saved.hints)
+        {
+            Assert.False(host.World.isGameOver);
+            host.TapAndLand(hint);
+        }
+
+        Assert.True(host.World.isGameOver);
+        host.Advance(2.1f);
+        Assert.True(Scripts.Game.UIWinPanel.Instance!.isShown);
+    }
+
+    [Theory]
+    [InlineData("under-a-file")]
+    [InlineData(null)]
+    public void A_save_that_cannot_be_written_says_so_in_one_line_and_keeps_the_edit(string? where)
+    {
+        string? path = null;
+        if (where is not null)
+        {
+            var file = Path.Combine(_dir, "plain-file");
+            File.WriteAllText(file, "x");
+            path = Path.Combine(file, "levels.json");
+        }
+
+        var run = new EditorRun(TestLevels.Ten(), path, levelIndex: 10);
+        run.Press(Key.C);
+        run.TapAll(new GridPosition(0, -1));
+        run.Press(Key.S);
+
+        var warning = Assert.Single(run.Warnings);
+        Assert.DoesNotContain('\n', warning);
+        Assert.Contains(where is null ? "--levels" : "cannot be written", warning, StringComparison.Ordinal);
+        Assert.False(run.Controller.lastSaveWritten);
+        Assert.StartsWith("NOT SAVED", run.Controller.status, StringComparison.Ordinal);
+        Assert.DoesNotContain(run.Events, e => e.Contains("saved", StringComparison.Ordinal));
+        Assert.Equal(new[] { new GridPosition(0, -1) }, run.World.gameData.levelDatas[10].hints);
+        Assert.Equal(25, run.World.gameData.levelDatas[10].targetCells.Length);
+    }
+
+    [Fact]
+    public void Editor_values_come_from_the_command_line_and_keys_and_stay_within_what_a_file_can_hold()
+    {
+        var run = new EditorRun(TestLevels.Ten(), levelIndex: 99, rows: 2, columns: 50, time: 30f);
+        var world = run.World;
+        // Past the last record only the next free number can be opened; sizes stay within the loader's range.
+        Assert.Equal((10, 2, LevelFile.MaxSize), (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn));
+
+        run.Press(Key.PageUp, Key.PageDown, Key.PageDown, Key.Plus, Key.Tab, Key.Minus, Key.Tab, Key.Plus, Key.Plus);
+        Assert.Equal((8, 3, LevelFile.MaxSize - 1, 40f), (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime));
+        Assert.Contains("level 8  rows 3  cols 11  [time 40]s", run.Controller.m_Overlay.lines);
+
+        // Save and test need something to work on; both say so instead of touching the collection.
+        world.m_LevelIndex = 10;
+        run.Press(Key.T);
+        Assert.StartsWith("no level 10", run.Controller.status, StringComparison.Ordinal);
+        run.Press(Key.S);
+        Assert.StartsWith("nothing to save", run.Controller.status, StringComparison.Ordinal);
+        Assert.Equal(10, world.gameData.levelDatas.Length);
+        Assert.Contains("LEVEL EDITOR - idle", run.Controller.m_Overlay.lines);
+
+        run.Press(Key.C);
+        Assert.Contains("LEVEL EDITOR - editing", run.Controller.m_Overlay.lines);
+        Assert.Equal((3, LevelFile.MaxSize - 1), world.WorldSize);
+    }
+
+    [Fact]
+    public void A_collection_that_would_not_load_is_refused_and_the_old_file_is_left_alone()
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var before = File.ReadAllText(path);
+        var broken = TestLevels.Ten();
+        broken.levelDatas[4].hints = new[] { new GridPosition(9, -1) };
+
+        var e = Assert.Throws<LevelFileException>(() => LevelFile.Save(broken, path));
+        Assert.Contains("hint 1", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Equal(new[] { "levels.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+}

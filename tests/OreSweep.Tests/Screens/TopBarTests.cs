@@ -1,0 +1,127 @@
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+using OreSweep.services;
+using OreSweep.Tests.Game;
+
+namespace OreSweep.Tests.Screens;
+
+public sealed class TopBarTests
+{
+    [Fact]
+    public void The_countdown_bar_falls_with_the_remaining_time_and_stands_full_above_the_level_time()
+    {
+        var s = new ScreenHost(TestLevels.Ten(time: 30f));
+        s.Start(levelPlay: true);
+        var start = s.Top.remainingTime;
+        s.Host.Advance(3f);
+        var left = s.Top.remainingTime;
+
+        Assert.InRange(start - left, 3f - 1e-3f, 3.6f);
+        Assert.Equal(left / 30f, s.Top.m_TimeSlider.value, 5);
+        GameManager.GetInstance().gold = 300;
+        s.Host.Click(s.Top.m_AddTimeBtn.m_Button);
+        s.Host.Click(s.Top.m_AddTimeBtn.m_Button);
+        Assert.True(s.Top.remainingTime > 30f);
+        Assert.Equal(1f, s.Top.m_TimeSlider.value);
+    }
+
+    [Theory]
+    [InlineData("time", 130, true, 30)]
+    [InlineData("time", 99, false, 99)]
+    [InlineData("hint", 100, true, 0)]
+    [InlineData("hint", 40, false, 40)]
+    public void A_tool_purchase_charges_the_price_or_opens_the_video_offer_and_halts_the_countdown(string tool, int gold, bool bought, int goldAfter)
+    {
+        var s = new ScreenHost(TestLevels.Ten());
+        GameManager.GetInstance().gold = gold;
+        s.Start(levelPlay: true);
+        var button = tool == "time" ? s.Top.m_AddTimeBtn : s.Top.m_HintBtn;
+        var before = s.Top.remainingTime;
+
+        s.Host.Click(button.m_Button);
+        var after = s.Top.remainingTime;
+
+        Assert.Equal(goldAfter, GameManager.GetInstance().gold);
+        Assert.Equal(1, s.Count($"{{\"event\":\"purchase\",\"tool\":\"{tool}\",\"ok\":{(bought ? "true" : "false")}}}"));
+        Assert.Equal(!bought, UIAdsPanel.Instance!.isShown);
+        Assert.Equal(!bought, s.Top.pause);
+        var hintLabels = s.Host.World.PickaxeManager.tools.Count(t => t.m_Text.text.Length > 0);
+        if (bought)
+        {
+            Assert.Equal($"x {goldAfter}", s.Top.m_GoldText.text);
+            Assert.Equal(tool == "hint" ? 2 : 0, hintLabels);
+            Assert.InRange(after - before, tool == "time" ? 9.9f : -0.1f, tool == "time" ? 10f : 0f);
+        }
+        else
+        {
+            Assert.Equal(0, hintLabels);
+            s.Host.Advance(1f);
+            Assert.Equal(after, s.Top.remainingTime);
+        }
+    }
+
+    [Fact]
+    public void Videos_pay_while_the_countdown_stands_still_and_it_runs_again_after_the_offer_has_closed()
+    {
+        var s = new ScreenHost(TestLevels.Ten());
+        s.Start(levelPlay: false);
+        s.Host.Click(s.Top.m_AddGoldBtn);
+        var ads = UIAdsPanel.Instance!;
+        Assert.True(ads.isShown);
+        Assert.Equal("+ 100", ads.m_GoldText.text);
+        Assert.Equal(130, GameManager.GetInstance().gold);
+        var halted = s.Top.remainingTime;
+        s.Host.Advance(0.3f);
+        // The offer lies over the board: a tap on a tool under it presses the offer, not the tool.
+        s.Host.Tap(s.Host.ToolAt(s.Host.World.levelData.hints[0]));
+        Assert.Equal(0, s.Count("\"tapped\""));
+
+        s.Host.Click(ads.m_ConfirmBtn);
+        s.Host.Click(ads.m_ConfirmBtn);
+        Assert.Equal(330, GameManager.GetInstance().gold);
+        Assert.Equal("x 330", s.Top.m_GoldText.text);
+        Assert.Equal(2, s.Count("{\"event\":\"reward\",\"gold\":100}"));
+        Assert.True(ads.isShown);
+
+        s.Host.Click(ads.m_CloseBtn);
+        s.Host.Advance(0.25f);
+        Assert.Equal(halted, s.Top.remainingTime);
+        Assert.True(ads.isShown);
+        s.Host.Advance(0.1f);
+        Assert.False(ads.isShown);
+        Assert.False(s.Top.pause);
+        s.Host.Advance(0.5f);
+        Assert.True(s.Top.remainingTime < halted);
+        Assert.Equal(1, s.Count("\"name\":\"video\""));
+    }
+
+    [Fact]
+    public void Reset_turns_the_board_plain_and_keeps_time_and_gold()
+    {
+        var s = new ScreenHost(TestLevels.Ten());
+        s.Start(levelPlay: true);
+        s.Host.TapAndLand(s.Host.World.levelData.hints[0]);
+        Assert.Contains(s.Host.World.GameCellManager.cells, c => c.cellType != CellType.common);
+
+        s.Host.Click(s.Top.m_ResetBtn);
+        var left = s.Top.remainingTime;
+
+        Assert.All(s.Host.World.GameCellManager.cells, c => Assert.Equal(CellType.common, c.cellType));
+        Assert.Equal(130, GameManager.GetInstance().gold);
+        Assert.True(left > 50f);
+    }
+
+    [Fact]
+    public void The_bar_slides_out_after_a_loss_and_parks_above_the_screen()
+    {
+        var s = new ScreenHost(TestLevels.Ten(time: 1f));
+        s.Start(levelPlay: true);
+        s.Host.RunUntil(() => s.Host.World.isGameOver, 120);
+        Assert.True(s.Top.pause);
+        s.Host.Advance(0.25f);
+
+        var bar = OreSweep.Platform.UI.RectTransform.Of(s.Top.gameObject);
+        Assert.Equal(UITop.ParkedPosition, bar.anchoredPosition);
+        Assert.True(bar.GetScreenRect().yMax < 0f);
+    }
+}
