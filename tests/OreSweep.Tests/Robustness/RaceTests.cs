@@ -1,6 +1,5 @@
 using OreSweep.Hosting;
 using OreSweep.Scripts;
-using OreSweep.Scripts.Game;
 using OreSweep.Tests.Game;
 
 namespace OreSweep.Tests.Robustness;
@@ -97,7 +96,7 @@ public sealed class RaceTests
         host.World.TriggerCells(0, -1, CellType.diamond);
         // Long past both panels' 2 s delay, and past any late strike.
         host.Advance(6f);
-        return (events.Contains("{\"event\":\"won\"}"), events.Contains("{\"event\":\"lost\"}"), UIWinPanel.Instance!.shownCount, UILoosePanel.Instance!.shownCount);
+        return (events.Contains("{\"event\":\"won\"}"), events.Contains("{\"event\":\"lost\"}"), events.Count(l => l == "{\"event\":\"panel\",\"name\":\"win\"}"), events.Count(l => l == "{\"event\":\"panel\",\"name\":\"lose\"}"));
     }
 
     // A 1 × 3 board won by sweeping its one row: the countdown starts counting on the frame after the start.

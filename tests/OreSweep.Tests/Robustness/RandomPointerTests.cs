@@ -4,7 +4,6 @@ using OreSweep.Hosting;
 using OreSweep.Platform.Randomness;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;
-using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;
 using Xunit.Abstractions;
@@ -29,8 +28,8 @@ public sealed class RandomPointerTests
     // A sweep of the longest line here (6 cells, 0.1 s apart) with its swings lands well inside two seconds.
     private const int LongestLockFrames = 4 * 60;
 
-    // A panel with no button reachable by the pointer is left through its callbacks after this long.
-    private const int PanelPatienceFrames = 45;
+    // Games can last long (video gold buys extra time), but a minute without a tap, a landing or a panel is stuck.
+    private const int LongestQuiet = 60 * 60;
 
     // By then the board of the game before is destroyed (its cells go 0.02 s apart) and the camera has arrived.
     private const int SettledFrames = 90;
@@ -55,8 +54,7 @@ public sealed class RandomPointerTests
         var stats = new Stats();
         var held = false;
         var lockedFrames = 0;
-        var idleScreenFrames = 0;
-        var exits = new PanelExits(monkey);
+        var lastEvent = 0;
         var buttons = new List<Button>();
         var objectsInPlay = new Dictionary<int, int>();
         var sampleAt = -1;
@@ -64,27 +62,24 @@ public sealed class RandomPointerTests
         for (var frame = 0; frame < events; frame++)
         {
             log.Clear();
-            if (idleScreenFrames > PanelPatienceFrames)
-            {
-                // A panel whose buttons the pointer cannot reach is left the way its buttons would leave it.
-                idleScreenFrames = 0;
-                exits.Leave();
-            }
-
             held = Queue(host, monkey, world, buttons, held);
             host.Step();
             stats.Count(log);
 
-            var where = $"frame {frame} (seed {seed}, touch {touch})";
-            Assert.True(progress.gold >= 0, $"gold {progress.gold} at {where}");
+            Check(progress.gold >= 0, () => $"gold {progress.gold}", frame, seed, touch);
             if (log.Contains("{\"event\":\"landed\"}"))
             {
-                Assert.True(!world.isPause || world.isGameOver, $"the lock stayed set after a sweep landed at {where}");
+                Check(!world.isPause || world.isGameOver, () => "the lock stayed set after a sweep landed", frame, seed, touch);
             }
 
             lockedFrames = world.isPause && !world.isGameOver ? lockedFrames + 1 : 0;
-            Assert.True(lockedFrames < LongestLockFrames, $"the lock has been held for {lockedFrames} frames of play at {where}");
-            AssertBounded(host, where);
+            Check(lockedFrames < LongestLockFrames, () => $"the lock has been held for {lockedFrames} frames of play", frame, seed, touch);
+            AssertBounded(host, frame, seed, touch);
+            if (log.Count > 0)
+            {
+                lastEvent = frame;
+            }
+
             if (log.Exists(l => l.StartsWith("{\"event\":\"started\"", StringComparison.Ordinal)))
             {
                 sampleAt = frame + SettledFrames;
@@ -100,16 +95,18 @@ public sealed class RandomPointerTests
                 // The same level, settled in play again, must stand on as many objects as the first time.
                 var n = host.Scene.LiveObjectCount;
                 var level = world.levelData.level;
-                Assert.True(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + TransientObjects, $"level {level} plays on {n} objects, the first time on {objectsInPlay[level]}, at {where}");
+                Check(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + TransientObjects, () => $"level {level} plays on {n} objects, the first time on {objectsInPlay[level]}", frame, seed, touch);
             }
 
-            idleScreenFrames = exits.PanelUp && !AnyReachableButton(host, buttons) ? idleScreenFrames + 1 : 0;
+            Check(frame - lastEvent < LongestQuiet, () => $"nothing has happened for {frame - lastEvent} frames: stuck", frame, seed, touch);
         }
 
-        _output.WriteLine($"{stats.Started} games, {stats.Landed} sweeps landed, {stats.Won} won, {stats.Lost} lost, {compared} settled games on {objectsInPlay.Count} levels, gold {progress.gold}");
-        Assert.True(stats.Started >= 20, $"only {stats.Started} games started");
-        Assert.True(stats.Won >= 3 && stats.Lost >= 3, $"{stats.Won} wins and {stats.Lost} losses: not every screen was reached");
+        _output.WriteLine($"{stats.Started} games, {stats.Landed} sweeps landed, {stats.Won} won, {stats.Lost} lost, {stats.Videos} video offers, {stats.Purchases} purchases, {compared} settled games on {objectsInPlay.Count} levels, gold {progress.gold}");
+        // Video gold buys extra time, so games run long; these only show that every screen came up.
+        Assert.True(stats.Started >= 8, $"only {stats.Started} games started");
+        Assert.True(stats.Won >= 2 && stats.Lost >= 2, $"{stats.Won} wins and {stats.Lost} losses: not every screen was reached");
         Assert.True(stats.Landed >= 200, $"only {stats.Landed} sweeps landed");
+        Assert.True(stats.Videos >= 1 && stats.Purchases >= 1, $"{stats.Videos} video offers and {stats.Purchases} purchases: the top bar's buttons were never reached");
     }
 
     // One event for the coming frame; returns whether the pointer is held after it.
@@ -157,17 +154,15 @@ public sealed class RandomPointerTests
             }
         }
 
-        if (roll < 0.55f)
+        if (roll < 0.46f)
         {
-            buttons.Clear();
-            host.Scene.FindObjectsOfType(buttons);
+            ReachableButtons(host, buttons);
+            // Only what is on the window: the top bar's buttons slide away above it when a game ends.
+            buttons.RemoveAll(b => !new UiRect(0, 0, Width, Height).Contains(RectTransform.Of(b.gameObject).GetScreenRect().center));
             if (buttons.Count > 0)
             {
-                var rect = buttons[random.Range(0, buttons.Count)].GetComponent<RectTransform>()?.GetScreenRect();
-                if (rect is { } r)
-                {
-                    return r.center + Jitter(random, r.width * 0.6f);
-                }
+                var r = RectTransform.Of(buttons[random.Range(0, buttons.Count)].gameObject).GetScreenRect();
+                return r.center + Jitter(random, r.width * 0.6f);
             }
         }
 
@@ -177,29 +172,31 @@ public sealed class RandomPointerTests
 
     private static Vector2 Jitter(GameRandom random, float size) => new(random.Range(-size, size), random.Range(-size, size));
 
-    private static bool AnyReachableButton(HeadlessHost host, List<Button> buttons)
+    // The buttons a click at their centre would reach now.
+    private static void ReachableButtons(HeadlessHost host, List<Button> buttons)
     {
         buttons.Clear();
         host.Scene.FindObjectsOfType(buttons);
-        foreach (var b in buttons)
-        {
-            if (b.GetComponent<RectTransform>() is { } rect && host.Scene.Ui.ButtonAt(rect.GetScreenRect().center) == b)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        buttons.RemoveAll(b => host.Scene.Ui.ButtonAt(RectTransform.Of(b.gameObject).GetScreenRect().center) != b);
     }
 
-    private static void AssertBounded(HeadlessHost host, string where)
+    private static void AssertBounded(HeadlessHost host, int frame, ulong seed, bool touch)
     {
         var scene = host.Scene;
-        Assert.True(scene.LiveObjectCount < 2500, $"{scene.LiveObjectCount} live objects at {where}");
-        Assert.True(scene.Tweens.count < 400, $"{scene.Tweens.count} running tweens at {where}");
-        Assert.True(scene.Scheduler.count < 100, $"{scene.Scheduler.count} scheduled calls at {where}");
-        Assert.True(scene.Coroutines.count < 200, $"{scene.Coroutines.count} running sequences at {where}");
-        Assert.True(scene.Audio.sources.Count < 64, $"{scene.Audio.sources.Count} audio sources at {where}");
+        Check(scene.LiveObjectCount < 2500, () => $"{scene.LiveObjectCount} live objects", frame, seed, touch);
+        Check(scene.Tweens.count < 400, () => $"{scene.Tweens.count} running tweens", frame, seed, touch);
+        Check(scene.Scheduler.count < 100, () => $"{scene.Scheduler.count} scheduled calls", frame, seed, touch);
+        Check(scene.Coroutines.count < 200, () => $"{scene.Coroutines.count} running sequences", frame, seed, touch);
+        Check(scene.Audio.sources.Count < 64, () => $"{scene.Audio.sources.Count} audio sources", frame, seed, touch);
+    }
+
+    // Builds the message only when the check fails: this runs a hundred thousand times.
+    private static void Check(bool condition, Func<string> message, int frame, ulong seed, bool touch)
+    {
+        if (!condition)
+        {
+            Assert.Fail($"{message()} at frame {frame} (seed {seed}, touch {touch})");
+        }
     }
 
     private sealed class Stats
@@ -211,6 +208,10 @@ public sealed class RandomPointerTests
         public int Won { get; private set; }
 
         public int Lost { get; private set; }
+
+        public int Videos { get; private set; }
+
+        public int Purchases { get; private set; }
 
         public void Count(List<string> lines)
         {
@@ -231,6 +232,14 @@ public sealed class RandomPointerTests
                 else if (l == "{\"event\":\"lost\"}")
                 {
                     Lost++;
+                }
+                else if (l == "{\"event\":\"panel\",\"name\":\"video\"}")
+                {
+                    Videos++;
+                }
+                else if (l.StartsWith("{\"event\":\"purchase\"", StringComparison.Ordinal))
+                {
+                    Purchases++;
                 }
             }
         }

@@ -1,7 +1,6 @@
 using OreSweep.Events;
 using OreSweep.Hosting;
 using OreSweep.Levels;
-using OreSweep.Platform.Randomness;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Robustness;
@@ -22,8 +21,7 @@ public sealed class SoakTests
     public void An_hour_of_autoplay_grows_neither_the_live_objects_nor_the_heap()
     {
         var host = new HeadlessHost(LevelFile.LoadDefault(), seed: 5);
-        var exits = new PanelExits(new GameRandom(5));
-        var player = new AutoPlayer(host.Scene, host.Pointer) { PanelStep = exits.Leave };
+        var player = new AutoPlayer(host.Scene, host.Pointer) { PanelStep = new PanelPilot(host.Scene, host.Pointer).Step };
         var started = new List<int>();
         host.Scene.Services.Set(new GameEvents(line =>
         {
