@@ -8,10 +8,12 @@ namespace OreSweep.Tests.Robustness;
 /// <summary>An hour of game time of the autoplayer on the shipped levels: nothing may pile up.</summary>
 public sealed class SoakTests
 {
-    private const int FramesPerMinute = 60 * 60;
+    // Thirty frames a second, a rate the window may well run at, halves the test's cost for the same hour.
+    private const float Step = 1f / 30f;
+    private const int FramesPerMinute = 60 * 30;
 
-    // By then a 12 × 12 board of the game before is gone (its cells are destroyed 0.02 s apart).
-    private const int SettledFrames = 210;
+    // By then (3.5 s) a 12 × 12 board of the game before is gone (its cells are destroyed 0.02 s apart).
+    private const int SettledFrames = 105;
 
     private readonly ITestOutputHelper _output;
 
@@ -41,7 +43,7 @@ public sealed class SoakTests
             for (var f = 0; f < FramesPerMinute; f++)
             {
                 player.BeforeFrame();
-                host.Step();
+                host.App.Step(Step);
                 var scene = host.Scene;
                 maxObjects = Math.Max(maxObjects, scene.LiveObjectCount);
                 if (started.Count > 0 && host.Frame == started[^1] + SettledFrames && !host.World.isGameOver)
