@@ -29,11 +29,13 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
+        WindowIcon.Apply();
+        var preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine);
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
             LevelsPath = options.LevelsPath,
-            Preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine),
+            Preferences = preferences,
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = host.Pointer,
             Keys = new Input.RaylibKeySource(),
@@ -52,7 +54,12 @@ public static class Program
         host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
         audio.Init();
-        host.AfterStep = () => audio.Sync(game.Scene);
+        var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));
+        host.AfterStep = () =>
+        {
+            controls.AfterStep();
+            audio.Sync(game.Scene);
+        };
         return host.Run(game);
     }
 }

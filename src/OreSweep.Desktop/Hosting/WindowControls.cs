@@ -1,0 +1,96 @@
+using OreSweep.Platform.Input;
+using OreSweep.Platform.Preferences;
+using OreSweep.Platform.SceneGraph;
+
+namespace OreSweep.Desktop.Hosting;
+
+/// <summary>
+/// The window's own keys and states, run once a frame after the game's step: F11 toggles fullscreen and back to the
+/// windowed size it left, M toggles the sound and keeps the choice in the preferences, and game time stands still
+/// while the window is minimised or has lost the focus, so the countdown waits for the player.
+/// </summary>
+public sealed class WindowControls
+{
+    public const string MutedKey = "muted";
+
+    private readonly Scene _scene;
+    private readonly IPreferences _preferences;
+    private readonly IDesktopWindow _window;
+    private readonly bool _pauseWhenAway;
+    private (int Width, int Height) _windowedSize;
+    private bool _everFocused;
+    private bool _paused;
+    private float _scaleBeforePause = 1f;
+
+    /// <param name="pauseWhenAway">False for unattended runs, which step a fixed time whatever the window does.</param>
+    /// <param name="windowedSize">The size to return to from fullscreen when the run started in it.</param>
+    public WindowControls(Scene scene, IPreferences preferences, IDesktopWindow window, bool pauseWhenAway, (int Width, int Height) windowedSize)
+    {
+        _scene = scene;
+        _preferences = preferences;
+        _window = window;
+        _pauseWhenAway = pauseWhenAway;
+        _windowedSize = window.IsFullscreen ? windowedSize : window.Size;
+        scene.Audio.muted = preferences.GetInt(MutedKey, 0) != 0;
+    }
+
+    /// <summary>Whether game time is held because the player is away from the window.</summary>
+    public bool IsPaused => _paused;
+
+    public void AfterStep()
+    {
+        if (_window.WasPressed(Key.M))
+        {
+            var muted = !_scene.Audio.muted;
+            _scene.Audio.muted = muted;
+            _preferences.SetInt(MutedKey, muted ? 1 : 0);
+        }
+
+        if (_window.WasPressed(Key.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        HoldTimeWhileAway();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (_window.IsFullscreen)
+        {
+            _window.ToggleFullscreen();
+            _window.SetSize(_windowedSize.Width, _windowedSize.Height);
+            return;
+        }
+
+        _windowedSize = _window.Size;
+        var monitor = _window.MonitorSize;
+        // Sized to the monitor first, so the fullscreen mode keeps the desktop's resolution.
+        _window.SetSize(monitor.Width, monitor.Height);
+        _window.ToggleFullscreen();
+    }
+
+    private void HoldTimeWhileAway()
+    {
+        var focused = _window.IsFocused;
+        _everFocused |= focused;
+
+        // A window that has never had the focus (a bare X server has no window manager to give it) is not "away".
+        var away = _pauseWhenAway && (_window.IsMinimized || (_everFocused && !focused));
+        if (away == _paused)
+        {
+            return;
+        }
+
+        _paused = away;
+        if (away)
+        {
+            _scaleBeforePause = _scene.Time.timeScale;
+            _scene.Time.timeScale = 0f;
+        }
+        else
+        {
+            _scene.Time.timeScale = _scaleBeforePause;
+        }
+    }
+}

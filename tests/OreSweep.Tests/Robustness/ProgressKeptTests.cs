@@ -1,0 +1,107 @@
+using OreSweep.Hosting;
+using OreSweep.Platform.Preferences;
+using OreSweep.services;
+using OreSweep.Tests.Game;
+using OreSweep.Tests.Preferences;
+
+namespace OreSweep.Tests.Robustness;
+
+/// <summary>Progress written by a running game through the file-backed store, and what happens to it when the file or its folder breaks.</summary>
+public sealed class ProgressKeptTests : IDisposable
+{
+    private readonly PreferencesFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Progress_made_in_one_run_is_there_in_the_next()
+    {
+        var (host, progress) = Playing(new JsonFilePreferences(_folder.Root, _folder.Warn));
+        Earn(host, progress);
+
+        var (_, next) = Playing(new JsonFilePreferences(_folder.Root, _folder.Warn));
+        Assert.Equal((100, 3, 2), (next.gold, next.lastPlayLevel, next.topLevel));
+        Assert.Empty(_folder.Warnings);
+    }
+
+    [Fact]
+    public void A_corrupt_file_is_set_aside_whole_and_the_game_runs_on_defaults_with_one_line()
+    {
+        const string broken = "{ \"gold\": 777, \"lastPlayLev";
+        File.WriteAllText(_folder.PrefsPath, broken);
+
+        var (host, progress) = Playing(new JsonFilePreferences(_folder.Root, _folder.Warn));
+
+        var line = Assert.Single(_folder.Warnings);
+        Assert.Contains(_folder.PrefsPath, line, StringComparison.Ordinal);
+        Assert.Equal(broken, File.ReadAllText(_folder.PrefsPath + ".corrupt-1"));
+        // 130 is the progress service's starting gold.
+        Assert.Equal(130, progress.gold);
+        Earn(host, progress);
+        Assert.Equal(3, Stored("lastPlayLevel"));
+    }
+
+    [Fact]
+    public void A_data_folder_deleted_mid_game_is_made_again_with_everything_so_far()
+    {
+        var (host, progress) = Playing(new JsonFilePreferences(_folder.Root, _folder.Warn));
+        progress.lastPlayLevel = 3;
+
+        Directory.Delete(_folder.Root, recursive: true);
+        host.Advance(0.5f);
+        progress.gold = 90;
+        host.Advance(0.5f);
+
+        Assert.Equal((90, 3), (Stored("gold"), Stored("lastPlayLevel")));
+        Assert.Empty(_folder.Warnings);
+    }
+
+    [Fact]
+    public void A_data_folder_that_becomes_unwritable_mid_game_costs_one_line_and_play_goes_on_in_memory()
+    {
+        var (host, progress) = Playing(new JsonFilePreferences(_folder.Root, _folder.Warn));
+        progress.lastPlayLevel = 3;
+
+        // A file where the folder was: nothing can be written there, whoever the user is.
+        Directory.Delete(_folder.Root, recursive: true);
+        File.WriteAllText(_folder.Root, "not a folder");
+        try
+        {
+            progress.gold = 90;
+            progress.gold = 80;
+            progress.topLevel = 4;
+            host.Advance(1f);
+
+            var line = Assert.Single(_folder.Warnings);
+            Assert.Contains(_folder.PrefsPath, line, StringComparison.Ordinal);
+            Assert.Equal((80, 3, 4), (progress.gold, progress.lastPlayLevel, progress.topLevel));
+            Assert.False(host.World.isGameOver);
+        }
+        finally
+        {
+            File.Delete(_folder.Root);
+            Directory.CreateDirectory(_folder.Root);
+        }
+    }
+
+    // What a new run would read from the file.
+    private int Stored(string key) => new JsonFilePreferences(_folder.Root, _folder.Warn).GetInt(key, -1);
+
+    private static (HeadlessHost Host, GameManager Progress) Playing(IPreferences preferences)
+    {
+        var host = new HeadlessHost(TestLevels.Ten(), preferences);
+        host.Step();
+        host.World.StartGame(0);
+        host.Step();
+        return (host, GameManager.GetInstance());
+    }
+
+    // What the win panel and a purchase write, as they write it: through the progress service mid-game.
+    private static void Earn(HeadlessHost host, GameManager progress)
+    {
+        progress.gold = 100;
+        progress.lastPlayLevel = 3;
+        progress.topLevel = 2;
+        host.Advance(0.5f);
+    }
+}

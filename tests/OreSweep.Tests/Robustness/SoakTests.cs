@@ -1,0 +1,82 @@
+using OreSweep.Events;
+using OreSweep.Hosting;
+using OreSweep.Levels;
+using Xunit.Abstractions;
+
+namespace OreSweep.Tests.Robustness;
+
+/// <summary>An hour of game time of the autoplayer on the shipped levels: nothing may pile up.</summary>
+public sealed class SoakTests
+{
+    // Thirty frames a second, a rate the window may well run at, halves the test's cost for the same hour.
+    private const float Step = 1f / 30f;
+    private const int FramesPerMinute = 60 * 30;
+
+    // By then (3.5 s) a 12 × 12 board of the game before is gone (its cells are destroyed 0.02 s apart).
+    private const int SettledFrames = 105;
+
+    private readonly ITestOutputHelper _output;
+
+    public SoakTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void An_hour_of_autoplay_grows_neither_the_live_objects_nor_the_heap()
+    {
+        var host = new HeadlessHost(LevelFile.LoadDefault(), seed: 5);
+        var player = new AutoPlayer(host.Scene, host.Pointer) { PanelStep = new PanelPilot(host.Scene, host.Pointer).Step };
+        var started = new List<int>();
+        host.Scene.Services.Set(new GameEvents(line =>
+        {
+            if (line.StartsWith("{\"event\":\"started\"", StringComparison.Ordinal))
+            {
+                started.Add((int)host.Frame);
+            }
+        }));
+
+        // Live objects in the middle of play, by level: the same level must stand on the same count each time.
+        var objectsInPlay = new Dictionary<int, int>();
+        var maxObjects = 0;
+        long heapWarm = 0;
+        var gamesWarm = 0;
+        for (var minute = 1; minute <= 60; minute++)
+        {
+            for (var f = 0; f < FramesPerMinute; f++)
+            {
+                player.BeforeFrame();
+                host.App.Step(Step);
+                var scene = host.Scene;
+                maxObjects = Math.Max(maxObjects, scene.LiveObjectCount);
+                if (started.Count > 0 && host.Frame == started[^1] + SettledFrames && !host.World.isGameOver)
+                {
+                    var level = host.World.levelData.level;
+                    var n = scene.LiveObjectCount;
+                    Assert.True(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + RandomPointerTests.TransientObjects, $"level {level} plays on {n} objects, earlier on {objectsInPlay[level]} (minute {minute})");
+                }
+            }
+
+            if (minute == 10)
+            {
+                heapWarm = Heap();
+                gamesWarm = started.Count;
+            }
+        }
+
+        var heapEnd = Heap();
+        var games = started.Count;
+        _output.WriteLine($"{games} games, {objectsInPlay.Count} levels compared, at most {maxObjects} live objects, heap {heapWarm / 1024} KiB at minute 10 and {heapEnd / 1024} KiB at minute 60");
+        Assert.True(games - gamesWarm >= 50, $"only {games - gamesWarm} games in the last 50 minutes: the autoplayer got stuck");
+        // The largest shipped board with the last one still being destroyed stands on about 5,200.
+        Assert.True(maxObjects < 8000, $"{maxObjects} live objects at the peak");
+        Assert.True(host.Scene.Tweens.count < 400 && host.Scene.Scheduler.count < 100 && host.Scene.Coroutines.count < 200 && host.Scene.Audio.sources.Count < 64, "tweens, calls, sequences or sounds piled up");
+
+        // Five more games' worth of objects retained per minute would show as several hundred KiB here.
+        Assert.True(heapEnd - heapWarm < 512 * 1024, $"the heap grew from {heapWarm / 1024} KiB to {heapEnd / 1024} KiB over 50 minutes of play");
+    }
+
+    private static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
