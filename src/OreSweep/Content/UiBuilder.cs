@@ -219,6 +219,8 @@ public static class UiBuilder
     }
 
     /// <summary>A panel: a dimmed backdrop over the whole window that blocks the board, and a rounded body in the centre.</summary>
+    private static readonly Vector2 PanelAnchor = new(0.5f, 0.6f);
+
     private static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
     {
         var root = Rect(scene, name, canvas, Center, Vector2.Zero, Vector2.Zero);
@@ -226,7 +228,8 @@ public static class UiBuilder
         var group = root.gameObject.AddComponent<CanvasGroup>();
         var backdrop = root.gameObject.AddComponent<Image>();
         backdrop.color = Color.Black.WithAlpha(dim);
-        var body = Rect(scene, "Panel", root.transform, Center, Vector2.Zero, size);
+        // Panels stand above the middle, so the orbiting board below them stays in sight.
+        var body = Rect(scene, "Panel", root.transform, PanelAnchor, Vector2.Zero, size);
         Picture(body, UiSprites.Shared.Panel, sliced: true).raycastTarget = true;
         return (group, body);
     }

@@ -22,6 +22,12 @@ public sealed class PlayViewFit : Component
 
     public float sideMargin = 0.03f;
 
+    /// <summary>Where the idle board's centre sits, in normalised device units below the screen's middle.</summary>
+    public float idleShift = -0.5f;
+
+    /// <summary>Half the height, in normalised device units, the idle board may fill around its centre.</summary>
+    public float idleRoom = 0.44f;
+
     /// <summary>How fast the lens follows its target, per second.</summary>
     public float followRate = 10f;
 
@@ -83,18 +89,23 @@ public sealed class PlayViewFit : Component
         return Fit(eye, turn, 1f - (2f * top), -1f + (2f * bottomMargin));
     }
 
-    /// <summary>Keeps the orbiting board in view whichever way the rig has turned.</summary>
+    /// <summary>
+    /// Keeps the orbiting board in view whichever way the rig has turned, in the lower part of the screen: the
+    /// panels shown between games stand above it.
+    /// </summary>
     public (float Fov, Vector2 Shift) IdleLens(WorldManager world)
     {
         var (rows, columns) = world.WorldSize;
         var radius = 0.5f * MathF.Sqrt((columns * world.cellSize.X * columns * world.cellSize.X) + (rows * world.cellSize.Y * rows * world.cellSize.Y));
         var distance = m_Rig.m_IdlePosition.Length();
         var half = MathF.Asin(Math.Clamp((radius + 1f) / Math.Max(distance, 1f), 0f, 0.95f));
+        var tan = MathF.Tan(half);
         var aspect = scene.Screen.aspect;
-        var f = MathF.Min(1f / MathF.Tan(half), aspect / MathF.Tan(half));
+        // Across, the whole width; down, the room between the panels' lower edge and the bottom of the screen.
+        var f = MathF.Min(aspect * (1f - (2f * sideMargin)) / tan, idleRoom / tan);
         // Never zoom in closer than a comfortable 50 degrees.
         f = MathF.Min(f, 1f / MathF.Tan(25f * MathF.PI / 180f));
-        return (2f * MathF.Atan(1f / f) * 180f / MathF.PI, Vector2.Zero);
+        return (2f * MathF.Atan(1f / f) * 180f / MathF.PI, new Vector2(0f, idleShift));
     }
 
     private (float Fov, Vector2 Shift) Fit(Vector3 eye, Quaternion turn, float yHigh, float yLow)
