@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         Renderer = renderer;
     }
 
-    /// <summary>What the command line chose (the audio backend reads <see cref="DesktopOptions.Mute"/> here).</summary>
+    /// <summary>What the command line chose.</summary>
     public DesktopOptions Options { get; }
 
     public SceneRenderer Renderer { get; }

@@ -93,11 +93,9 @@ public sealed class PickaxeTool : Component
             return false;
         }
 
-        SoundManager.GetInstance().PlayClick();
-        m_OnTrigger?.Invoke(this);
-        transform.KillTweens();
+        Trigger();
         transform.localScale = new Vector3(1.2f);
-        transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
+        ShrinkBack();
         return true;
     }
 
@@ -132,13 +130,23 @@ public sealed class PickaxeTool : Component
                     return;
                 }
 
-                SoundManager.GetInstance().PlayClick();
-                m_OnTrigger?.Invoke(this);
+                Trigger();
             }
 
-            transform.KillTweens();
-            transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
+            ShrinkBack();
         }
+    }
+
+    private void Trigger()
+    {
+        SoundManager.GetInstance().PlayClick();
+        m_OnTrigger?.Invoke(this);
+    }
+
+    private void ShrinkBack()
+    {
+        transform.KillTweens();
+        transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
     }
 
     /// <summary>Whether the nearest collider under the pointer is this tool's own.</summary>

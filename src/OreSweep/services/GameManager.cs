@@ -23,25 +23,7 @@ public sealed class GameManager : Component
     public GameModType gameModType = GameModType.random;
 
     /// <summary>The live service: the registered one, else one found in the scene, else a copy of the "GameManager" template.</summary>
-    public static GameManager GetInstance()
-    {
-        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
-        // An instance left by an earlier scene (a finished test game) is not live here.
-        if (IsAlive(m_Instance) && m_Instance!.scene == scene)
-        {
-            return m_Instance;
-        }
-
-        m_Instance = scene.FindObjectOfType<GameManager>();
-        if (m_Instance is null)
-        {
-            var template = scene.Resources.Load("GameManager") ?? throw new InvalidOperationException("The \"GameManager\" template is missing.");
-            m_Instance = scene.Instantiate(template).GetComponent<GameManager>();
-        }
-
-        scene.DontDestroyOnLoad(m_Instance!.gameObject);
-        return m_Instance;
-    }
+    public static GameManager GetInstance() => ServiceLookup.Resolve(ref m_Instance, "GameManager", keepAlive: true);
 
     public int gold
     {

@@ -73,7 +73,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void The_placeholder_box_helper_still_builds_a_centred_box()
+    public void The_box_shorthand_builds_a_centred_box()
     {
         var mesh = MeshShapes.Box(new Vector3(1.9f, 1f, 1.9f), Red);
 

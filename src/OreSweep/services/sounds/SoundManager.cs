@@ -17,25 +17,7 @@ public sealed class SoundManager : Component
     public FXInfo m_ToolInfo;
     public FXInfo[]? m_FXNames;
 
-    public static SoundManager GetInstance()
-    {
-        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
-        // An instance left by an earlier scene (a finished test game) is not live here.
-        if (IsAlive(m_Instance) && m_Instance!.scene == scene)
-        {
-            return m_Instance;
-        }
-
-        m_Instance = scene.FindObjectOfType<SoundManager>();
-        if (m_Instance is null)
-        {
-            var template = scene.Resources.Load("SoundManager") ?? throw new InvalidOperationException("The \"SoundManager\" template is missing.");
-            m_Instance = scene.Instantiate(template).GetComponent<SoundManager>();
-        }
-
-        scene.DontDestroyOnLoad(m_Instance!.gameObject);
-        return m_Instance;
-    }
+    public static SoundManager GetInstance() => ServiceLookup.Resolve(ref m_Instance, "SoundManager", keepAlive: true);
 
     /// <summary>The live music player, once the first <see cref="PlayMusic"/> has made it.</summary>
     public AudioSource? music => IsAlive(m_Music) ? m_Music : null;
