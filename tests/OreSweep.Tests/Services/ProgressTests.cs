@@ -102,4 +102,17 @@ public sealed class ProgressTests
         Assert.Equal(100, second.toolCostGold);
         Assert.Equal(4, second.levelGetGold);
     }
+
+    [Fact]
+    public void A_testers_direct_start_keeps_the_stored_resume_level_from_falling()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("lastPlayLevel", 7);
+        prefs.Writes.Clear();
+        var host = new HeadlessHost(TestLevels.Ten(), prefs);
+        host.Step();
+        Assert.True(host.App.PlayLevel(2));
+        GameManager.GetInstance().lastPlayLevel = 3;
+        Assert.Empty(prefs.Writes);
+    }
 }
