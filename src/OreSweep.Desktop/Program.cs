@@ -1,34 +1,50 @@
 using OreSweep.Desktop.Hosting;
+using OreSweep.Desktop.Startup;
 using OreSweep.Levels;
 
 namespace OreSweep.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    // Started before anything else, so the content is made while the command line is read and the window opens.
+    private static ContentWarmUp? s_warmUp;
+
+    public static int Main(string[] args)
+    {
+        T("main");
+        s_warmUp = ContentWarmUp.Start();
+        return CommandLine.Build(Run).Parse(args).Invoke();
+    }
+
+    public static void T(string what) => Console.Error.WriteLine($"T {what} {Hosting.ProcessFigures.MonotonicNanoseconds() / 1000000.0:F1}");
 
     private static int Run(DesktopOptions options)
     {
-        Scripts.GameData levels;
-        try
+        T("run");
+        var warmUp = s_warmUp ?? ContentWarmUp.Start();
+        // The built-in collection is still loading in the background: it is waited for once the window is open.
+        // A file named on the command line is read first, so a bad one is reported before any window shows.
+        var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
+        Scripts.GameData? levels = null;
+        if (!fresh && !TryLoad(() => LevelFile.Load(options.LevelsPath!), out levels))
         {
-            // An editor run may name a file that does not exist yet: it starts from the built-in collection and
-            // the first save creates the file.
-            var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
-            levels = fresh ? LevelFile.LoadDefault() : LevelFile.Load(options.LevelsPath!);
-        }
-        catch (LevelFileException e)
-        {
-            Console.Error.WriteLine(e.Message);
             return ExitCodes.BadLevels;
         }
 
+        T("levels");
         using var host = DesktopHost.Open(options);
+        T("window+renderer");
         if (host is null)
         {
             return ExitCodes.NoDisplay;
         }
 
+        if (levels is null && !TryLoad(() => warmUp.DefaultLevels.GetAwaiter().GetResult(), out levels))
+        {
+            return ExitCodes.BadLevels;
+        }
+
+        warmUp.Ready.GetAwaiter().GetResult();
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
@@ -49,10 +65,28 @@ public static class Program
             EventLog = options.Events ? Console.Out : null,
             Warn = Console.Error.WriteLine,
         });
+        T("gameapp");
         host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
+        T("uirenderer");
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
         audio.Init();
+        T("audio");
         host.AfterStep = () => audio.Sync(game.Scene);
         return host.Run(game);
+    }
+
+    private static bool TryLoad(Func<Scripts.GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Scripts.GameData? levels)
+    {
+        try
+        {
+            levels = load();
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            levels = null;
+            return false;
+        }
     }
 }

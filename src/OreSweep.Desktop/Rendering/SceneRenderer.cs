@@ -56,7 +56,10 @@ public sealed class SceneRenderer : IDisposable
             Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
         }
 
-        return new SceneRenderer(SystemFont.Load(), shader);
+        Program.T("shader");
+        var f = SystemFont.Load();
+        Program.T("sysfont");
+        return new SceneRenderer(f, shader);
     }
 
     // ---- One frame ----------------------------------------------------------------------------------------
