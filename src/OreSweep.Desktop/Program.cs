@@ -11,16 +11,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        T("main");
         s_warmUp = ContentWarmUp.Start();
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
-    public static void T(string what) => Console.Error.WriteLine($"T {what} {Hosting.ProcessFigures.MonotonicNanoseconds() / 1000000.0:F1}");
 
     private static int Run(DesktopOptions options)
     {
-        T("run");
         var warmUp = s_warmUp ?? ContentWarmUp.Start();
         // The built-in collection is still loading in the background: it is waited for once the window is open.
         // A file named on the command line is read first, so a bad one is reported before any window shows.
@@ -31,9 +28,7 @@ public static class Program
             return ExitCodes.BadLevels;
         }
 
-        T("levels");
         using var host = DesktopHost.Open(options);
-        T("window+renderer");
         if (host is null)
         {
             return ExitCodes.NoDisplay;
@@ -65,12 +60,9 @@ public static class Program
             EventLog = options.Events ? Console.Out : null,
             Warn = Console.Error.WriteLine,
         });
-        T("gameapp");
         host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
-        T("uirenderer");
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
         audio.Init();
-        T("audio");
         host.AfterStep = () => audio.Sync(game.Scene);
         return host.Run(game);
     }

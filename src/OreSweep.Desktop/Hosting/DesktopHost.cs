@@ -61,9 +61,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Program.T("preinit");
         Raylib.InitWindow(options.Width, options.Height, Title);
-        Program.T("initwindow");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(Display.NotFoundMessage);

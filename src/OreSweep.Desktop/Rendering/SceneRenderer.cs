@@ -56,10 +56,7 @@ public sealed class SceneRenderer : IDisposable
             Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
         }
 
-        Program.T("shader");
-        var f = SystemFont.Load();
-        Program.T("sysfont");
-        return new SceneRenderer(f, shader);
+        return new SceneRenderer(SystemFont.Load(), shader);
     }
 
     // ---- One frame ----------------------------------------------------------------------------------------
