@@ -24,6 +24,7 @@ public sealed class GameCell : Component
         m_Ground.Init(type);
         m_Pickaxe.Init(type);
         StopAllCoroutines();
+        m_Trigger?.Dropped();
         // Made with the board, not at its first strike, so play itself allocates nothing.
         m_Trigger ??= new TriggerSequence(this);
         m_SpareStrike ??= new Strike(this);
@@ -35,12 +36,13 @@ public sealed class GameCell : Component
         m_Ground.Init(cellType);
         m_Pickaxe.Init(cellType);
         StopAllCoroutines();
+        m_Trigger?.Dropped();
     }
 
     public void OnTrigger(CellType type, float delay, Action? onComplete)
     {
-        // The cell's own sequence object is reused once it has run to its end; one still held by a stopped
-        // strike is left behind and a fresh one made.
+        // The cell's own sequence object is reused once it has run to its end or been stopped with the cell's
+        // sequences; one still waiting (a second strike on the same cell) is left to finish and a fresh one made.
         if (m_Trigger is null || !m_Trigger.idle)
         {
             m_Trigger = new TriggerSequence(this);
@@ -118,6 +120,13 @@ public sealed class GameCell : Component
             idle = true;
             _cell.Swing(type, onComplete);
             return false;
+        }
+
+        /// <summary>The cell stopped its sequences: this one will not be stepped again and may start another.</summary>
+        public void Dropped()
+        {
+            _onComplete = null;
+            idle = true;
         }
 
         public void Reset() => throw new NotSupportedException();
