@@ -15,12 +15,13 @@ public static class Program
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
-
     private static int Run(DesktopOptions options)
     {
         var warmUp = s_warmUp ?? ContentWarmUp.Start();
         // The built-in collection is still loading in the background: it is waited for once the window is open.
-        // A file named on the command line is read first, so a bad one is reported before any window shows.
+        // A file named on the command line is read first, so a bad one is reported before any window shows. An
+        // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
+        // save creates the file.
         var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
         Scripts.GameData? levels = null;
         if (!fresh && !TryLoad(() => LevelFile.Load(options.LevelsPath!), out levels))
