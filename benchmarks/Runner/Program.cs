@@ -22,7 +22,8 @@ public static class Program
         var bin = Path.Combine("bin", "Release", "net10.0");
         var bare = Path.Combine(root, "benchmarks", "BareWindow", bin, "BareWindow");
         var floor = Path.Combine(root, "benchmarks", "ContentFloor", bin, "ContentFloor");
-        var game = Path.Combine(root, "src", "OreSweep.Desktop", bin, "OreSweep");
+        // The game as published by run.sh (ReadyToRun), the way it ships.
+        var game = Path.Combine(root, "artifacts", "bench", "game", "OreSweep");
         var work = Directory.CreateTempSubdirectory("oresweep-bench-");
         var dump = Path.Combine(work.FullName, "frame-10x10.mesh");
         var size = new[] { width.ToString(Inv), height.ToString(Inv) };

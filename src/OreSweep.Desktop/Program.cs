@@ -1,25 +1,31 @@
 using OreSweep.Desktop.Hosting;
+using OreSweep.Desktop.Startup;
 using OreSweep.Levels;
 
 namespace OreSweep.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    // Started before anything else, so the content is made while the command line is read and the window opens.
+    private static ContentWarmUp? s_warmUp;
+
+    public static int Main(string[] args)
+    {
+        s_warmUp = ContentWarmUp.Start();
+        return CommandLine.Build(Run).Parse(args).Invoke();
+    }
 
     private static int Run(DesktopOptions options)
     {
-        Scripts.GameData levels;
-        try
+        var warmUp = s_warmUp ?? ContentWarmUp.Start();
+        // The built-in collection is still loading in the background: it is waited for once the window is open.
+        // A file named on the command line is read first, so a bad one is reported before any window shows. An
+        // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
+        // save creates the file.
+        var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
+        Scripts.GameData? levels = null;
+        if (!fresh && !TryLoad(() => LevelFile.Load(options.LevelsPath!), out levels))
         {
-            // An editor run may name a file that does not exist yet: it starts from the built-in collection and
-            // the first save creates the file.
-            var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
-            levels = fresh ? LevelFile.LoadDefault() : LevelFile.Load(options.LevelsPath!);
-        }
-        catch (LevelFileException e)
-        {
-            Console.Error.WriteLine(e.Message);
             return ExitCodes.BadLevels;
         }
 
@@ -28,6 +34,13 @@ public static class Program
         {
             return ExitCodes.NoDisplay;
         }
+
+        if (levels is null && !TryLoad(() => warmUp.DefaultLevels.GetAwaiter().GetResult(), out levels))
+        {
+            return ExitCodes.BadLevels;
+        }
+
+        warmUp.Ready.GetAwaiter().GetResult();
 
         WindowIcon.Apply();
         var preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine);
@@ -61,5 +74,20 @@ public static class Program
             audio.Sync(game.Scene);
         };
         return host.Run(game);
+    }
+
+    private static bool TryLoad(Func<Scripts.GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Scripts.GameData? levels)
+    {
+        try
+        {
+            levels = load();
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            levels = null;
+            return false;
+        }
     }
 }

@@ -41,6 +41,13 @@ public sealed class BenchRun
             _firstPresented = true;
             // Stopwatch reads the monotonic clock the runner started this process by.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame monotonic_ns={ProcessFigures.MonotonicNanoseconds()}"));
+            // The stretches time steady play: the start panel, then one board each, won and with its panel
+            // open. The autoplayer would press the panels' buttons and build boards inside the timed frames (it
+            // first looks in the second frame), so it keeps to the board and the script changes levels.
+            if (game.AutoPlayer is { } player)
+            {
+                player.PanelStep = null;
+            }
         }
 
         _frameInStretch++;
@@ -77,6 +84,7 @@ public sealed class BenchRun
 
         if (_stretches[_stretch].Level is { } level)
         {
+            Scripts.Game.UIWinPanel.Instance?.Hide(null);
             game.PlayLevel(level);
         }
 

@@ -85,9 +85,9 @@ public sealed class SceneRenderer : IDisposable
             DrawLabels(scene, camera);
         }
 
-        foreach (var overlay in Overlays)
+        for (var i = 0; i < Overlays.Count; i++)
         {
-            overlay.Draw(scene);
+            Overlays[i].Draw(scene);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -142,9 +142,10 @@ public sealed class SceneRenderer : IDisposable
         _shader.Begin(lighting);
 
         var viewProjection = camera.ViewProjection;
-        foreach (var chunk in _batcher.Chunks)
+        var chunks = _batcher.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
-            _shader.DrawWorld(chunk.VaoId, chunk.IndexCount, viewProjection);
+            _shader.DrawWorld(chunks[i].VaoId, chunks[i].IndexCount, viewProjection);
         }
 
         _shader.End();

@@ -62,8 +62,13 @@ public sealed unsafe class SystemFont : IDisposable
         return new SystemFont(Raylib.GetFontDefault(), null);
     }
 
-    /// <summary>A bold sans-serif TrueType file, or null.</summary>
-    public static string? Find()
+    // Asking fontconfig starts a process; the answer is kept, and the start-up asks on a worker thread.
+    private static readonly Lazy<string?> Found = new(FindNow);
+
+    /// <summary>A bold sans-serif TrueType file, or null; looked up once per process.</summary>
+    public static string? Find() => Found.Value;
+
+    private static string? FindNow()
     {
         var matched = AskFontconfig();
         if (matched is not null && File.Exists(matched) && IsTrueType(matched))

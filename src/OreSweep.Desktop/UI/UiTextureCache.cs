@@ -17,30 +17,27 @@ internal sealed unsafe class UiTextureCache : IDisposable
             return texture;
         }
 
-        fixed (byte* data = sprite.pixels)
+        // Mipmaps keep large icons smooth when drawn small on a phone-sized window. They are made on the CPU
+        // with the image: the driver's own mipmap pass costs a software rasterizer a long set-up on its first use.
+        // A sliced sprite gets none: its squeezed middle would pick a blurred level and smear the border at the seams.
+        var mipmapped = sprite.border == System.Numerics.Vector4.Zero;
+        var image = new Raylib_cs.Image
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = sprite.width,
-                Height = sprite.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            Data = Raylib.MemAlloc((uint)sprite.pixels.Length),
+            Width = sprite.width,
+            Height = sprite.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        sprite.pixels.CopyTo(new Span<byte>(image.Data, sprite.pixels.Length));
+        if (mipmapped)
+        {
+            Raylib.ImageMipmaps(&image);
         }
 
-        // Mipmaps keep large icons smooth when drawn small on a phone-sized window. A sliced sprite gets none: its
-        // squeezed middle would pick a blurred level and smear the border at the seams.
-        if (sprite.border == System.Numerics.Vector4.Zero)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures.Add(sprite, texture);
         return texture;

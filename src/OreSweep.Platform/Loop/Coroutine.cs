@@ -12,9 +12,22 @@ public sealed class Coroutine
         this.routine = routine;
     }
 
-    public Component owner { get; }
+    public Component owner { get; private set; }
 
-    internal IEnumerator routine { get; }
+    internal IEnumerator routine { get; private set; }
+
+    /// <summary>Started without a handle for the caller, so the runner may reuse it once it has finished.</summary>
+    internal bool pooled;
+
+    internal void Reset(Component newOwner, IEnumerator newRoutine)
+    {
+        owner = newOwner;
+        routine = newRoutine;
+        finished = false;
+        waitFrame = 0;
+        resumeAt = 0;
+        realTime = false;
+    }
 
     public bool finished { get; internal set; }
 

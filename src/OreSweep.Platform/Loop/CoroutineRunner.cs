@@ -15,15 +15,41 @@ public sealed class CoroutineRunner
 
     private readonly GameTime _time;
     private readonly List<Coroutine> _running = new();
+    private readonly Stack<Coroutine> _spare = new();
 
     internal CoroutineRunner(GameTime time) => _time = time;
 
     public int count => _running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine) => Begin(new Coroutine(owner, routine));
+
+    /// <summary>
+    /// Starts a sequence like <see cref="Start"/> but hands out no handle (it stops with its owner), so its
+    /// bookkeeping is reused: sequences started this way allocate nothing once the pool is warm.
+    /// </summary>
+    public void Run(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
-        if (!owner.gameObject.activeInHierarchy)
+        Coroutine co;
+        if (_spare.Count > 0)
+        {
+            co = _spare.Pop();
+            co.Reset(owner, routine);
+        }
+        else
+        {
+            co = new Coroutine(owner, routine) { pooled = true };
+        }
+
+        // A sequence that finished in its first step (or never started) was never left in the running list.
+        if (Begin(co).finished)
+        {
+            Recycle(co);
+        }
+    }
+
+    private Coroutine Begin(Coroutine co)
+    {
+        if (!co.owner.gameObject.activeInHierarchy)
         {
             co.finished = true;
             return co;
@@ -38,6 +64,16 @@ public sealed class CoroutineRunner
         }
 
         return co;
+    }
+
+    private void Recycle(Coroutine co)
+    {
+        if (co.pooled)
+        {
+            co.Reset(null!, null!);
+            co.finished = true;
+            _spare.Push(co);
+        }
     }
 
     public void Stop(Coroutine? co)
@@ -80,7 +116,22 @@ public sealed class CoroutineRunner
             Advance(co);
         }
 
-        _running.RemoveAll(static c => c.finished);
+        // Compacted by hand so finished pooled sequences go back to the pool.
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.finished)
+            {
+                Recycle(co);
+            }
+            else
+            {
+                _running[kept++] = co;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool Advance(Coroutine co)

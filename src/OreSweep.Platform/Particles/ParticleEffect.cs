@@ -120,7 +120,12 @@ public sealed class ParticleEffect : Component
         isPlaying = alive > 0;
     }
 
-    protected internal override void Awake() => scene.Particles.Add(this);
+    protected internal override void Awake()
+    {
+        scene.Particles.Add(this);
+        // Sized when the effect is made, so its first burst in play allocates nothing.
+        _particles = new Particle[Math.Max(0, burstCount)];
+    }
 
     protected internal override void OnDestroy() => scene.Particles.Remove(this);
 }

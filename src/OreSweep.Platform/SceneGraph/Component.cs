@@ -67,6 +67,9 @@ public abstract class Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => scene.Coroutines.Start(this, routine);
 
+    /// <summary>Starts a sequence that needs no handle (it ends by itself or with <see cref="StopAllCoroutines"/>); allocates nothing once warm.</summary>
+    public void RunCoroutine(IEnumerator routine) => scene.Coroutines.Run(this, routine);
+
     public void StopAllCoroutines() => scene.Coroutines.StopAll(this);
 
     public void StopCoroutine(Coroutine coroutine) => scene.Coroutines.Stop(coroutine);

@@ -89,9 +89,9 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in transform.children)
+        for (var i = 0; i < transform.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -111,9 +111,9 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in transform.children)
+        for (var i = 0; i < transform.childCount; i++)
         {
-            child.gameObject.GetComponentsInChildren(results);
+            transform.GetChild(i).gameObject.GetComponentsInChildren(results);
         }
     }
 
@@ -162,9 +162,10 @@ public sealed class GameObject
             }
         }
 
-        foreach (var child in transform.children)
+        // Indexed: the children are handed out as an interface, whose enumerator would be allocated.
+        for (var i = 0; i < transform.childCount; i++)
         {
-            child.gameObject.RefreshActive();
+            transform.GetChild(i).gameObject.RefreshActive();
         }
     }
 

@@ -105,8 +105,10 @@ public sealed class AutoPlayer
 
     private static PickaxeTool? Find(WorldManager world, GridPosition position)
     {
-        foreach (var tool in world.PickaxeManager.tools)
+        var tools = world.PickaxeManager.tools;
+        for (var i = 0; i < tools.Count; i++)
         {
+            var tool = tools[i];
             if (tool.row == position.row && tool.column == position.column)
             {
                 return tool;

@@ -111,8 +111,10 @@ public sealed class HeadlessHost
     /// <summary>The live tool of a grid position ((r, −1) or (−1, c)).</summary>
     public PickaxeTool ToolAt(GridPosition position)
     {
-        foreach (var tool in World.PickaxeManager.tools)
+        var tools = World.PickaxeManager.tools;
+        for (var i = 0; i < tools.Count; i++)
         {
+            var tool = tools[i];
             if (tool.row == position.row && tool.column == position.column)
             {
                 return tool;

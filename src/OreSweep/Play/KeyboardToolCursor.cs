@@ -78,20 +78,21 @@ public sealed class KeyboardToolCursor : Component
             return null;
         }
 
+        // Indexed: the list is handed out as an interface, whose enumerator would be allocated every frame.
         _ring.Clear();
-        foreach (var t in tools)
+        for (var i = 0; i < tools.Count; i++)
         {
-            if (t.row < 0)
+            if (tools[i].row < 0)
             {
-                _ring.Add(t);
+                _ring.Add(tools[i]);
             }
         }
 
-        foreach (var t in tools)
+        for (var i = 0; i < tools.Count; i++)
         {
-            if (t.row >= 0)
+            if (tools[i].row >= 0)
             {
-                _ring.Add(t);
+                _ring.Add(tools[i]);
             }
         }
 

@@ -24,6 +24,10 @@ public sealed class GameCell : Component
         m_Ground.Init(type);
         m_Pickaxe.Init(type);
         StopAllCoroutines();
+        m_Trigger?.Dropped();
+        // Made with the board, not at its first strike, so play itself allocates nothing.
+        m_Trigger ??= new TriggerSequence(this);
+        m_SpareStrike ??= new Strike(this);
     }
 
     /// <summary>Shows the current content anew (a fresh piece is drawn) and drops any waiting strike.</summary>
@@ -32,50 +36,140 @@ public sealed class GameCell : Component
         m_Ground.Init(cellType);
         m_Pickaxe.Init(cellType);
         StopAllCoroutines();
+        m_Trigger?.Dropped();
     }
 
-    public void OnTrigger(CellType type, float delay, Action? onComplete) => StartCoroutine(DOTrigger(type, delay, onComplete));
+    public void OnTrigger(CellType type, float delay, Action? onComplete)
+    {
+        // The cell's own sequence object is reused once it has run to its end or been stopped with the cell's
+        // sequences; one still waiting (a second strike on the same cell) is left to finish and a fresh one made.
+        if (m_Trigger is null || !m_Trigger.idle)
+        {
+            m_Trigger = new TriggerSequence(this);
+        }
+
+        RunCoroutine(m_Trigger.Begin(type, delay, onComplete));
+    }
 
     /// <summary>
     /// Wait, then either report at once (the cell already holds <paramref name="type"/>) or take the type and
     /// swing; the impact turns the ground and its pop reports the strike.
     /// </summary>
-    public IEnumerator DOTrigger(CellType type, float delay, Action? onComplete)
+    public IEnumerator DOTrigger(CellType type, float delay, Action? onComplete) => new TriggerSequence(this).Begin(type, delay, onComplete);
+
+    private TriggerSequence? m_Trigger;
+    private Strike? m_SpareStrike;
+
+    private void Swing(CellType type, Action? onComplete)
     {
-        yield return new WaitForSeconds(delay);
         if (type == cellType)
         {
             onComplete?.Invoke();
-            yield break;
+            return;
         }
 
         cellType = type;
         m_Pickaxe.Init(type);
-        var strike = new Strike(this, type, onComplete);
-        m_Pickaxe.Hit(strike.OnImpact);
+        var strike = m_SpareStrike ?? new Strike(this);
+        m_SpareStrike = null;
+        strike.Begin(type, onComplete);
+        m_Pickaxe.Hit(strike.onImpact);
     }
 
-    /// <summary>What one strike was started with; its impact and completion refer only to this.</summary>
+    /// <summary>
+    /// The wait before a strike, written out by hand rather than as an iterator so that one object (and one
+    /// wait) serves every strike of the cell.
+    /// </summary>
+    private sealed class TriggerSequence : IEnumerator
+    {
+        private readonly GameCell _cell;
+        private readonly WaitForSeconds _wait = new(0f);
+        private CellType _type;
+        private Action? _onComplete;
+        private int _step;
+
+        public TriggerSequence(GameCell cell) => _cell = cell;
+
+        /// <summary>True when the last sequence ran to its end (or none has run), so the object may start another.</summary>
+        public bool idle { get; private set; } = true;
+
+        public object? Current => _step == 1 ? _wait : null;
+
+        public TriggerSequence Begin(CellType type, float delay, Action? onComplete)
+        {
+            _type = type;
+            _onComplete = onComplete;
+            _wait.seconds = delay;
+            _step = 0;
+            idle = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                return true;
+            }
+
+            _step = 2;
+            var type = _type;
+            var onComplete = _onComplete;
+            _onComplete = null;
+            idle = true;
+            _cell.Swing(type, onComplete);
+            return false;
+        }
+
+        /// <summary>The cell stopped its sequences: this one will not be stepped again and may start another.</summary>
+        public void Dropped()
+        {
+            _onComplete = null;
+            idle = true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>
+    /// What one strike was started with; its impact and completion refer only to this. Each cell keeps the
+    /// strike of its last completed pop for the next one.
+    /// </summary>
     private sealed class Strike
     {
         private readonly GameCell _cell;
-        private readonly CellType _type;
-        private readonly Action? _onComplete;
+        private readonly Action _relay;
+        private CellType _type;
+        private Action? _onComplete;
 
-        public Strike(GameCell cell, CellType type, Action? onComplete)
+        public Strike(GameCell cell)
         {
             _cell = cell;
+            onImpact = OnImpact;
+            _relay = Relay;
+        }
+
+        public readonly Action onImpact;
+
+        public void Begin(CellType type, Action? onComplete)
+        {
             _type = type;
             _onComplete = onComplete;
         }
 
-        public void OnImpact()
+        private void OnImpact()
         {
             services.sounds.SoundManager.GetInstance().PlayFX("FX_Collect");
             _cell.m_Ground.Init(_type);
-            _cell.m_Ground.OnHit(Relay);
+            _cell.m_Ground.OnHit(_relay);
         }
 
-        private void Relay() => _onComplete?.Invoke();
+        private void Relay()
+        {
+            var onComplete = _onComplete;
+            _cell.m_SpareStrike ??= this;
+            onComplete?.Invoke();
+        }
     }
 }

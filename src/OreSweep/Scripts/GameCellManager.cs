@@ -13,10 +13,12 @@ public sealed class GameCellManager : Component
 {
     public GameCell m_CellPrefab = null!;
     private WorldManager m_WorldManager = null!;
-    private readonly Dictionary<string, GameCell> m_Cells = new(StringComparer.Ordinal);
+    // Keyed by (row, column): a string key would be built on every lookup of a sweep.
+    private readonly Dictionary<(int row, int column), GameCell> m_Cells = new();
 
     // The map's values in the order they were added; dictionaries promise no order.
     private readonly List<GameCell> m_Order = new();
+    private readonly Stack<Sweep> m_SpareSweeps = new();
 
     /// <summary>The live cells in board order.</summary>
     public IReadOnlyList<GameCell> cells => m_Order;
@@ -56,9 +58,8 @@ public sealed class GameCellManager : Component
                 cell.gameObject.SetActive(true);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
-                var key = GetKey(r, c);
-                cell.gameObject.name = "Cell_" + key;
-                m_Cells[key] = cell;
+                cell.gameObject.name = "Cell_" + GetKey(r, c);
+                m_Cells[(r, c)] = cell;
                 m_Order.Add(cell);
             }
         }
@@ -69,39 +70,41 @@ public sealed class GameCellManager : Component
     /// <summary>
     /// Sweeps row <paramref name="row"/> from its last column down (when <paramref name="column"/> &lt; 0) or
     /// column <paramref name="column"/> from row 0 up; the k-th struck cell waits 0.1 × k s. <paramref name="onComplete"/>
-    /// runs once, after the last strike has reported.
+    /// runs once with <paramref name="token"/>, after the last strike has reported.
     /// </summary>
-    public void TriggerCells(int row, int column, CellType cellType, Action? onComplete)
+    public void TriggerCells(int row, int column, CellType cellType, Action<int>? onComplete, int token = 0)
     {
-        var sweep = new Sweep(onComplete);
+        // Sweeps come from a pool: one that has reported goes back, one abandoned by a reset never does.
+        var sweep = m_SpareSweeps.Count > 0 ? m_SpareSweeps.Pop() : new Sweep(m_SpareSweeps);
+        sweep.Begin(onComplete, token);
         var delay = 0f;
         var level = m_WorldManager.levelData;
         if (column < 0)
         {
             for (var c = level.column - 1; c >= 0; c--)
             {
-                Strike(row, c);
+                Strike(sweep, row, c, cellType, ref delay);
             }
         }
         else
         {
             for (var r = 0; r < level.row; r++)
             {
-                Strike(r, column);
+                Strike(sweep, r, column, cellType, ref delay);
             }
         }
+    }
 
-        void Strike(int r, int c)
+    private void Strike(Sweep sweep, int r, int c, CellType cellType, ref float delay)
+    {
+        if (!m_Cells.TryGetValue((r, c), out var cell))
         {
-            if (!m_Cells.TryGetValue(GetKey(r, c), out var cell))
-            {
-                return;
-            }
-
-            cell.OnTrigger(cellType, delay, sweep.Report);
-            sweep.count++;
-            delay += 0.1f;
+            return;
         }
+
+        cell.OnTrigger(cellType, delay, sweep.report);
+        sweep.count++;
+        delay += 0.1f;
     }
 
     /// <summary>The most common content; on a tie the one met first in board order; plain ground on an empty board.</summary>
@@ -156,7 +159,7 @@ public sealed class GameCellManager : Component
 
     public bool GetCellPosition(int row, int column, out Vector3 position)
     {
-        if (m_Cells.TryGetValue(GetKey(row, column), out var cell))
+        if (m_Cells.TryGetValue((row, column), out var cell))
         {
             position = cell.transform.position;
             return true;
@@ -213,7 +216,7 @@ public sealed class GameCellManager : Component
     }
 
     /// <summary>The cell (row, column), or null.</summary>
-    public GameCell? GetCell(int row, int column) => m_Cells.GetValueOrDefault(GetKey(row, column));
+    public GameCell? GetCell(int row, int column) => m_Cells.GetValueOrDefault((row, column));
 
     private static string GetKey(int row, int col) =>
         row.ToString(CultureInfo.InvariantCulture) + "_" + col.ToString(CultureInfo.InvariantCulture);
@@ -221,19 +224,44 @@ public sealed class GameCellManager : Component
     /// <summary>One sweep's count of strikes started and not yet reported, and its completion.</summary>
     private sealed class Sweep
     {
-        private readonly Action? _onComplete;
+        private readonly Stack<Sweep> _spares;
+        private Action<int>? _onComplete;
+        private int _token;
+        private bool _live;
 
-        public Sweep(Action? onComplete) => _onComplete = onComplete;
+        public Sweep(Stack<Sweep> spares)
+        {
+            _spares = spares;
+            report = Report;
+        }
 
         public int count;
 
-        public void Report()
+        /// <summary>The strikes' report, made once per sweep object.</summary>
+        public readonly Action report;
+
+        public void Begin(Action<int>? onComplete, int token)
+        {
+            _onComplete = onComplete;
+            _token = token;
+            _live = true;
+            count = 0;
+        }
+
+        private void Report()
         {
             count--;
-            if (count <= 0)
+            if (count > 0 || !_live)
             {
-                _onComplete?.Invoke();
+                return;
             }
+
+            // Every strike has reported, so nothing refers to this sweep any more.
+            var onComplete = _onComplete;
+            _onComplete = null;
+            _live = false;
+            _spares.Push(this);
+            onComplete?.Invoke(_token);
         }
     }
 }

@@ -35,6 +35,7 @@ public sealed class WorldManager : Component
 
     // Numbers the sweeps, so that only the latest one can release the lock.
     private int m_SweepId;
+    private Action<int>? m_OnSweepLanded;
 
     public static WorldManager? instance { get; private set; }
 
@@ -93,8 +94,7 @@ public sealed class WorldManager : Component
             m_LevelData.hints = editorHints.ToArray();
         }
 
-        var sweep = ++m_SweepId;
-        m_GameCellManager.TriggerCells(row, column, cellType, () => OnSweepLanded(sweep));
+        m_GameCellManager.TriggerCells(row, column, cellType, m_OnSweepLanded ??= OnSweepLanded, ++m_SweepId);
     }
 
     public void OnGameLoose()

@@ -29,8 +29,8 @@ public sealed class ModelLibrary
         ToolBase = ToolModels.Base();
     }
 
-    /// <summary>The one library of the process, built on first use.</summary>
-    public static ModelLibrary Shared => _shared ??= new ModelLibrary();
+    /// <summary>The one library of the process, built on first use (the desktop host builds it on a worker thread at start-up).</summary>
+    public static ModelLibrary Shared => LazyInitializer.EnsureInitialized(ref _shared, static () => new ModelLibrary());
 
     /// <summary>The contents that have models, in enumeration order.</summary>
     public static IReadOnlyList<CellType> CellTypes => Types;

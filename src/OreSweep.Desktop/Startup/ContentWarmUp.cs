@@ -1,0 +1,43 @@
+using OreSweep.Content;
+using OreSweep.Content.Models;
+using OreSweep.Content.Sounds;
+using OreSweep.Levels;
+using OreSweep.Scripts;
+
+namespace OreSweep.Desktop.Startup;
+
+/// <summary>
+/// Makes the game's pure content (the built-in levels, the interface's pictures, the models and the sounds) on
+/// the thread pool while the main thread parses the command line and opens the window, and finds the system font. Each piece is a
+/// deterministic function of nothing but constants and lands in its library's one shared instance, so the scene
+/// built afterwards on the main thread is the same as if it had made them itself; the host waits for
+/// <see cref="Ready"/> before it builds the scene.
+/// </summary>
+public sealed class ContentWarmUp
+{
+    private ContentWarmUp()
+    {
+        DefaultLevels = Task.Run(LevelFile.LoadDefault);
+        Ready = Task.WhenAll(
+            Task.Run(() => _ = Rendering.SystemFont.Find()),
+            Task.Run(() => _ = UiSprites.Shared),
+            Task.Run(() => _ = SoundLibrary.Music),
+            Task.Run(() => _ = ModelLibrary.Shared),
+            Task.Run(() =>
+            {
+                _ = SoundLibrary.Click;
+                _ = SoundLibrary.Collect;
+                _ = SoundLibrary.Win;
+                _ = SoundLibrary.Fail;
+                _ = SoundLibrary.Tool;
+            }));
+    }
+
+    /// <summary>The built-in collection, loaded in the background; waiting on it rethrows a load failure.</summary>
+    public Task<GameData> DefaultLevels { get; }
+
+    /// <summary>Done when the pictures, models and sounds are made.</summary>
+    public Task Ready { get; }
+
+    public static ContentWarmUp Start() => new();
+}
