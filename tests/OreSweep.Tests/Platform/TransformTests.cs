@@ -162,4 +162,19 @@ public sealed class TransformTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Writing_an_unchanged_value_leaves_the_version_alone_and_a_new_one_raises_it()
+    {
+        var scene = new Scene();
+        var t = scene.CreateObject("t").transform;
+        t.localScale = new System.Numerics.Vector3(2f);
+        var v = t.version;
+        t.localScale = new System.Numerics.Vector3(2f);
+        t.localPosition = t.localPosition;
+        t.localRotation = t.localRotation;
+        Assert.Equal(v, t.version);
+        t.localPosition = new System.Numerics.Vector3(1f, 0f, 0f);
+        Assert.True(t.version > v);
+    }
 }
