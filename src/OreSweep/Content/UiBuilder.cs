@@ -175,11 +175,7 @@ public static class UiBuilder
 
         panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 285f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
         Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, 110f), new Vector2(120f, 120f)), sprites.Coin);
-        var gold = Label(scene, "GoldText", body.transform, new Vector2(110f, 110f), new Vector2(260f, 110f), "+ 4", 96f, Color.FromHex(0xE08A00));
-        gold.alignment = TextAlignment.Left;
-        gold.outlineWidth = 4f;
-        gold.outlineColor = Color.FromHex(0x7A4310);
-        panel.m_GoldText = gold;
+        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, 110f), new Vector2(260f, 110f), "+ 4", 96f);
         panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -100f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
         panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -270f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
     }
@@ -209,16 +205,22 @@ public static class UiBuilder
         Label(scene, "Title", body.transform, new Vector2(0f, 300f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
         Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 165f), new Vector2(150f, 150f)), sprites.Video).color = Color.FromHex(0x2A80DD);
         Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 20f), new Vector2(110f, 110f)), sprites.Coin);
-        var gold = Label(scene, "GoldText", body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f, Color.FromHex(0xE08A00));
-        gold.alignment = TextAlignment.Left;
-        gold.outlineWidth = 4f;
-        gold.outlineColor = Color.FromHex(0x7A4310);
-        panel.m_GoldText = gold;
+        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f);
         panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -150f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
         panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -310f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
     }
 
     /// <summary>A panel: a dimmed backdrop over the whole window that blocks the board, and a rounded body in the centre.</summary>
+    /// <summary>A gold amount beside a coin: orange, outlined, left-aligned against the coin.</summary>
+    private static Text GoldAmount(Scene scene, Transform parent, Vector2 at, Vector2 size, string text, float fontSize)
+    {
+        var gold = Label(scene, "GoldText", parent, at, size, text, fontSize, Color.FromHex(0xE08A00));
+        gold.alignment = TextAlignment.Left;
+        gold.outlineWidth = 4f;
+        gold.outlineColor = Color.FromHex(0x7A4310);
+        return gold;
+    }
+
     private static readonly Vector2 PanelAnchor = new(0.5f, 0.6f);
 
     private static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
