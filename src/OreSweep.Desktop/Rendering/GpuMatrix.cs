@@ -30,4 +30,13 @@ public static class GpuMatrix
         (model.M11 * ((model.M22 * model.M33) - (model.M23 * model.M32)))
         - (model.M12 * ((model.M21 * model.M33) - (model.M23 * model.M31)))
         + (model.M13 * ((model.M21 * model.M32) - (model.M22 * model.M31))) < 0f;
+
+    /// <summary>True when <paramref name="model"/> scales everything to one point, so nothing it carries can show.</summary>
+    public static bool CollapsesToPoint(in Matrix4x4 model)
+    {
+        var x = new Vector3(model.M11, model.M12, model.M13);
+        var y = new Vector3(model.M21, model.M22, model.M23);
+        var z = new Vector3(model.M31, model.M32, model.M33);
+        return x.LengthSquared() + y.LengthSquared() + z.LengthSquared() < 1e-12f;
+    }
 }

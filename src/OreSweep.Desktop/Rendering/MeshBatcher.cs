@@ -6,11 +6,19 @@ namespace OreSweep.Desktop.Rendering;
 /// <summary>
 /// Draws all of the scene's mesh renderers as a few merged world-space meshes (<see cref="MeshChunk"/>), one draw
 /// call each: on a software rasterizer the calls, not the triangles, are what a board of small pieces costs. The
-/// renderers are laid out into chunks in creation order, so a cell's pieces share a chunk; the layout is made anew
-/// only when renderers come or go (a board is built), and each frame only what moved is transformed again.
+/// renderers are laid out into chunks in creation order, so a cell's pieces share a chunk, with room for what
+/// shows rather than for every renderer; the layout is made anew only when renderers come (a board is built) or a
+/// chunk runs out of room, a change of what shows repacks only its chunk, and each frame only what moved is
+/// transformed again.
 /// </summary>
 public sealed class MeshBatcher : IDisposable
 {
+    // Small enough that repacking a chunk stays well inside a frame, large enough that a board takes a few calls.
+    private const int ShownPerChunk = 16384;
+
+    // Room over the shown vertices for a chunk that shows little (the start panel's few pieces).
+    private const int MinimumSpare = 4096;
+
     private readonly List<MeshRenderer> _laidOut = new();
     private readonly List<MeshChunk> _chunks = new();
     private readonly List<MeshRenderer> _run = new();
@@ -76,7 +84,9 @@ public sealed class MeshBatcher : IDisposable
         return true;
     }
 
-    // Room is kept for every renderer's present mesh, shown or not, so showing and hiding never needs a new layout.
+    // Chunks are cut by what shows now, in creation order, so a cell's pieces share a chunk; hidden renderers join
+    // the chunk they fall in and take room only once shown. Each chunk keeps some room over what it shows, so a
+    // cell changing its look or a pickaxe appearing repacks that chunk alone; only an overflow lays out anew.
     private void LayOut(List<MeshRenderer> renderers)
     {
         Dispose();
@@ -85,8 +95,9 @@ public sealed class MeshBatcher : IDisposable
         var indices = 0;
         foreach (var renderer in renderers)
         {
-            var meshVertices = renderer.mesh?.vertices.Length ?? 0;
-            if (_run.Count > 0 && vertices + meshVertices > MeshChunk.MaxVertices)
+            var shown = MeshChunk.IsVisible(renderer);
+            var meshVertices = shown ? renderer.mesh!.vertices.Length : 0;
+            if (_run.Count > 0 && shown && vertices + meshVertices > ShownPerChunk)
             {
                 Close(vertices, indices);
                 vertices = 0;
@@ -95,7 +106,7 @@ public sealed class MeshBatcher : IDisposable
 
             _run.Add(renderer);
             vertices += meshVertices;
-            indices += renderer.mesh?.indices.Length ?? 0;
+            indices += shown ? renderer.mesh!.indices.Length : 0;
         }
 
         if (_run.Count > 0)
@@ -106,7 +117,9 @@ public sealed class MeshBatcher : IDisposable
 
     private void Close(int vertices, int indices)
     {
-        _chunks.Add(new MeshChunk(_run.ToArray(), vertices, indices, _colors));
+        var vertexRoom = Math.Min(MeshChunk.MaxVertices, vertices + Math.Max(vertices / 2, MinimumSpare));
+        var indexRoom = indices + Math.Max(indices / 2, MinimumSpare * 3);
+        _chunks.Add(new MeshChunk(_run.ToArray(), vertexRoom, indexRoom, _colors));
         _run.Clear();
     }
 }

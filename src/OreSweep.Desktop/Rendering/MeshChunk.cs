@@ -104,8 +104,13 @@ public sealed unsafe class MeshChunk : IDisposable
 
     public void Dispose() => Raylib.UnloadMesh(_gpu);
 
-    private static bool IsVisible(MeshRenderer renderer) =>
-        renderer.mesh is not null && renderer.tint.a > 0f && renderer.isActiveAndEnabled && Component.IsAlive(renderer);
+    /// <summary>
+    /// Whether a renderer takes room in its chunk: it has a mesh, is active, not fully transparent and not scaled
+    /// to nothing (an idle pickaxe waits at scale 0).
+    /// </summary>
+    public static bool IsVisible(MeshRenderer renderer) =>
+        renderer.mesh is not null && renderer.tint.a > 0f && renderer.isActiveAndEnabled && Component.IsAlive(renderer)
+        && !GpuMatrix.CollapsesToPoint(renderer.transform.localToWorldMatrix);
 
     private bool Repack()
     {

@@ -34,6 +34,28 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Only_a_changed_value_bumps_the_version_of_the_transform_and_its_children()
+    {
+        // Merged meshes re-transform whatever's version moved; an idle clip writes the same pose every frame.
+        var parent = _scene.CreateObject("Parent");
+        var child = _scene.CreateObject("Child", parent.transform);
+        parent.transform.localPosition = new Vector3(1f, 2f, 3f);
+        parent.transform.localEulerAngles = new Vector3(0f, 30f, 0f);
+        parent.transform.localScale = Vector3.Zero;
+        _ = child.transform.localToWorldMatrix;
+        var (parentVersion, childVersion) = (parent.transform.version, child.transform.version);
+
+        parent.transform.localPosition = new Vector3(1f, 2f, 3f);
+        parent.transform.localRotation = parent.transform.localRotation;
+        parent.transform.localScale = Vector3.Zero;
+        Assert.Equal((parentVersion, childVersion), (parent.transform.version, child.transform.version));
+
+        parent.transform.localScale = Vector3.One;
+        Assert.NotEqual(parentVersion, parent.transform.version);
+        Assert.NotEqual(childVersion, child.transform.version);
+    }
+
+    [Fact]
     public void Setting_a_world_pose_under_a_turned_scaled_parent_reads_back_the_same()
     {
         var parent = _scene.CreateObject("Parent");
