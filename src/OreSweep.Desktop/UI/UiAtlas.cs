@@ -14,8 +14,14 @@ namespace OreSweep.Desktop.UI;
 internal sealed unsafe class UiAtlas : IDisposable
 {
     public const int Width = 2048;
-    public const int MaxHeight = 2048;
-    private const int Align = 16;
+    public const int MaxHeight = 1024;
+
+    // A font atlas bigger than this (the largest size, used only for titles) keeps its own texture: copied in,
+    // it would double the atlas and its memory.
+    private const int MaxTextureArea = 1024 * 512;
+
+    // Aligned places keep a sprite's mipmaps where its own texture had them down to the level of this step.
+    private const int Align = 32;
     private const int Gap = 8;
     private const int WhiteSize = 8;
 
@@ -93,6 +99,11 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>Copies a texture (a font's glyph atlas) in, read from the full-size level; its handle, or null when it does not fit.</summary>
     public int? TryAddTexture(Texture2D texture)
     {
+        if (texture.Width * texture.Height > MaxTextureArea)
+        {
+            return null;
+        }
+
         var image = Raylib.LoadImageFromTexture(texture);
         Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();

@@ -33,7 +33,7 @@ internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, 
         var h = Math.Max(1, height >> k);
         var ox = x >> k;
         var oy = y >> k;
-        var ext = k <= 3 ? Math.Max(1, extrude >> k) : 0;
+        var ext = k <= 4 ? Math.Max(1, extrude >> k) : 0;
 
         fixed (byte* basePixels = pixels)
         {
