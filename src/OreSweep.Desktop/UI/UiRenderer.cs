@@ -46,6 +46,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
     public void Draw(Scene scene)
     {
+        // Laid out once here; the elements are then read without refreshing (each refresh walks a whole canvas).
         var ui = scene.Ui;
         ui.RefreshLayouts();
         var canvases = ui.canvases;
@@ -146,7 +147,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                     break;
                 case Text { enabled: true } label:
                     var rt = label.rectTransform;
-                    _text.Draw(label, rt.localToScreenMatrix, rt.rect, alpha);
+                    _text.Draw(label, rt.cachedMatrix, rt.cachedRect, alpha);
                     break;
             }
         }
@@ -170,8 +171,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
 
         var rt = image.rectTransform;
-        var m = rt.localToScreenMatrix;
-        var r = rt.rect;
+        var m = rt.cachedMatrix;
+        var r = rt.cachedRect;
         var sprite = image.sprite;
         if (sprite is null)
         {
