@@ -13,6 +13,7 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly Font[] _fonts;
     private readonly int[][] _glyphOfChar;
     private readonly bool _owned;
+    private int[]? _atlasHandles;
 
     private UiFont(Font[] fonts, bool owned)
     {
@@ -80,6 +81,23 @@ internal sealed unsafe class UiFont : IDisposable
     }
 
     public ref readonly Font Get(int index) => ref _fonts[index];
+
+    /// <summary>Copies every size's glyph atlas into <paramref name="atlas"/>; one that does not fit keeps its own texture.</summary>
+    public void PlaceIn(UiAtlas atlas)
+    {
+        _atlasHandles = new int[_fonts.Length];
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            _atlasHandles[i] = atlas.TryAddTexture(_fonts[i].Texture) ?? -1;
+        }
+    }
+
+    /// <summary>Where the glyph atlas of size <paramref name="index"/> is drawn from.</summary>
+    public UiRegion Region(UiAtlas atlas, int index)
+    {
+        var handle = _atlasHandles is null ? -1 : _atlasHandles[index];
+        return handle >= 0 ? atlas.Region(handle) : new UiRegion(_fonts[index].Texture.Id, 0f, 0f, 1f, 1f);
+    }
 
     public int Glyph(int index, char c) => c < 128 ? _glyphOfChar[index][c] : _glyphOfChar[index]['?'];
 

@@ -48,15 +48,16 @@ internal static class UiQuads
             Vertex(tl, u0, v0);
         }
 
+        // The texture stays set: the next quad most often uses the same one and then joins this draw call.
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>
-    /// A nine-slice: the margins keep their size (<paramref name="local"/> border, in local units) and show the
+    /// A nine-slice of the picture at <paramref name="region"/> (<paramref name="texWidth"/> × <paramref name="texHeight"/>
+    /// pixels): the margins keep their size (<paramref name="local"/> border, in local units) and show the
     /// texture's margins (<paramref name="texBorder"/>, in pixels, left-bottom-right-top); only the middle stretches.
     /// </summary>
-    public static void DrawSliced(uint texture, int texWidth, int texHeight, Vector4 texBorder, in Matrix3x2 m, UiRect rect, Vector4 local, Color color)
+    public static void DrawSliced(uint texture, in UiRegion region, int texWidth, int texHeight, Vector4 texBorder, in Matrix3x2 m, UiRect rect, Vector4 local, Color color)
     {
         // Margins larger than the rectangle shrink together so the corners still meet.
         var fitX = MathF.Min(1f, rect.width / MathF.Max(1e-3f, local.X + local.Z));
@@ -66,8 +67,8 @@ internal static class UiQuads
 
         Span<float> xs = [rect.xMin, rect.xMin + local.X, rect.xMax - local.Z, rect.xMax];
         Span<float> ys = [rect.yMin, rect.yMin + local.Y, rect.yMax - local.W, rect.yMax];
-        Span<float> us = [0f, texBorder.X / texWidth, 1f - (texBorder.Z / texWidth), 1f];
-        Span<float> vs = [1f, 1f - (texBorder.Y / texHeight), texBorder.W / texHeight, 0f];
+        Span<float> us = [region.U(0f), region.U(texBorder.X / texWidth), region.U(1f - (texBorder.Z / texWidth)), region.U(1f)];
+        Span<float> vs = [region.V(1f), region.V(1f - (texBorder.Y / texHeight)), region.V(texBorder.W / texHeight), region.V(0f)];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)

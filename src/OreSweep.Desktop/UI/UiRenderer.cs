@@ -11,8 +11,9 @@ namespace OreSweep.Desktop.UI;
 /// <summary>
 /// Draws every canvas of the scene over the 3D view, in creation order and each in hierarchy order (later
 /// siblings on top): images with their sprites, flat or rounded rectangles, and text labels, all faded by the
-/// canvas groups above them. Set-up (fonts, the rounded-corner texture) happens once in the constructor; sprite
-/// textures are uploaded the first time they are drawn. Drawing reads the scene and never changes it.
+/// canvas groups above them. Everything is drawn from one atlas texture (<see cref="UiAtlas"/>) with one shader, so
+/// the whole interface is a single batch; the atlas takes the fonts in the constructor and every sprite of a scene's
+/// canvases (shown or not) the first time they are drawn. Drawing reads the scene and never changes it.
 /// </summary>
 public sealed class UiRenderer : IOverlayRenderer, IDisposable
 {
@@ -20,8 +21,12 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private const int RoundSize = 64;
     private const float RoundBorder = 31f;
 
+    private readonly UiAtlas _atlas = new();
+    private readonly UiShader _shader = new();
     private readonly UiTextureCache _textures = new();
     private readonly UiTextDrawer _text;
+    private Scene? _packedScene;
+    private int _packedCanvases = -1;
     private readonly Sprite _round = SpriteFactory.RoundedRect("ui-round", RoundSize, RoundSize, RoundSize / 2f - 0.5f, OreSweep.Platform.Rendering.Color.White, OreSweep.Platform.Rendering.Color.White);
 
     /// <summary>Loads the fonts: the given files, else the system's sans-serif through fontconfig, else raylib's own.</summary>
@@ -29,17 +34,34 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     {
         regularFont ??= UiFontLoader.FindSansSerif(bold: false);
         boldFont ??= UiFontLoader.FindSansSerif(bold: true) ?? regularFont;
-        _text = new UiTextDrawer(regularFont, boldFont);
+        _text = new UiTextDrawer(regularFont, boldFont, _atlas);
+        _atlas.TryAdd(_round);
     }
 
-    /// <summary>Number of sprite textures uploaded so far.</summary>
+    /// <summary>Number of sprites packed into the atlas so far.</summary>
+    public int atlasSpriteCount => _atlas.spriteCount;
+
+    /// <summary>Number of sprites drawn from textures of their own, for not fitting into the atlas.</summary>
     public int textureCount => _textures.count;
 
     public void Draw(Scene scene)
     {
+        // Laid out once here; the elements are then read without refreshing (each refresh walks a whole canvas).
         var ui = scene.Ui;
         ui.RefreshLayouts();
         var canvases = ui.canvases;
+        if (!ReferenceEquals(scene, _packedScene) || canvases.Count != _packedCanvases)
+        {
+            _packedScene = scene;
+            _packedCanvases = canvases.Count;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                Pack(canvases[i].transform);
+            }
+        }
+
+        _atlas.Build();
+        Raylib_cs.Raylib.BeginShaderMode(_shader.Shader);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -48,12 +70,56 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                 DrawNode(canvas.transform, 1f);
             }
         }
+
+        Raylib_cs.Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
+        _atlas.Dispose();
+        _shader.Dispose();
         _textures.Dispose();
         _text.Dispose();
+    }
+
+    // Packs every sprite under t, hidden ones too, so that opening a panel later does not rebuild the atlas.
+    private void Pack(Transform t)
+    {
+        var components = t.gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Image { sprite: { } sprite })
+            {
+                _atlas.TryAdd(sprite);
+            }
+        }
+
+        for (var i = 0; i < t.childCount; i++)
+        {
+            Pack(t.GetChild(i));
+        }
+    }
+
+    // The sprite's place in the atlas (packing it first if it is new), or its own texture when it does not fit.
+    private UiRegion Region(Sprite sprite, out uint texture)
+    {
+        if (!_atlas.TryGet(sprite, out var region))
+        {
+            if (_atlas.TryAdd(sprite))
+            {
+                // Quads already in the batch still point at the old atlas texture.
+                Rlgl.DrawRenderBatchActive();
+                _atlas.Build();
+                _atlas.TryGet(sprite, out region);
+            }
+            else
+            {
+                region = new UiRegion(_textures.Get(sprite).Id, 0f, 0f, 1f, 1f);
+            }
+        }
+
+        texture = region.texture != 0 ? region.texture : _atlas.textureId;
+        return region;
     }
 
     private void DrawNode(Transform t, float alpha)
@@ -81,7 +147,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
                     break;
                 case Text { enabled: true } label:
                     var rt = label.rectTransform;
-                    _text.Draw(label, rt.localToScreenMatrix, rt.rect, alpha);
+                    _text.Draw(label, rt.cachedMatrix, rt.cachedRect, alpha);
                     break;
             }
         }
@@ -105,29 +171,30 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
 
         var rt = image.rectTransform;
-        var m = rt.localToScreenMatrix;
-        var r = rt.rect;
+        var m = rt.cachedMatrix;
+        var r = rt.cachedRect;
         var sprite = image.sprite;
         if (sprite is null)
         {
             if (image.cornerRadius > 0f)
             {
                 var radius = MathF.Min(image.cornerRadius, MathF.Min(r.width, r.height) * 0.5f);
-                var tex = _textures.Get(_round);
-                UiQuads.DrawSliced(tex.Id, tex.Width, tex.Height, new Vector4(RoundBorder), m, r, new Vector4(radius), color);
+                var round = Region(_round, out var roundTexture);
+                UiQuads.DrawSliced(roundTexture, round, _round.width, _round.height, new Vector4(RoundBorder), m, r, new Vector4(radius), color);
             }
             else
             {
-                UiQuads.Draw(Rlgl.GetTextureIdDefault(), m, r.xMin, r.yMin, r.xMax, r.yMax, 0f, 0f, 1f, 1f, color);
+                var white = _atlas.WhiteRegion;
+                UiQuads.Draw(_atlas.textureId, m, r.xMin, r.yMin, r.xMax, r.yMax, white.u0, white.v0, white.u1, white.v1, color);
             }
 
             return;
         }
 
-        var texture = _textures.Get(sprite);
+        var region = Region(sprite, out var texture);
         if (image.sliced && sprite.border != Vector4.Zero)
         {
-            UiQuads.DrawSliced(texture.Id, texture.Width, texture.Height, sprite.border, m, r, sprite.border, color);
+            UiQuads.DrawSliced(texture, region, sprite.width, sprite.height, sprite.border, m, r, sprite.border, color);
             return;
         }
 
@@ -148,6 +215,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             r = new UiRect(c.X - (w * 0.5f), c.Y - (h * 0.5f), w, h);
         }
 
-        UiQuads.Draw(texture.Id, m, r.xMin, r.yMin, r.xMax, r.yMax, 0f, 0f, 1f, 1f, color);
+        UiQuads.Draw(texture, m, r.xMin, r.yMin, r.xMax, r.yMax, region.u0, region.v0, region.u1, region.v1, color);
     }
 }

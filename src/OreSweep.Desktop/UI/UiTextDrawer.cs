@@ -15,12 +15,19 @@ internal sealed unsafe class UiTextDrawer : IDisposable
 
     private readonly UiFont _regular;
     private readonly UiFont _bold;
+    private readonly UiAtlas _atlas;
     private readonly Dictionary<Text, Measured> _widths = new();
 
-    public UiTextDrawer(string? regularPath, string? boldPath)
+    public UiTextDrawer(string? regularPath, string? boldPath, UiAtlas atlas)
     {
+        _atlas = atlas;
         _regular = UiFont.Load(regularPath);
         _bold = boldPath == regularPath ? _regular : UiFont.Load(boldPath);
+        _regular.PlaceIn(atlas);
+        if (_bold != _regular)
+        {
+            _bold.PlaceIn(atlas);
+        }
     }
 
     public void Draw(Text label, in Matrix3x2 m, UiRect rect, float groupAlpha)
@@ -35,6 +42,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
         var atlas = font.Pick(label.fontSize * pixelsPerUnit);
         ref readonly var f = ref font.Get(atlas);
+        var region = font.Region(_atlas, atlas);
 
         var width = MeasuredWidth(label, font, atlas, f.BaseSize);
         var k = label.fontSize / f.BaseSize;
@@ -62,7 +70,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
 
         if (label.shadowOffset != Vector2.Zero)
         {
-            Line(text, font, atlas, m, left + label.shadowOffset.X, top + label.shadowOffset.Y, k, UiQuads.ToRaylib(label.shadowColor.WithAlpha(label.shadowColor.a * groupAlpha)));
+            Line(text, font, atlas, region, m, left + label.shadowOffset.X, top + label.shadowOffset.Y, k, UiQuads.ToRaylib(label.shadowColor.WithAlpha(label.shadowColor.a * groupAlpha)));
         }
 
         if (label.outlineWidth > 0f)
@@ -72,11 +80,11 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.PI / 4f;
-                Line(text, font, atlas, m, left + (MathF.Cos(a) * w), top + (MathF.Sin(a) * w), k, oc);
+                Line(text, font, atlas, region, m, left + (MathF.Cos(a) * w), top + (MathF.Sin(a) * w), k, oc);
             }
         }
 
-        Line(text, font, atlas, m, left, top, k, UiQuads.ToRaylib(label.DrawColor(groupAlpha)));
+        Line(text, font, atlas, region, m, left, top, k, UiQuads.ToRaylib(label.DrawColor(groupAlpha)));
     }
 
     public void Forget(Text label) => _widths.Remove(label);
@@ -103,10 +111,13 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         return w;
     }
 
-    private static void Line(string text, UiFont font, int atlas, in Matrix3x2 m, float left, float top, float k, Color color)
+    private void Line(string text, UiFont font, int atlas, in UiRegion region, in Matrix3x2 m, float left, float top, float k, Color color)
     {
         ref readonly var f = ref font.Get(atlas);
         var tex = f.Texture;
+        var texture = region.texture != 0 ? region.texture : _atlas.textureId;
+        var invW = 1f / tex.Width;
+        var invH = 1f / tex.Height;
         var pad = f.GlyphPadding;
         var x = left;
         var spacing = LetterSpacing * f.BaseSize * k;
@@ -122,9 +133,9 @@ internal sealed unsafe class UiTextDrawer : IDisposable
                 var gx1 = gx0 + ((rec.Width + (2 * pad)) * k);
                 var gy0 = gy1 - ((rec.Height + (2 * pad)) * k);
                 UiQuads.Draw(
-                    tex.Id, m, gx0, gy0, gx1, gy1,
-                    (rec.X - pad) / tex.Width, (rec.Y - pad) / tex.Height,
-                    (rec.X + rec.Width + pad) / tex.Width, (rec.Y + rec.Height + pad) / tex.Height,
+                    texture, m, gx0, gy0, gx1, gy1,
+                    region.U((rec.X - pad) * invW), region.V((rec.Y - pad) * invH),
+                    region.U((rec.X + rec.Width + pad) * invW), region.V((rec.Y + rec.Height + pad) * invH),
                     color);
             }
 

@@ -157,9 +157,14 @@ public sealed class RectTransform : Component
         return _rect.Contains(Vector2.Transform(screen, inverse));
     }
 
-    internal Matrix3x2 cachedMatrix => _localToScreen;
+    /// <summary>
+    /// <see cref="localToScreenMatrix"/> as of the canvas' last layout refresh, without refreshing: for a renderer
+    /// that refreshes every canvas once a frame and then reads many elements (each refresh walks the whole canvas).
+    /// </summary>
+    public Matrix3x2 cachedMatrix => _localToScreen;
 
-    internal UiRect cachedRect => _rect;
+    /// <summary><see cref="rect"/> as of the canvas' last layout refresh, without refreshing.</summary>
+    public UiRect cachedRect => _rect;
 
     /// <summary>Lays the canvas' own rectangle over the whole window.</summary>
     internal void ResolveAsRoot(Vector2 canvasSize, Matrix3x2 toScreen)

@@ -1,0 +1,257 @@
+using OreSweep.Platform.UI;
+using Raylib_cs;
+
+namespace OreSweep.Desktop.UI;
+
+/// <summary>
+/// One texture holding every interface picture (sprites, the font atlases, a white block for flat rectangles), so
+/// consecutive quads share a texture and raylib keeps them in one batch. Pictures are packed on shelves, each at a
+/// position aligned to <see cref="Align"/> pixels with a gap around it that repeats its edge pixels, so bilinear and
+/// mipmap filtering do not reach a neighbour. Each mipmapped sprite's levels are made from the sprite alone (as its
+/// own texture's were) and written at its place in every level. The texture is rebuilt when a picture is added,
+/// which steady play never does; a picture that does not fit is left to its own texture by the caller.
+/// </summary>
+internal sealed unsafe class UiAtlas : IDisposable
+{
+    public const int Width = 2048;
+    public const int MaxHeight = 1024;
+
+    // A font atlas bigger than this (the largest size, used only for titles) keeps its own texture: copied in,
+    // it would double the atlas and its memory.
+    private const int MaxTextureArea = 1024 * 512;
+
+    // Aligned places keep a sprite's mipmaps where its own texture had them down to the level of this step.
+    private const int Align = 32;
+    private const int Gap = 8;
+    private const int WhiteSize = 8;
+
+    private readonly List<UiAtlasEntry> _entries = new();
+    private readonly Dictionary<Sprite, int> _ofSprite = new(ReferenceEqualityComparer.Instance);
+    private readonly int _white;
+    private int _shelfX = Align;
+    private int _shelfY = Align;
+    private int _shelfHeight;
+    private int _usedHeight;
+    private int _height = 1;
+    private Texture2D _texture;
+    private bool _dirty = true;
+
+    public UiAtlas()
+    {
+        var white = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(white, (byte)255);
+        _white = Add(new UiAtlasEntry(white, WhiteSize, WhiteSize, mipmapped: false))!.Value;
+    }
+
+    /// <summary>The texture to draw atlas regions with; valid after <see cref="Build"/>.</summary>
+    public uint textureId => _texture.Id;
+
+    public int spriteCount => _ofSprite.Count;
+
+    /// <summary>A point of plain white, read from the full-size level: flat rectangles are drawn with it.</summary>
+    public UiRegion WhiteRegion
+    {
+        get
+        {
+            var r = Region(_white);
+            var u = (r.u0 + r.u1) * 0.5f;
+            var v = (r.v0 + r.v1) * 0.5f;
+            return new UiRegion(0, u, v, u, v);
+        }
+    }
+
+    public bool Contains(Sprite sprite) => _ofSprite.ContainsKey(sprite);
+
+    /// <summary>The sprite's region, or false when it was never added.</summary>
+    public bool TryGet(Sprite sprite, out UiRegion region)
+    {
+        if (_ofSprite.TryGetValue(sprite, out var i))
+        {
+            region = Region(i);
+            return true;
+        }
+
+        region = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Packs a sprite (nothing to do when it is in already); false when it does not fit. Sliced sprites are read
+    /// from the full-size level only, as their own textures had no mipmaps.
+    /// </summary>
+    public bool TryAdd(Sprite sprite)
+    {
+        if (_ofSprite.ContainsKey(sprite))
+        {
+            return true;
+        }
+
+        var index = Add(new UiAtlasEntry(sprite.pixels, sprite.width, sprite.height, mipmapped: sprite.border == System.Numerics.Vector4.Zero));
+        if (index is null)
+        {
+            return false;
+        }
+
+        _ofSprite.Add(sprite, index.Value);
+        return true;
+    }
+
+    /// <summary>Copies a texture (a font's glyph atlas) in, read from the full-size level; its handle, or null when it does not fit.</summary>
+    public int? TryAddTexture(Texture2D texture)
+    {
+        if (texture.Width * texture.Height > MaxTextureArea)
+        {
+            return null;
+        }
+
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        var entry = new UiAtlasEntry(pixels, image.Width, image.Height, mipmapped: false);
+        Raylib.UnloadImage(image);
+        return Add(entry);
+    }
+
+    /// <summary>The region of a picture added by handle. It moves in v when the atlas grows, so ask each frame.</summary>
+    public UiRegion Region(int handle)
+    {
+        var e = _entries[handle];
+        var invW = 1f / Width;
+        var invH = 1f / _height;
+        var shift = e.mipmapped ? 0f : UiShader.BaseLevelMarker;
+        return new UiRegion(0, (e.x * invW) + shift, e.y * invH, ((e.x + e.width) * invW) + shift, (e.y + e.height) * invH);
+    }
+
+    /// <summary>Uploads the atlas when pictures were added since the last build. The caller flushes raylib's batch first.</summary>
+    public void Build()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        _dirty = false;
+        _height = 1;
+        while (_height < _usedHeight)
+        {
+            _height *= 2;
+        }
+
+        var levels = 1;
+        for (int w = Width, h = _height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            levels++;
+        }
+
+        var total = 0;
+        for (var k = 0; k < levels; k++)
+        {
+            total += LevelWidth(k) * LevelHeight(k) * 4;
+        }
+
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        new Span<byte>(data, total).Clear();
+        var level = data;
+        byte* previous = null;
+        for (var k = 0; k < levels; k++)
+        {
+            var lw = LevelWidth(k);
+            var lh = LevelHeight(k);
+            if (k > 0)
+            {
+                Downsample(previous, LevelWidth(k - 1), LevelHeight(k - 1), level, lw, lh);
+            }
+
+            foreach (var e in _entries)
+            {
+                if (k == 0 || e.mipmapped)
+                {
+                    e.WriteLevel(k, level, lw, lh, Gap / 2);
+                }
+            }
+
+            previous = level;
+            level += lw * lh * 4;
+        }
+
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+        }
+
+        var image = new Raylib_cs.Image { Data = data, Width = Width, Height = _height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        foreach (var e in _entries)
+        {
+            e.ReleaseLevels();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+            _texture = default;
+        }
+    }
+
+    // Plain 2 × 2 average; the mipmapped sprites are then written over it, so it only fills the gaps and the rest.
+    private static void Downsample(byte* src, int sw, int sh, byte* dst, int dw, int dh)
+    {
+        for (var y = 0; y < dh; y++)
+        {
+            var y0 = Math.Min(sh - 1, y * 2);
+            var y1 = Math.Min(sh - 1, (y * 2) + 1);
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(sw - 1, x * 2);
+                var x1 = Math.Min(sw - 1, (x * 2) + 1);
+                var a = src + (((y0 * sw) + x0) * 4);
+                var b = src + (((y0 * sw) + x1) * 4);
+                var c = src + (((y1 * sw) + x0) * 4);
+                var d = src + (((y1 * sw) + x1) * 4);
+                var o = dst + (((y * dw) + x) * 4);
+                for (var i = 0; i < 4; i++)
+                {
+                    o[i] = (byte)((a[i] + b[i] + c[i] + d[i] + 2) >> 2);
+                }
+            }
+        }
+    }
+
+    private static int RoundUp(int v, int step) => (v + step - 1) / step * step;
+
+    private int LevelWidth(int k) => Math.Max(1, Width >> k);
+
+    private int LevelHeight(int k) => Math.Max(1, _height >> k);
+
+    private int? Add(UiAtlasEntry entry)
+    {
+        var cellW = RoundUp(entry.width + Gap, Align);
+        var cellH = RoundUp(entry.height + Gap, Align);
+        if (_shelfX + cellW > Width)
+        {
+            _shelfY += _shelfHeight;
+            _shelfX = Align;
+            _shelfHeight = 0;
+        }
+
+        if (Align + cellW > Width || _shelfY + cellH > MaxHeight)
+        {
+            return null;
+        }
+
+        entry.x = _shelfX;
+        entry.y = _shelfY;
+        _shelfX += cellW;
+        _shelfHeight = Math.Max(_shelfHeight, cellH);
+        _usedHeight = Math.Max(_usedHeight, _shelfY + cellH);
+        _entries.Add(entry);
+        _dirty = true;
+        return _entries.Count - 1;
+    }
+}

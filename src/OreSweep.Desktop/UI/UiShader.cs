@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace OreSweep.Desktop.UI;
+
+/// <summary>
+/// The interface's shader. All of the interface samples one mipmapped atlas, but sliced frames and text must be
+/// read from the full-size level only (a squeezed middle or a small glyph would pick a blurred level and smear):
+/// such quads carry u shifted by <see cref="BaseLevelMarker"/>, which the shader takes off and samples level 0.
+/// Both samples are taken in uniform control flow so the mipmapped one keeps its derivatives.
+/// </summary>
+internal sealed class UiShader : IDisposable
+{
+    public const float BaseLevelMarker = 2f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            float baseLevel = step(1.5, fragTexCoord.x);
+            vec2 uv = vec2(fragTexCoord.x - (2.0 * baseLevel), fragTexCoord.y);
+            vec4 filtered = texture(texture0, uv);
+            vec4 full = textureLod(texture0, uv, 0.0);
+            finalColor = mix(filtered, full, baseLevel) * fragColor;
+        }
+        """;
+
+    public UiShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    }
+
+    public Shader Shader { get; }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
