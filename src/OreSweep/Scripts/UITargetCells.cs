@@ -30,6 +30,14 @@ public sealed class UITargetCells : Component
     /// </summary>
     public Canvas? m_Canvas;
 
+    /// <summary>
+    /// On a wide screen the board leaves the sides free: the strip then stands beside it, in the left part of the
+    /// screen, and may grow down to the bottom.
+    /// </summary>
+    public bool isBeside => m_Canvas is { } c && c.size.Y > 0f && c.size.X / c.size.Y >= WideAspect;
+
+    private const float WideAspect = 1.7f;
+
     /// <summary>Tallest the strip may grow on a tall screen, in reference units.</summary>
     public float m_MaxTallHeight = 520f;
 
@@ -54,6 +62,12 @@ public sealed class UITargetCells : Component
     {
         get
         {
+            if (isBeside)
+            {
+                // Beside the board the strip takes nothing from the top of the screen.
+                return 0f;
+            }
+
             var rows = m_Cells.Count == 0 ? 0 : m_Layout.constraintCount;
             var height = rows == 0 ? 0f : (rows * m_Layout.cellSize.Y) + ((rows - 1) * m_Layout.spacing.Y);
             return StripTop + height;
@@ -126,7 +140,15 @@ public sealed class UITargetCells : Component
     {
         var gap = m_Layout.spacing;
         var maxHeight = m_MaxHeight;
-        if (m_Canvas is { } canvas && columns > 0)
+        var maxWidth = m_MaxWidth;
+        if (isBeside)
+        {
+            var wide = m_Canvas!.size;
+            maxHeight = wide.Y - StripTop - 80f;
+            maxWidth = wide.X * 0.2f;
+            rect.anchoredPosition = new Vector2(-wide.X * 0.37f, rect.anchoredPosition.Y);
+        }
+        else if (m_Canvas is { } canvas && columns > 0)
         {
             // The board with its tools is about (2 × rows + 4) by (2 × columns + 4) cells' worth; fitted to the
             // width, it takes that share of the height, and what the bar and the board leave is the strip's.
@@ -134,10 +156,11 @@ public sealed class UITargetCells : Component
             var board = size.X * ((2f * rows) + 4.2f) / ((2f * columns) + 4.2f);
             var room = size.Y - StripTop - board - 120f;
             maxHeight = Math.Clamp(room, m_MaxHeight, Math.Max(m_MaxHeight, m_MaxTallHeight));
+            rect.anchoredPosition = new Vector2(0f, rect.anchoredPosition.Y);
         }
 
         var byHeight = rows > 0 ? (maxHeight - (gap.Y * (rows - 1))) / rows : m_CellSize;
-        var byWidth = columns > 0 ? (m_MaxWidth - (gap.X * (columns - 1))) / columns : m_CellSize;
+        var byWidth = columns > 0 ? (maxWidth - (gap.X * (columns - 1))) / columns : m_CellSize;
         var side = MathF.Max(8f, MathF.Min(m_CellSize, MathF.Min(byHeight, byWidth)));
         m_Layout.cellSize = new Vector2(side, side);
     }

@@ -22,6 +22,7 @@ public sealed class TargetStripTests
     [InlineData(6, 3, 540, 960)]
     [InlineData(4, 4, 1920, 1080)]
     [InlineData(10, 10, 360, 640)]
+    [InlineData(10, 10, 1280, 720)]
     public void Each_tile_sits_where_the_player_sees_its_cell_between_the_bar_and_the_board(int rows, int columns, int width, int height)
     {
         var s = new ScreenHost(OneLevel(rows, columns), width, height);
@@ -63,7 +64,17 @@ public sealed class TargetStripTests
         var pitch = s.Host.Project(board.GetCell(0, 0)!.transform.position).Y - s.Host.Project(board.GetCell(1, 0)!.transform.position).Y;
         var boardTop = s.Host.Project(board.GetCell(rows - 1, 0)!.transform.position).Y - (pitch * 0.5f);
         Assert.True(drawn.yMin >= bar.yMax, $"the strip ({drawn}) reaches into the bar ({bar})");
-        Assert.True(drawn.yMax <= boardTop, $"the strip ends at {drawn.yMax}, below the board's top edge at {boardTop}");
+        if (strip.isBeside)
+        {
+            // On a wide screen the strip stands left of the board instead of above it.
+            var across = s.Host.Project(board.GetCell(0, 1)!.transform.position).X - s.Host.Project(board.GetCell(0, 0)!.transform.position).X;
+            var boardLeft = s.Host.Project(board.GetCell(0, 0)!.transform.position).X - (across * 0.5f);
+            Assert.True(drawn.xMax <= boardLeft, $"the strip ends at {drawn.xMax}, right of the board's left edge at {boardLeft}");
+        }
+        else
+        {
+            Assert.True(drawn.yMax <= boardTop, $"the strip ends at {drawn.yMax}, below the board's top edge at {boardTop}");
+        }
     }
 
     [Fact]
