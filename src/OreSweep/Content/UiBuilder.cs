@@ -22,8 +22,8 @@ public static class UiBuilder
     private static readonly Color Light = Color.FromHex(0xFFF6E0);
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
-    /// <summary>Builds the interface; returns how much of the screen's height (0 … 1) it covers at the top now.</summary>
-    public static Func<float> Build(Scene scene)
+    /// <summary>Builds the interface; returns how much of the screen (0 … 1) it covers now at the top and at the left.</summary>
+    public static (Func<float> Top, Func<float> Left) Build(Scene scene)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -35,12 +35,16 @@ public static class UiBuilder
         BuildWinPanel(scene, root.transform);
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform);
-        return () =>
+        Func<float> top = () =>
         {
             // The bar ends 192 units down; the strip of a running game reaches further.
             var height = canvas.size.Y;
             return height <= 0f ? 0f : (MathF.Max(192f, strip.bottomEdge) + 24f) / height;
         };
+
+        // Beside the board, the strip's right edge and a small gap; nothing when the strip stands above.
+        Func<float> left = () => strip.isBeside && strip.cells.Count > 0 ? 0.25f : 0f;
+        return (top, left);
     }
 
     private static void BuildTopBar(Scene scene, Transform canvas)

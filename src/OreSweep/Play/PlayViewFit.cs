@@ -40,6 +40,9 @@ public sealed class PlayViewFit : Component
     /// <summary>Optional: the interface tells how much of the screen's top it covers now (0 … 1).</summary>
     public Func<float>? reservedTop;
 
+    /// <summary>Optional: the interface tells how much of the screen's width it covers at the left (0 … 1).</summary>
+    public Func<float>? reservedLeft;
+
     protected override void Update()
     {
         var world = WorldManager.instance;
@@ -125,7 +128,8 @@ public sealed class PlayViewFit : Component
         }
 
         var aspect = scene.Screen.aspect;
-        var xLow = -1f + (2f * sideMargin);
+        var left = Math.Clamp(reservedLeft?.Invoke() ?? 0f, 0f, 0.5f);
+        var xLow = -1f + (2f * Math.Max(sideMargin, left));
         var xHigh = 1f - (2f * sideMargin);
         var fy = (yHigh - yLow) / Math.Max(vMax - vMin, 1e-4f);
         var fx = aspect * (xHigh - xLow) / Math.Max(uMax - uMin, 1e-4f);
