@@ -5,8 +5,8 @@ namespace OreSweep.Desktop.UI;
 /// <summary>
 /// The interface's shader. All of the interface samples one mipmapped atlas, but sliced frames and text must be
 /// read from the full-size level only (a squeezed middle or a small glyph would pick a blurred level and smear):
-/// such quads carry u shifted by <see cref="BaseLevelMarker"/>, which the shader takes off and samples level 0.
-/// Both samples are taken in uniform control flow so the mipmapped one keeps its derivatives.
+/// such quads carry u shifted by <see cref="BaseLevelMarker"/>, which the shader takes off and biases its one lookup
+/// down to level 0. The lookup stays in uniform control flow so it keeps its derivatives.
 /// </summary>
 internal sealed class UiShader : IDisposable
 {
@@ -38,9 +38,8 @@ internal sealed class UiShader : IDisposable
         {
             float baseLevel = step(1.5, fragTexCoord.x);
             vec2 uv = vec2(fragTexCoord.x - (2.0 * baseLevel), fragTexCoord.y);
-            vec4 filtered = texture(texture0, uv);
-            vec4 full = textureLod(texture0, uv, 0.0);
-            finalColor = mix(filtered, full, baseLevel) * fragColor;
+            // A bias far below any level this interface reaches clamps the lookup to level 0.
+            finalColor = texture(texture0, uv, -16.0 * baseLevel) * fragColor;
         }
         """;
 
