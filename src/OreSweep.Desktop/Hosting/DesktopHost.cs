@@ -110,6 +110,10 @@ public sealed class DesktopHost : IDisposable
             }
 
             SceneRenderer.Present();
+            var now = Stopwatch.GetTimestamp();
+            last |= bench?.AfterFrame(game, Renderer, Stopwatch.GetElapsedTime(presented, now)) == true;
+            presented = now;
+
             // The first frame uploads the content and a new layout replaces the board's buffers; both leave
             // large freed native blocks that would otherwise stay resident.
             if (Renderer.ChunkLayoutCount != trimmedAtLayout)
@@ -118,9 +122,6 @@ public sealed class DesktopHost : IDisposable
                 NativeHeap.Trim();
             }
 
-            var now = Stopwatch.GetTimestamp();
-            last |= bench?.AfterFrame(game, Renderer, Stopwatch.GetElapsedTime(presented, now)) == true;
-            presented = now;
             if (last)
             {
                 break;
