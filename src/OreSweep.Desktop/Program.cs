@@ -64,7 +64,12 @@ public static class Program
             EventLog = options.Events ? Console.Out : null,
             Warn = Console.Error.WriteLine,
         });
-        host.Renderer.Overlays.Add(new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path));
+        var ui = new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path);
+        // The content's making left its scratch (sound mixes, voice renders) on the managed heap: give it back
+        // before the first frame's uploads add to the peak.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ui.Prepare(game.Scene);
+        host.Renderer.Overlays.Add(ui);
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
         audio.Init();
         var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));

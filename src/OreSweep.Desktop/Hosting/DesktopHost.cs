@@ -90,6 +90,7 @@ public sealed class DesktopHost : IDisposable
 
         var exitCode = ExitCodes.Ok;
         var frame = 0;
+        var trimmedAtLayout = -1;
         // Frames are timed present to present, so everything the loop does between two frames is counted.
         var presented = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
@@ -112,6 +113,15 @@ public sealed class DesktopHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             last |= bench?.AfterFrame(game, Renderer, Stopwatch.GetElapsedTime(presented, now)) == true;
             presented = now;
+
+            // The first frame uploads the content and a new layout replaces the board's buffers; both leave
+            // large freed native blocks that would otherwise stay resident.
+            if (Renderer.ChunkLayoutCount != trimmedAtLayout)
+            {
+                trimmedAtLayout = Renderer.ChunkLayoutCount;
+                NativeHeap.Trim();
+            }
+
             if (last)
             {
                 break;

@@ -55,6 +55,7 @@ public sealed unsafe class SystemFont : IDisposable
             {
                 // Smooth scaling: labels are drawn at many sizes from one atlas.
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                GlyphImages.Drop(font);
                 return new SystemFont(font, path);
             }
         }

@@ -47,6 +47,7 @@ internal sealed unsafe class UiFont : IDisposable
                 fonts[i] = Raylib.LoadFontEx(path, Sizes[i], null!, 0);
                 ok &= fonts[i].Texture.Id != 0 && fonts[i].GlyphCount > 0;
                 Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+                Rendering.GlyphImages.Drop(fonts[i]);
             }
 
             if (ok)
@@ -89,6 +90,11 @@ internal sealed unsafe class UiFont : IDisposable
         for (var i = 0; i < _fonts.Length; i++)
         {
             _atlasHandles[i] = atlas.TryAddTexture(_fonts[i].Texture) ?? -1;
+            if (_owned && _atlasHandles[i] >= 0)
+            {
+                // Drawn from the atlas from now on; its size stays in the struct for the glyph coordinates.
+                Raylib.UnloadTexture(_fonts[i].Texture);
+            }
         }
     }
 
@@ -120,9 +126,18 @@ internal sealed unsafe class UiFont : IDisposable
     {
         if (_owned)
         {
-            foreach (var f in _fonts)
+            for (var i = 0; i < _fonts.Length; i++)
             {
-                Raylib.UnloadFont(f);
+                if (_atlasHandles is not null && _atlasHandles[i] >= 0)
+                {
+                    // Its texture went at PlaceIn; unloading it again could free a texture that reused the id.
+                    Raylib.UnloadFontData(_fonts[i].Glyphs, _fonts[i].GlyphCount);
+                    Raylib.MemFree(_fonts[i].Recs);
+                }
+                else
+                {
+                    Raylib.UnloadFont(_fonts[i]);
+                }
             }
         }
     }

@@ -50,16 +50,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         var ui = scene.Ui;
         ui.RefreshLayouts();
         var canvases = ui.canvases;
-        if (!ReferenceEquals(scene, _packedScene) || canvases.Count != _packedCanvases)
-        {
-            _packedScene = scene;
-            _packedCanvases = canvases.Count;
-            for (var i = 0; i < canvases.Count; i++)
-            {
-                Pack(canvases[i].transform);
-            }
-        }
-
+        PackCanvases(scene);
         _atlas.Build();
         Raylib_cs.Raylib.BeginShaderMode(_shader.Shader);
         for (var i = 0; i < canvases.Count; i++)
@@ -74,12 +65,36 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         Raylib_cs.Raylib.EndShaderMode();
     }
 
+    /// <summary>
+    /// Packs and uploads the scene's pictures before its first frame, so the atlas's staging copy is made and freed
+    /// before the first draw's own uploads rather than on top of them.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        PackCanvases(scene);
+        _atlas.Build();
+    }
+
     public void Dispose()
     {
         _atlas.Dispose();
         _shader.Dispose();
         _textures.Dispose();
         _text.Dispose();
+    }
+
+    private void PackCanvases(Scene scene)
+    {
+        var canvases = scene.Ui.canvases;
+        if (!ReferenceEquals(scene, _packedScene) || canvases.Count != _packedCanvases)
+        {
+            _packedScene = scene;
+            _packedCanvases = canvases.Count;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                Pack(canvases[i].transform);
+            }
+        }
     }
 
     // Packs every sprite under t, hidden ones too, so that opening a panel later does not rebuild the atlas.

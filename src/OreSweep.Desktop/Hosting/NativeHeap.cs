@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace OreSweep.Desktop.Hosting;
+
+/// <summary>
+/// Gives the C heap's free pages back to the system. Loading content frees large native buffers (the interface
+/// atlas with its mip levels, font bitmaps, the driver's staging copies); glibc keeps such memory resident once its
+/// threshold for mapping big blocks on their own has risen, so it would count towards the process's peak for good.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private static bool s_unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>Returns free heap pages to the system; a no-op where the C library has no such call.</summary>
+    public static void Trim()
+    {
+        if (s_unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (e.g. musl): nothing to trim with.
+            s_unavailable = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
