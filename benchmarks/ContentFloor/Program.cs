@@ -88,23 +88,7 @@ public static unsafe class Program
         var n = normals.ToArray();
         var c = colors.ToArray();
         var i = indices.ToArray();
-        var mesh = new Mesh { VertexCount = p.Length, TriangleCount = i.Length / 3 };
-        fixed (Vector3* pp = p)
-        fixed (Vector3* np = n)
-        fixed (byte* cp = c)
-        fixed (ushort* ip = i)
-        {
-            mesh.Vertices = (float*)pp;
-            mesh.Normals = (float*)np;
-            mesh.Colors = cp;
-            mesh.Indices = ip;
-            Raylib.UploadMesh(ref mesh, false);
-        }
-
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Colors = null;
-        mesh.Indices = null;
+        var mesh = MeshUpload.Upload(p, n, c, i, dynamic: false);
         positions.Clear();
         normals.Clear();
         colors.Clear();

@@ -45,24 +45,7 @@ public sealed unsafe class MeshChunk : IDisposable
         _indices = new ushort[Math.Max(indexCapacity, 3)];
         VertexCapacity = vertexCapacity;
 
-        _gpu = new Raylib_cs.Mesh { VertexCount = _positions.Length, TriangleCount = _indices.Length / 3 };
-        fixed (Vector3* p = _positions)
-        fixed (Vector3* n = _normals)
-        fixed (byte* c = _colors)
-        fixed (ushort* i = _indices)
-        {
-            _gpu.Vertices = (float*)p;
-            _gpu.Normals = (float*)n;
-            _gpu.Colors = c;
-            _gpu.Indices = i;
-            Raylib.UploadMesh(ref _gpu, true);
-        }
-
-        // The arrays are ours; raylib must not free them on unload.
-        _gpu.Vertices = null;
-        _gpu.Normals = null;
-        _gpu.Colors = null;
-        _gpu.Indices = null;
+        _gpu = MeshUpload.Upload(_positions, _normals, _colors, _indices, dynamic: true);
     }
 
     public int VertexCapacity { get; }
