@@ -133,7 +133,8 @@ public static class UiBuilder
     {
         var sprites = UiSprites.Shared;
         var tile = Rect(s, "TargetCell", parent!, Center, Vector2.Zero, new Vector2(84f, 84f));
-        Picture(tile, sprites.Slot, sliced: true);
+        // One quad a tile: the square slot scales with its tile, and a 10 × 10 pattern stays cheap to draw.
+        Picture(tile, sprites.Slot);
         var icon = Rect(s, "Icon", tile.transform, Center, Vector2.Zero, Vector2.Zero);
         icon.anchorMin = new Vector2(0.1f, 0.1f);
         icon.anchorMax = new Vector2(0.9f, 0.9f);
