@@ -29,11 +29,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private int _packedCanvases = -1;
     private readonly Sprite _round = SpriteFactory.RoundedRect("ui-round", RoundSize, RoundSize, RoundSize / 2f - 0.5f, OreSweep.Platform.Rendering.Color.White, OreSweep.Platform.Rendering.Color.White);
 
-    /// <summary>Loads the fonts: the given files, else the system's sans-serif through fontconfig, else raylib's own.</summary>
-    public UiRenderer(string? regularFont = null, string? boldFont = null)
+    /// <summary>Loads the fonts from the given files (the host's system font), or raylib's own when there are none.</summary>
+    public UiRenderer(string? regularFont, string? boldFont)
     {
-        regularFont ??= UiFontLoader.FindSansSerif(bold: false);
-        boldFont ??= UiFontLoader.FindSansSerif(bold: true) ?? regularFont;
         _text = new UiTextDrawer(regularFont, boldFont, _atlas);
         _atlas.TryAdd(_round);
     }
