@@ -6,19 +6,14 @@ namespace OreSweep.Desktop;
 
 public static class Program
 {
-    // Started before anything else, so the content is made while the command line is read and the window opens.
-    private static ContentWarmUp? s_warmUp;
-
     public static int Main(string[] args)
     {
-        s_warmUp = ContentWarmUp.Start();
+        NativeHeap.LimitArenas();
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
     private static int Run(DesktopOptions options)
     {
-        var warmUp = s_warmUp ?? ContentWarmUp.Start();
-        // The built-in collection is still loading in the background: it is waited for once the window is open.
         // A file named on the command line is read first, so a bad one is reported before any window shows. An
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
         // save creates the file.
@@ -29,46 +24,36 @@ public static class Program
             return ExitCodes.BadLevels;
         }
 
+        if (!Display.LooksAvailable())
+        {
+            Console.Error.WriteLine(Display.NotFoundMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        // Opening the window takes the main thread for a good part of a second; the game and its interface are
+        // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
+        var pointer = new Input.MousePointerSource();
+        var building = Task.Run(() => Build(options, levels, pointer));
         using var host = DesktopHost.Open(options);
         if (host is null)
         {
             return ExitCodes.NoDisplay;
         }
 
-        if (levels is null && !TryLoad(() => warmUp.DefaultLevels.GetAwaiter().GetResult(), out levels))
+        Built built;
+        try
         {
+            built = building.GetAwaiter().GetResult();
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
             return ExitCodes.BadLevels;
         }
 
-        warmUp.Ready.GetAwaiter().GetResult();
-
+        var (game, ui, preferences) = built;
         WindowIcon.Apply();
-        var preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine);
-        var game = GameApp.Create(new GameSetup
-        {
-            Levels = levels,
-            LevelsPath = options.LevelsPath,
-            Preferences = preferences,
-            Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
-            Pointer = host.Pointer,
-            Keys = new Input.RaylibKeySource(),
-            ScreenWidth = host.ScreenWidth,
-            ScreenHeight = host.ScreenHeight,
-            PlayLevel = options.PlayLevel,
-            Autoplay = options.Autoplay || options.Bench,
-            Editor = options.Editor,
-            EditorLevelIndex = options.LevelIndex,
-            EditorRows = options.Rows,
-            EditorColumns = options.Columns,
-            EditorTime = options.Time,
-            EventLog = options.Events ? Console.Out : null,
-            Warn = Console.Error.WriteLine,
-        });
-        var ui = new UI.UiRenderer(host.Renderer.Font.Path, host.Renderer.Font.Path);
-        // The content's making left its scratch (sound mixes, voice renders) on the managed heap: give it back
-        // before the first frame's uploads add to the peak.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        ui.Prepare(game.Scene);
+        ui.Upload();
         host.Renderer.Overlays.Add(ui);
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
         audio.Init();
@@ -79,6 +64,48 @@ public static class Program
             audio.Sync(game.Scene);
         };
         return host.Run(game);
+    }
+
+    // Everything of the game that needs no window: the content (made in parallel), the stored progress, the scene,
+    // and the interface's fonts and atlas laid out in memory.
+    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer)
+    {
+        var warmUp = ContentWarmUp.Start();
+        var fonts = Task.Run(() =>
+        {
+            var font = Rendering.SystemFont.Find();
+            return new UI.UiRenderer(font, font);
+        });
+        levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
+        warmUp.Ready.GetAwaiter().GetResult();
+        var preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine);
+        var game = GameApp.Create(new GameSetup
+        {
+            Levels = levels,
+            LevelsPath = options.LevelsPath,
+            Preferences = preferences,
+            Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
+            Pointer = pointer,
+            Keys = new Input.RaylibKeySource(),
+            // The window's real size reaches the scene before its first step.
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            PlayLevel = options.PlayLevel,
+            Autoplay = options.Autoplay || options.Bench,
+            Editor = options.Editor,
+            EditorLevelIndex = options.LevelIndex,
+            EditorRows = options.Rows,
+            EditorColumns = options.Columns,
+            EditorTime = options.Time,
+            EventLog = options.Events ? Console.Out : null,
+            Warn = Console.Error.WriteLine,
+        });
+        var ui = fonts.GetAwaiter().GetResult();
+        // The content's making left its scratch (sound mixes, voice renders) on the managed heap: give it back
+        // before the atlas and the first frame's uploads add to the peak.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ui.Prepare(game.Scene);
+        return new Built(game, ui, preferences);
     }
 
     private static bool TryLoad(Func<Scripts.GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Scripts.GameData? levels)
@@ -95,4 +122,6 @@ public static class Program
             return false;
         }
     }
+
+    private sealed record Built(GameApp Game, UI.UiRenderer Ui, Platform.Preferences.IPreferences Preferences);
 }

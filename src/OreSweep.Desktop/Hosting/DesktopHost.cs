@@ -34,8 +34,6 @@ public sealed class DesktopHost : IDisposable
 
     public SceneRenderer Renderer { get; }
 
-    public IPointerSource Pointer { get; } = new MousePointerSource();
-
     public int ScreenWidth => Raylib.GetScreenWidth();
 
     public int ScreenHeight => Raylib.GetScreenHeight();

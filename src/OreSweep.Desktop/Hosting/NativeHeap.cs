@@ -11,6 +11,30 @@ internal static partial class NativeHeap
 {
     private static bool s_unavailable = !OperatingSystem.IsLinux();
 
+    // glibc's mallopt parameter for the number of heaps threads may spread over.
+    private const int ArenaMaxParameter = -8;
+
+    /// <summary>
+    /// Caps the C heap at two arenas. By default every thread that allocates can get a heap of its own, and the
+    /// start-up's workers (fonts, pictures) each leave one partly resident for the rest of the run. Call first.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        if (s_unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(ArenaMaxParameter, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_unavailable = true;
+        }
+    }
+
     /// <summary>Returns free heap pages to the system; a no-op where the C library has no such call.</summary>
     public static void Trim()
     {
@@ -29,6 +53,9 @@ internal static partial class NativeHeap
             s_unavailable = true;
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);

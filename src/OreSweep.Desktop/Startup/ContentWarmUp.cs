@@ -7,11 +7,10 @@ using OreSweep.Scripts;
 namespace OreSweep.Desktop.Startup;
 
 /// <summary>
-/// Makes the game's pure content (the built-in levels, the interface's pictures, the models and the sounds) on
-/// the thread pool while the main thread parses the command line and opens the window, and finds the system font. Each piece is a
-/// deterministic function of nothing but constants and lands in its library's one shared instance, so the scene
-/// built afterwards on the main thread is the same as if it had made them itself; the host waits for
-/// <see cref="Ready"/> before it builds the scene.
+/// Makes the game's pure content (the built-in levels, the interface's pictures, the models and the sounds) side
+/// by side on the thread pool while the window opens, and finds the system font. Each piece is a deterministic
+/// function of nothing but constants and lands in its library's one shared instance, so the scene built afterwards
+/// is the same as if it had made them itself; the start-up waits for <see cref="Ready"/> before it builds the scene.
 /// </summary>
 public sealed class ContentWarmUp
 {

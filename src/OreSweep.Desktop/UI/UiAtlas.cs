@@ -34,6 +34,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     private int _usedHeight;
     private int _height = 1;
     private Texture2D _texture;
+    private Raylib_cs.Image _composed;
     private bool _dirty = true;
 
     public UiAtlas()
@@ -96,7 +97,11 @@ internal sealed unsafe class UiAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Copies a texture (a font's glyph atlas) in, read from the full-size level; its handle, or null when it does not fit.</summary>
+    /// <summary>Packs a picture (a font's glyph atlas, RGBA), read from the full-size level; its handle, or null when it does not fit.</summary>
+    public int? TryAddPicture(byte[] pixels, int width, int height) =>
+        width * height > MaxTextureArea ? null : Add(new UiAtlasEntry(pixels, width, height, mipmapped: false));
+
+    /// <summary>Copies a texture (raylib's own font) in, read from the full-size level; its handle, or null when it does not fit.</summary>
     public int? TryAddTexture(Texture2D texture)
     {
         if (texture.Width * texture.Height > MaxTextureArea)
@@ -107,9 +112,8 @@ internal sealed unsafe class UiAtlas : IDisposable
         var image = Raylib.LoadImageFromTexture(texture);
         Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        var entry = new UiAtlasEntry(pixels, image.Width, image.Height, mipmapped: false);
         Raylib.UnloadImage(image);
-        return Add(entry);
+        return TryAddPicture(pixels, texture.Width, texture.Height);
     }
 
     /// <summary>The region of a picture added by handle. It moves in v when the atlas grows, so ask each frame.</summary>
@@ -122,8 +126,18 @@ internal sealed unsafe class UiAtlas : IDisposable
         return new UiRegion(0, (e.x * invW) + shift, e.y * invH, ((e.x + e.width) * invW) + shift, (e.y + e.height) * invH);
     }
 
-    /// <summary>Uploads the atlas when pictures were added since the last build. The caller flushes raylib's batch first.</summary>
+    /// <summary>Composes and uploads the atlas when pictures were added since the last build. The caller flushes raylib's batch first.</summary>
     public void Build()
+    {
+        Compose();
+        Upload();
+    }
+
+    /// <summary>
+    /// Lays out every level of the atlas in memory when pictures were added since it was last composed. Needs no
+    /// window, so the start-up does it on a worker thread while the window opens; <see cref="Upload"/> sends it.
+    /// </summary>
+    public void Compose()
     {
         if (!_dirty)
         {
@@ -131,6 +145,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
 
         _dirty = false;
+        FreeComposed();
         _height = 1;
         while (_height < _usedHeight)
         {
@@ -174,24 +189,36 @@ internal sealed unsafe class UiAtlas : IDisposable
             level += lw * lh * 4;
         }
 
+        foreach (var e in _entries)
+        {
+            e.ReleaseLevels();
+        }
+
+        _composed = new Raylib_cs.Image { Data = data, Width = Width, Height = _height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Replaces the texture with the last composed atlas, if there is a new one; needs the open window.</summary>
+    public void Upload()
+    {
+        if (_composed.Data is null)
+        {
+            return;
+        }
+
         if (_texture.Id != 0)
         {
             Raylib.UnloadTexture(_texture);
         }
 
-        var image = new Raylib_cs.Image { Data = data, Width = Width, Height = _height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        _texture = Raylib.LoadTextureFromImage(_composed);
+        FreeComposed();
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
-        foreach (var e in _entries)
-        {
-            e.ReleaseLevels();
-        }
     }
 
     public void Dispose()
     {
+        FreeComposed();
         if (_texture.Id != 0)
         {
             Raylib.UnloadTexture(_texture);
@@ -220,6 +247,15 @@ internal sealed unsafe class UiAtlas : IDisposable
                     o[i] = (byte)((a[i] + b[i] + c[i] + d[i] + 2) >> 2);
                 }
             }
+        }
+    }
+
+    private void FreeComposed()
+    {
+        if (_composed.Data is not null)
+        {
+            Raylib.UnloadImage(_composed);
+            _composed = default;
         }
     }
 

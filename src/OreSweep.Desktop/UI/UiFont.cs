@@ -3,114 +3,134 @@ using Raylib_cs;
 namespace OreSweep.Desktop.UI;
 
 /// <summary>
-/// One typeface loaded at a few pixel sizes, so that every label is drawn from an atlas at or above its size on
-/// screen and stays crisp. Glyphs of printable ASCII are looked up through a table built at load.
+/// One typeface at a few pixel sizes, so that every label is drawn from glyphs at or above its size on screen and
+/// stays crisp. The sizes a phone-sized window needs are rasterized on the CPU when the interface is prepared (on
+/// any thread, while the window opens) and copied into the interface atlas; the largest size is only needed by big
+/// windows and is rasterized the first time a label asks for it, into a texture of its own. Without a usable file
+/// raylib's own font stands in, which exists only once the window is open (<see cref="Upload"/>). Glyphs of
+/// printable ASCII are looked up through a table built per size.
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
     private static readonly int[] Sizes = [32, 64, 128];
 
-    private readonly Font[] _fonts;
-    private readonly int[][] _glyphOfChar;
-    private readonly bool _owned;
-    private int[]? _atlasHandles;
+    // Titles reach 130 units on the 1080 × 1920 reference canvas: half of that on a 540 × 960 window.
+    private const int EagerSizes = 2;
 
-    private UiFont(Font[] fonts, bool owned)
+    // raylib's own padding for TrueType atlases, so glyph quads keep their antialiased edges.
+    private const int GlyphPadding = 4;
+
+    private readonly string? _path;
+    private readonly Slot[] _slots;
+    private bool _fallback;
+
+    private UiFont(string? path)
     {
-        _fonts = fonts;
-        _owned = owned;
-        _glyphOfChar = new int[fonts.Length][];
-        for (var f = 0; f < fonts.Length; f++)
-        {
-            var table = new int[128];
-            var fallback = Raylib.GetGlyphIndex(fonts[f], '?');
-            for (var c = 0; c < 128; c++)
-            {
-                table[c] = c >= 32 ? Raylib.GetGlyphIndex(fonts[f], c) : fallback;
-            }
-
-            _glyphOfChar[f] = table;
-        }
+        _path = path;
+        _slots = new Slot[path is null ? 1 : Sizes.Length];
+        _fallback = path is null;
     }
 
-    public int count => _fonts.Length;
-
-    /// <summary>Loads the file at each size, or raylib's own font when the path is null or the file fails to load.</summary>
-    public static UiFont Load(string? path)
+    /// <summary>
+    /// Rasterizes the usual sizes of the file on the CPU (no window needed). A null path, or a file that does not
+    /// load, gives raylib's font once <see cref="Upload"/> runs.
+    /// </summary>
+    public static UiFont Rasterize(string? path)
     {
-        if (path is not null)
+        var font = new UiFont(path);
+        if (path is null)
         {
-            var fonts = new Font[Sizes.Length];
-            var ok = true;
-            for (var i = 0; i < Sizes.Length; i++)
-            {
-                fonts[i] = Raylib.LoadFontEx(path, Sizes[i], null!, 0);
-                ok &= fonts[i].Texture.Id != 0 && fonts[i].GlyphCount > 0;
-                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-                Rendering.GlyphImages.Drop(fonts[i]);
-            }
+            return font;
+        }
 
-            if (ok)
+        for (var i = 0; i < EagerSizes; i++)
+        {
+            if (!font.RasterizeSlot(i))
             {
-                return new UiFont(fonts, owned: true);
+                font.FallBack();
+                break;
             }
+        }
 
-            foreach (var f in fonts)
+        return font;
+    }
+
+    /// <summary>Copies the rasterized sizes into <paramref name="atlas"/>; one that does not fit keeps its picture for a texture of its own.</summary>
+    public void PlaceIn(UiAtlas atlas)
+    {
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            ref var slot = ref _slots[i];
+            if (slot.picture is { } picture && slot.atlasHandle < 0)
             {
-                if (f.Texture.Id != 0)
+                slot.atlasHandle = atlas.TryAddPicture(picture, slot.pictureWidth, slot.pictureHeight) ?? -1;
+                if (slot.atlasHandle >= 0)
                 {
-                    Raylib.UnloadFont(f);
+                    slot.picture = null;
                 }
             }
         }
-
-        return new UiFont([Raylib.GetFontDefault()], owned: false);
     }
 
-    /// <summary>The atlas to draw a line of <paramref name="pixelSize"/> pixels from: the smallest not below it.</summary>
+    /// <summary>Makes the textures of what is not drawn from the atlas; needs the open window. Call before the atlas is built.</summary>
+    public void Upload(UiAtlas atlas)
+    {
+        if (_fallback && _slots[0].state == SlotState.Empty)
+        {
+            ref var slot = ref _slots[0];
+            slot.font = Raylib.GetFontDefault();
+            slot.glyphOfChar = GlyphTable(slot.font);
+            slot.atlasHandle = atlas.TryAddTexture(slot.font.Texture) ?? -1;
+            slot.state = SlotState.Ready;
+        }
+
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            UploadOwnTexture(ref _slots[i]);
+        }
+    }
+
+    /// <summary>The size to draw a line of <paramref name="pixelSize"/> pixels from: the smallest not below it that can be had.</summary>
     public int Pick(float pixelSize)
     {
-        for (var i = 0; i < _fonts.Length; i++)
+        var best = -1;
+        for (var i = 0; i < _slots.Length; i++)
         {
-            if (_fonts[i].BaseSize >= pixelSize * 0.95f)
+            if (_slots[i].state == SlotState.Empty && !_fallback && RasterizeSlot(i))
             {
-                return i;
+                UploadOwnTexture(ref _slots[i]);
+            }
+
+            if (_slots[i].state != SlotState.Ready)
+            {
+                continue;
+            }
+
+            best = i;
+            if (_slots[i].font.BaseSize >= pixelSize * 0.95f)
+            {
+                break;
             }
         }
 
-        return _fonts.Length - 1;
+        return best;
     }
 
-    public ref readonly Font Get(int index) => ref _fonts[index];
+    public ref readonly Font Get(int index) => ref _slots[index].font;
 
-    /// <summary>Copies every size's glyph atlas into <paramref name="atlas"/>; one that does not fit keeps its own texture.</summary>
-    public void PlaceIn(UiAtlas atlas)
-    {
-        _atlasHandles = new int[_fonts.Length];
-        for (var i = 0; i < _fonts.Length; i++)
-        {
-            _atlasHandles[i] = atlas.TryAddTexture(_fonts[i].Texture) ?? -1;
-            if (_owned && _atlasHandles[i] >= 0)
-            {
-                // Drawn from the atlas from now on; its size stays in the struct for the glyph coordinates.
-                Raylib.UnloadTexture(_fonts[i].Texture);
-            }
-        }
-    }
-
-    /// <summary>Where the glyph atlas of size <paramref name="index"/> is drawn from.</summary>
+    /// <summary>Where the glyphs of size <paramref name="index"/> are drawn from.</summary>
     public UiRegion Region(UiAtlas atlas, int index)
     {
-        var handle = _atlasHandles is null ? -1 : _atlasHandles[index];
-        return handle >= 0 ? atlas.Region(handle) : new UiRegion(_fonts[index].Texture.Id, 0f, 0f, 1f, 1f);
+        ref readonly var slot = ref _slots[index];
+        return slot.atlasHandle >= 0 ? atlas.Region(slot.atlasHandle) : new UiRegion(slot.font.Texture.Id, 0f, 0f, 1f, 1f);
     }
 
-    public int Glyph(int index, char c) => c < 128 ? _glyphOfChar[index][c] : _glyphOfChar[index]['?'];
+    public int Glyph(int index, char c) => c < 128 ? _slots[index].glyphOfChar![c] : _slots[index].glyphOfChar!['?'];
 
     /// <summary>Width of <paramref name="text"/> in atlas pixels, letters spaced by <paramref name="spacing"/> atlas pixels.</summary>
     public float Measure(int index, string text, float spacing)
     {
-        ref readonly var font = ref _fonts[index];
+        ref readonly var font = ref _slots[index].font;
         var w = 0f;
         for (var i = 0; i < text.Length; i++)
         {
@@ -124,21 +144,148 @@ internal sealed unsafe class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
+        if (_fallback)
         {
-            for (var i = 0; i < _fonts.Length; i++)
-            {
-                if (_atlasHandles is not null && _atlasHandles[i] >= 0)
-                {
-                    // Its texture went at PlaceIn; unloading it again could free a texture that reused the id.
-                    Raylib.UnloadFontData(_fonts[i].Glyphs, _fonts[i].GlyphCount);
-                    Raylib.MemFree(_fonts[i].Recs);
-                }
-                else
-                {
-                    Raylib.UnloadFont(_fonts[i]);
-                }
-            }
+            return;
         }
+
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            Release(ref _slots[i]);
+        }
+    }
+
+    private static int[] GlyphTable(Font font)
+    {
+        var table = new int[128];
+        var fallback = Raylib.GetGlyphIndex(font, '?');
+        for (var c = 0; c < 128; c++)
+        {
+            table[c] = c >= 32 ? Raylib.GetGlyphIndex(font, c) : fallback;
+        }
+
+        return table;
+    }
+
+    private static void Release(ref Slot slot)
+    {
+        if (slot.state != SlotState.Ready)
+        {
+            return;
+        }
+
+        Raylib.UnloadFontData(slot.font.Glyphs, slot.font.GlyphCount);
+        Raylib.MemFree(slot.font.Recs);
+        if (slot.atlasHandle < 0 && slot.font.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(slot.font.Texture);
+        }
+
+        slot = default;
+    }
+
+    // The file's glyphs at one size, packed as raylib packs a font it loads itself, into a white-on-clear picture.
+    private bool RasterizeSlot(int i)
+    {
+        ref var slot = ref _slots[i];
+        slot.state = SlotState.Failed;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(_path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, Sizes[i], null, 0, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return false;
+        }
+
+        const int glyphCount = 95;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, glyphCount, Sizes[i], GlyphPadding, 0);
+        for (var g = 0; g < glyphCount; g++)
+        {
+            // The bitmaps only build the atlas; drawing reads the atlas. A null bitmap makes a later unload a no-op.
+            Raylib.UnloadImage(glyphs[g].Image);
+            glyphs[g].Image = default;
+        }
+
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        slot.picture = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 4).ToArray();
+        slot.pictureWidth = atlas.Width;
+        slot.pictureHeight = atlas.Height;
+        Raylib.UnloadImage(atlas);
+        slot.font = new Font
+        {
+            BaseSize = Sizes[i],
+            GlyphCount = glyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            // No texture yet: its size gives the glyph coordinates wherever the picture ends up.
+            Texture = new Texture2D { Width = atlas.Width, Height = atlas.Height },
+        };
+        slot.glyphOfChar = GlyphTable(slot.font);
+        slot.atlasHandle = -1;
+        slot.state = SlotState.Ready;
+        return true;
+    }
+
+    private void UploadOwnTexture(ref Slot slot)
+    {
+        if (slot.picture is not { } picture)
+        {
+            return;
+        }
+
+        fixed (byte* data = picture)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = slot.pictureWidth, Height = slot.pictureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            slot.font.Texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(slot.font.Texture, TextureFilter.Bilinear);
+        slot.picture = null;
+    }
+
+    private void FallBack()
+    {
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            Release(ref _slots[i]);
+        }
+
+        // Only the first slot is used from now on: raylib's one font.
+        _fallback = true;
+    }
+
+    private enum SlotState
+    {
+        Empty,
+        Ready,
+        Failed,
+    }
+
+    private struct Slot
+    {
+        public SlotState state;
+        public Font font;
+        public int[]? glyphOfChar;
+        public int atlasHandle;
+
+        // The rasterized glyph atlas (RGBA) until it is copied into the interface atlas or uploaded.
+        public byte[]? picture;
+        public int pictureWidth;
+        public int pictureHeight;
     }
 }

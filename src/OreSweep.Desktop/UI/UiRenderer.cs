@@ -22,14 +22,18 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private const float RoundBorder = 31f;
 
     private readonly UiAtlas _atlas = new();
-    private readonly UiShader _shader = new();
+    private UiShader? _shader;
     private readonly UiTextureCache _textures = new();
     private readonly UiTextDrawer _text;
     private Scene? _packedScene;
     private int _packedCanvases = -1;
     private readonly Sprite _round = SpriteFactory.RoundedRect("ui-round", RoundSize, RoundSize, RoundSize / 2f - 0.5f, OreSweep.Platform.Rendering.Color.White, OreSweep.Platform.Rendering.Color.White);
 
-    /// <summary>Loads the fonts from the given files (the host's system font), or raylib's own when there are none.</summary>
+    /// <summary>
+    /// Rasterizes the fonts from the given files (the host's system font), or takes raylib's own when there are
+    /// none. Needs no window: with <see cref="Prepare"/> it can run on a worker thread while the window opens, and
+    /// <see cref="Upload"/> then sends the result.
+    /// </summary>
     public UiRenderer(string? regularFont, string? boldFont)
     {
         _text = new UiTextDrawer(regularFont, boldFont, _atlas);
@@ -48,9 +52,10 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         var ui = scene.Ui;
         ui.RefreshLayouts();
         var canvases = ui.canvases;
+        Upload();
         PackCanvases(scene);
         _atlas.Build();
-        Raylib_cs.Raylib.BeginShaderMode(_shader.Shader);
+        Raylib_cs.Raylib.BeginShaderMode(_shader!.Shader);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -64,19 +69,35 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     }
 
     /// <summary>
-    /// Packs and uploads the scene's pictures before its first frame, so the atlas's staging copy is made and freed
-    /// before the first draw's own uploads rather than on top of them.
+    /// Packs the scene's pictures and composes the atlas before its first frame; needs no window. The scene must
+    /// not change meanwhile.
     /// </summary>
     public void Prepare(Scene scene)
     {
         PackCanvases(scene);
+        _atlas.Compose();
+    }
+
+    /// <summary>
+    /// Makes the shader and sends the fonts and the composed atlas to the graphics driver, once, before the first
+    /// draw, so the atlas's staging copy is freed before the first draw's own uploads rather than on top of them.
+    /// </summary>
+    public void Upload()
+    {
+        if (_shader is not null)
+        {
+            return;
+        }
+
+        _shader = new UiShader();
+        _text.Upload();
         _atlas.Build();
     }
 
     public void Dispose()
     {
         _atlas.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
         _textures.Dispose();
         _text.Dispose();
     }

@@ -18,15 +18,26 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private readonly UiAtlas _atlas;
     private readonly Dictionary<Text, Measured> _widths = new();
 
+    /// <summary>Rasterizes the fonts into <paramref name="atlas"/>; needs no window (see <see cref="Upload"/>).</summary>
     public UiTextDrawer(string? regularPath, string? boldPath, UiAtlas atlas)
     {
         _atlas = atlas;
-        _regular = UiFont.Load(regularPath);
-        _bold = boldPath == regularPath ? _regular : UiFont.Load(boldPath);
+        _regular = UiFont.Rasterize(regularPath);
+        _bold = boldPath == regularPath ? _regular : UiFont.Rasterize(boldPath);
         _regular.PlaceIn(atlas);
         if (_bold != _regular)
         {
             _bold.PlaceIn(atlas);
+        }
+    }
+
+    /// <summary>Makes the fonts' own textures, if any; needs the open window, and comes before the atlas is built.</summary>
+    public void Upload()
+    {
+        _regular.Upload(_atlas);
+        if (_bold != _regular)
+        {
+            _bold.Upload(_atlas);
         }
     }
 

@@ -11,35 +11,65 @@ public sealed class UiSprites
 
     private UiSprites()
     {
-        Panel = SpriteFactory.RoundedRect("panel", 160, 160, 44f, Color.FromHex(0xFFF7E3), Color.FromHex(0xF1D7A6), Color.FromHex(0x8A5A2B), 7f);
-        Bar = SpriteFactory.RoundedRect("bar", 128, 128, 36f, Color.FromHex(0x4A3424, 0.92f), Color.FromHex(0x2B1D13, 0.92f), Color.FromHex(0xE8B44A), 4f);
-        Frame = SpriteFactory.RoundedRect("frame", 96, 96, 30f, Color.FromHex(0x6B4A33), Color.FromHex(0x3E2A1C), Color.FromHex(0xD9A441), 3f);
-        Pill = SpriteFactory.RoundedRect("pill", 96, 96, 26f, Color.FromHex(0x000000, 0.35f), Color.FromHex(0x000000, 0.35f));
-        SliderBack = SpriteFactory.RoundedRect("slider back", 64, 64, 20f, Color.FromHex(0x1A110B), Color.FromHex(0x2E2016), Color.FromHex(0x0D0805), 3f);
-        SliderFill = SpriteFactory.RoundedRect("slider fill", 64, 64, 18f, Color.FromHex(0xB6F56B), Color.FromHex(0x3FAE34));
-        Slot = SpriteFactory.RoundedRect("slot", 64, 64, 14f, Color.FromHex(0x2A1D14, 0.85f), Color.FromHex(0x1A120C, 0.85f), Color.FromHex(0xE8C27A, 0.9f), 3f);
-        Green = ButtonFace("green", 0x8BEA5E, 0x37A72B, 0x1F6E17);
-        Blue = ButtonFace("blue", 0x67CFFF, 0x2A80DD, 0x17539B);
-        Orange = ButtonFace("orange", 0xFFD552, 0xF0921B, 0xA95A0B);
-        Purple = ButtonFace("purple", 0xCF96FF, 0x8748DD, 0x54279A);
-        Red = ButtonFace("red", 0xFF8A78, 0xDD3F35, 0x922019);
+        // Every picture is a pure function of its arguments, so they are painted side by side on the thread pool
+        // (the start-up makes them while the window opens) and come out as if painted one after another.
+        var panel = Paint(() => SpriteFactory.RoundedRect("panel", 160, 160, 44f, Color.FromHex(0xFFF7E3), Color.FromHex(0xF1D7A6), Color.FromHex(0x8A5A2B), 7f));
+        var bar = Paint(() => SpriteFactory.RoundedRect("bar", 128, 128, 36f, Color.FromHex(0x4A3424, 0.92f), Color.FromHex(0x2B1D13, 0.92f), Color.FromHex(0xE8B44A), 4f));
+        var frame = Paint(() => SpriteFactory.RoundedRect("frame", 96, 96, 30f, Color.FromHex(0x6B4A33), Color.FromHex(0x3E2A1C), Color.FromHex(0xD9A441), 3f));
+        var pill = Paint(() => SpriteFactory.RoundedRect("pill", 96, 96, 26f, Color.FromHex(0x000000, 0.35f), Color.FromHex(0x000000, 0.35f)));
+        var sliderBack = Paint(() => SpriteFactory.RoundedRect("slider back", 64, 64, 20f, Color.FromHex(0x1A110B), Color.FromHex(0x2E2016), Color.FromHex(0x0D0805), 3f));
+        var sliderFill = Paint(() => SpriteFactory.RoundedRect("slider fill", 64, 64, 18f, Color.FromHex(0xB6F56B), Color.FromHex(0x3FAE34)));
+        var slot = Paint(() => SpriteFactory.RoundedRect("slot", 64, 64, 14f, Color.FromHex(0x2A1D14, 0.85f), Color.FromHex(0x1A120C, 0.85f), Color.FromHex(0xE8C27A, 0.9f), 3f));
+        var green = Paint(() => ButtonFace("green", 0x8BEA5E, 0x37A72B, 0x1F6E17));
+        var blue = Paint(() => ButtonFace("blue", 0x67CFFF, 0x2A80DD, 0x17539B));
+        var orange = Paint(() => ButtonFace("orange", 0xFFD552, 0xF0921B, 0xA95A0B));
+        var purple = Paint(() => ButtonFace("purple", 0xCF96FF, 0x8748DD, 0x54279A));
+        var red = Paint(() => ButtonFace("red", 0xFF8A78, 0xDD3F35, 0x922019));
 
-        Plus = SpriteFactory.Plus();
-        Close = SpriteFactory.Close();
-        Play = SpriteFactory.Play();
-        Next = SpriteFactory.Next();
-        Restart = SpriteFactory.Restart();
-        Clock = SpriteFactory.Clock();
-        Bulb = SpriteFactory.LightBulb();
-        House = SpriteFactory.House();
-        Dice = SpriteFactory.Dice();
-        Video = SpriteFactory.Video();
-        Coin = SpriteFactory.Coin();
+        var plus = Paint(() => SpriteFactory.Plus());
+        var close = Paint(() => SpriteFactory.Close());
+        var play = Paint(() => SpriteFactory.Play());
+        var next = Paint(() => SpriteFactory.Next());
+        var restart = Paint(() => SpriteFactory.Restart());
+        var clock = Paint(() => SpriteFactory.Clock());
+        var bulb = Paint(() => SpriteFactory.LightBulb());
+        var house = Paint(() => SpriteFactory.House());
+        var dice = Paint(() => SpriteFactory.Dice());
+        var video = Paint(() => SpriteFactory.Video());
+        var coin = Paint(() => SpriteFactory.Coin());
 
-        Diamond = SpriteFactory.Diamond();
-        Gold = SpriteFactory.GoldNugget();
-        Silver = SpriteFactory.SilverBar();
-        Ground = SpriteFactory.Ground();
+        var diamond = Paint(() => SpriteFactory.Diamond());
+        var gold = Paint(() => SpriteFactory.GoldNugget());
+        var silver = Paint(() => SpriteFactory.SilverBar());
+        var ground = Paint(() => SpriteFactory.Ground());
+
+        Panel = panel.Result;
+        Bar = bar.Result;
+        Frame = frame.Result;
+        Pill = pill.Result;
+        SliderBack = sliderBack.Result;
+        SliderFill = sliderFill.Result;
+        Slot = slot.Result;
+        Green = green.Result;
+        Blue = blue.Result;
+        Orange = orange.Result;
+        Purple = purple.Result;
+        Red = red.Result;
+        Plus = plus.Result;
+        Close = close.Result;
+        Play = play.Result;
+        Next = next.Result;
+        Restart = restart.Result;
+        Clock = clock.Result;
+        Bulb = bulb.Result;
+        House = house.Result;
+        Dice = dice.Result;
+        Video = video.Result;
+        Coin = coin.Result;
+        Diamond = diamond.Result;
+        Gold = gold.Result;
+        Silver = silver.Result;
+        Ground = ground.Result;
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -106,6 +136,8 @@ public sealed class UiSprites
         CellType.silver => Silver,
         _ => Ground,
     };
+
+    private static Task<Sprite> Paint(Func<Sprite> paint) => Task.Run(paint);
 
     private static Sprite ButtonFace(string name, uint top, uint bottom, uint border) =>
         SpriteFactory.RoundedRect("button " + name, 128, 128, 34f, Color.FromHex(top), Color.FromHex(bottom), Color.FromHex(border), 6f);

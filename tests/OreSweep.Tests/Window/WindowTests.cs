@@ -72,6 +72,51 @@ public sealed class WindowTests
         }
     }
 
+    // A big window needs the title's glyphs at the largest size, which is only rasterized when first asked for.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1000)]
+    public void The_start_panel_title_is_drawn_at_every_window_size(int width, int height)
+    {
+        if (DisplayLauncher() is not { } launcher)
+        {
+            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
+            _output.WriteLine(reason);
+            return;
+        }
+
+        var shot = Path.Combine(Path.GetTempPath(), $"oresweep-title-{Guid.NewGuid():N}", "frame.png");
+        try
+        {
+            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.GetDirectoryName(shot)!]);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+            var image = PngImage.Load(shot);
+            Assert.Equal((width, height), (image.Width, image.Height));
+
+            // The title's own gold, counted in the upper third where the panel shows it.
+            var gold = 0;
+            for (var y = 0; y < image.Height / 3; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var (r, g, b) = image[x, y];
+                    gold += Math.Abs(r - 0xFF) + Math.Abs(g - 0xC9) + Math.Abs(b - 0x3C) < 30 ? 1 : 0;
+                }
+            }
+
+            Assert.True(gold > width * height / 400, $"only {gold} pixels of the title's gold");
+        }
+        finally
+        {
+            var folder = Path.GetDirectoryName(shot)!;
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void Autoplay_wins_the_first_level_through_the_window_and_reports_it_as_json_lines()
     {

@@ -6,9 +6,11 @@ namespace OreSweep.Content.Sounds;
 /// <summary>
 /// The voices the sounds are made of, each placed into a mixer at a time in seconds and a level. A voice is
 /// rendered once per distinct sound (pitch, length, timbre) and its samples are reused for every repeat, which
-/// keeps the start-up cost of a music loop made of repeating notes small.
+/// keeps the start-up cost of a music loop made of repeating notes small. With <c>deferred</c> set (a long piece)
+/// the voices that draw no noise are rendered side by side on the thread pool and the placements are summed into
+/// the mixer, in the order they were made, by <see cref="Flush"/>; the result is the same as placing them at once.
 /// </summary>
-internal sealed class Instruments(Mixer mixer, GameRandom noise)
+internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred = false)
 {
     private const float Dt = 1f / SoundSynth.SampleRate;
 
@@ -19,51 +21,80 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise)
     private static readonly float[] BellRatios = [1f, 2f, 3.01f, 4.17f, 5.43f];
     private static readonly float[] BellLevels = [1f, 0.42f, 0.16f, 0.14f, 0.07f];
 
-    private readonly Dictionary<(string Voice, float A, float B, float C), float[]> _rendered = new();
+    private readonly Dictionary<(string Voice, float A, float B, float C), Task<float[]>> _rendered = new();
+    private readonly List<(Task<float[]> Voice, int Start, float Amp)> _placed = new();
 
     public void Bell(float time, float hz, float amp, float decay, float brightness = 1f) =>
-        Place(Rendered(("bell", hz, decay, brightness), () => RenderBell(hz, decay, brightness)), time, amp);
+        Place(Pure(("bell", hz, decay, brightness), () => RenderBell(hz, decay, brightness)), time, amp);
 
     /// <summary>A soft keyboard voice: a sine, phase-modulated by itself, whose overtones fade faster than the note.</summary>
     public void Keys(float time, float hz, float amp, float decay, float index = 0.9f) =>
-        Place(Rendered(("keys", hz, decay, index), () => RenderKeys(hz, decay, index)), time, amp);
+        Place(Pure(("keys", hz, decay, index), () => RenderKeys(hz, decay, index)), time, amp);
 
     /// <summary>A held chord tone: two slightly detuned triangles, softened by a low-pass, slow to rise and fall.</summary>
     public void Pad(float time, float hz, float amp, float duration) =>
-        Place(Rendered(("pad", hz, duration, 0f), () => RenderPad(hz, duration)), time, amp);
+        Place(Pure(("pad", hz, duration, 0f), () => RenderPad(hz, duration)), time, amp);
 
     public void Bass(float time, float hz, float amp, float duration) =>
-        Place(Rendered(("bass", hz, duration, 0f), () => RenderBass(hz, duration)), time, amp);
+        Place(Pure(("bass", hz, duration, 0f), () => RenderBass(hz, duration)), time, amp);
 
-    public void Kick(float time, float amp) => Place(Rendered(("kick", 0f, 0f, 0f), RenderKick), time, amp);
+    public void Kick(float time, float amp) => Place(Pure(("kick", 0f, 0f, 0f), RenderKick), time, amp);
 
     /// <summary>Filtered noise with a short decay: a shaker or hat (high-passed) or a finger snap (band-passed).</summary>
     public void Noise(float time, float amp, float decay, float cutoffHz, bool bandPass)
     {
         var take = noise.Range(0, NoiseTakes);
         var key = (bandPass ? "band-noise" : "high-noise", decay, cutoffHz, (float)take);
-        Place(Rendered(key, () => RenderNoise(decay, cutoffHz, bandPass)), time, amp);
+        // Noise is drawn from the shared source, so it is rendered here, in the order of the calls.
+        if (!_rendered.TryGetValue(key, out var voice))
+        {
+            _rendered[key] = voice = Task.FromResult(RenderNoise(decay, cutoffHz, bandPass));
+        }
+
+        Place(voice, time, amp);
     }
 
     /// <summary>A tone that glides between two pitches, with a gentle vibrato; used for the lose sound.</summary>
     public void Glide(float time, float fromHz, float toHz, float amp, Envelope env, float vibratoDepth = 0f) =>
-        Place(RenderGlide(fromHz, toHz, env, vibratoDepth), time, amp);
+        Place(Task.FromResult(RenderGlide(fromHz, toHz, env, vibratoDepth)), time, amp);
 
     /// <summary>Noise through a band-pass whose centre sweeps up then settles: air rushing past.</summary>
     public void Whoosh(float time, float amp, float duration, float fromHz, float toHz) =>
-        Place(RenderWhoosh(duration, fromHz, toHz), time, amp);
+        Place(Task.FromResult(RenderWhoosh(duration, fromHz, toHz)), time, amp);
 
-    private float[] Rendered((string, float, float, float) key, Func<float[]> render)
+    /// <summary>Sums the deferred placements into the mixer, in the order they were made; call before reading it.</summary>
+    public void Flush()
+    {
+        foreach (var (voice, start, amp) in _placed)
+        {
+            mixer.Add(voice.Result, start, amp);
+        }
+
+        _placed.Clear();
+    }
+
+    // A voice that draws nothing from the noise source: with deferred placing it renders on the thread pool.
+    private Task<float[]> Pure((string, float, float, float) key, Func<float[]> render)
     {
         if (!_rendered.TryGetValue(key, out var samples))
         {
-            _rendered[key] = samples = render();
+            _rendered[key] = samples = deferred ? Task.Run(render) : Task.FromResult(render());
         }
 
         return samples;
     }
 
-    private void Place(float[] voice, float time, float amp) => mixer.Add(voice, Mixer.ToSample(time), amp);
+    private void Place(Task<float[]> voice, float time, float amp)
+    {
+        if (deferred)
+        {
+            _placed.Add((voice, Mixer.ToSample(time), amp));
+        }
+        else
+        {
+            mixer.Add(voice.Result, Mixer.ToSample(time), amp);
+        }
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] RenderBell(float hz, float decay, float brightness)

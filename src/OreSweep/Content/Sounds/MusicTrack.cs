@@ -49,8 +49,8 @@ internal static class MusicTrack
         var random = new GameRandom(0x4D55534943UL);
         var main = new Mixer(LengthSeconds, loops: true);
         var melodyBus = new Mixer(LengthSeconds, loops: true);
-        var band = new Instruments(main, random);
-        var lead = new Instruments(melodyBus, random);
+        var band = new Instruments(main, random, deferred: true);
+        var lead = new Instruments(melodyBus, random, deferred: true);
 
         for (var bar = 0; bar < Bars; bar++)
         {
@@ -93,6 +93,8 @@ internal static class MusicTrack
             lead.Bell((bar * Bar) + (at * Eighth), Pitch.Hz(note), 0.16f, 0.25f + (0.2f * hold), brightness: 0.6f);
         }
 
+        band.Flush();
+        lead.Flush();
         melodyBus.Echo(Eighth * 3f, 0.32f, 0.45f);
         main.Add(melodyBus, 1f);
         return main.ToClip("Music", 0.72f);
