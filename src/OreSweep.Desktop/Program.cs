@@ -30,7 +30,7 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
-        // Opening the window takes the main thread for a good part of a second; the game and its interface are
+        // Opening the window holds the main thread for a tenth of a second or more; the game and its interface are
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
         var pointer = new Input.MousePointerSource();
         var building = Task.Run(() => Build(options, levels, pointer));
