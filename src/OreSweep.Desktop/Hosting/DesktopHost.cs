@@ -41,15 +41,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs after every game step, before drawing; the audio backend mirrors the scene's sources here.</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>Opens the window, or says on standard error why it cannot and returns null.</summary>
+    /// <summary>
+    /// Opens the window, or says on standard error why it cannot and returns null. The caller has checked
+    /// <see cref="Display.LooksAvailable"/> first.
+    /// </summary>
     public static DesktopHost? Open(DesktopOptions options)
     {
-        if (!Display.LooksAvailable())
-        {
-            Console.Error.WriteLine(Display.NotFoundMessage);
-            return null;
-        }
-
         // raylib logs to standard output, which belongs to the event log: let only its errors through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;

@@ -8,9 +8,9 @@ namespace OreSweep.Desktop.Startup;
 
 /// <summary>
 /// Makes the game's pure content (the built-in levels, the interface's pictures, the models and the sounds) side
-/// by side on the thread pool while the window opens, and finds the system font. Each piece is a deterministic
-/// function of nothing but constants and lands in its library's one shared instance, so the scene built afterwards
-/// is the same as if it had made them itself; the start-up waits for <see cref="Ready"/> before it builds the scene.
+/// by side on the thread pool while the window opens. Each piece is a deterministic function of nothing but
+/// constants and lands in its library's one shared instance, so the scene built afterwards is the same as if it had
+/// made them itself; the start-up waits for <see cref="Ready"/> before it builds the scene.
 /// </summary>
 public sealed class ContentWarmUp
 {
@@ -18,7 +18,6 @@ public sealed class ContentWarmUp
     {
         DefaultLevels = Task.Run(LevelFile.LoadDefault);
         Ready = Task.WhenAll(
-            Task.Run(() => _ = Rendering.SystemFont.Find()),
             Task.Run(() => _ = UiSprites.Shared),
             Task.Run(() => _ = SoundLibrary.Music),
             Task.Run(() => _ = ModelLibrary.Shared),

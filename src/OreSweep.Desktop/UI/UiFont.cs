@@ -43,9 +43,11 @@ internal sealed unsafe class UiFont : IDisposable
             return font;
         }
 
+        // One read serves every size made now; a size made later reads the file again rather than keep it.
+        var file = font.ReadFile();
         for (var i = 0; i < EagerSizes; i++)
         {
-            if (!font.RasterizeSlot(i))
+            if (!font.RasterizeSlot(i, file))
             {
                 font.FallBack();
                 break;
@@ -96,7 +98,7 @@ internal sealed unsafe class UiFont : IDisposable
         var best = -1;
         for (var i = 0; i < _slots.Length; i++)
         {
-            if (_slots[i].state == SlotState.Empty && !_fallback && RasterizeSlot(i))
+            if (_slots[i].state == SlotState.Empty && !_fallback && RasterizeSlot(i, ReadFile()))
             {
                 UploadOwnTexture(ref _slots[i]);
             }
@@ -184,17 +186,24 @@ internal sealed unsafe class UiFont : IDisposable
         slot = default;
     }
 
+    private byte[]? ReadFile()
+    {
+        try
+        {
+            return File.ReadAllBytes(_path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     // The file's glyphs at one size, packed as raylib packs a font it loads itself, into a white-on-clear picture.
-    private bool RasterizeSlot(int i)
+    private bool RasterizeSlot(int i, byte[]? file)
     {
         ref var slot = ref _slots[i];
         slot.state = SlotState.Failed;
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(_path!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (file is null)
         {
             return false;
         }
@@ -213,13 +222,6 @@ internal sealed unsafe class UiFont : IDisposable
         const int glyphCount = 95;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, glyphCount, Sizes[i], GlyphPadding, 0);
-        for (var g = 0; g < glyphCount; g++)
-        {
-            // The bitmaps only build the atlas; drawing reads the atlas. A null bitmap makes a later unload a no-op.
-            Raylib.UnloadImage(glyphs[g].Image);
-            glyphs[g].Image = default;
-        }
-
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
         slot.picture = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 4).ToArray();
         slot.pictureWidth = atlas.Width;
@@ -235,6 +237,7 @@ internal sealed unsafe class UiFont : IDisposable
             // No texture yet: its size gives the glyph coordinates wherever the picture ends up.
             Texture = new Texture2D { Width = atlas.Width, Height = atlas.Height },
         };
+        Rendering.GlyphImages.Drop(slot.font);
         slot.glyphOfChar = GlyphTable(slot.font);
         slot.atlasHandle = -1;
         slot.state = SlotState.Ready;
