@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.LimitArenas();
+        ComposeTable.SkipUnlessNamed();
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
@@ -40,6 +41,11 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
+        // What the window needs and the build does not is done before waiting for the build.
+        WindowIcon.Apply();
+        using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
+        audio.Init();
+
         Built built;
         try
         {
@@ -52,11 +58,8 @@ public static class Program
         }
 
         var (game, ui, preferences) = built;
-        WindowIcon.Apply();
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
-        using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
-        audio.Init();
         var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));
         host.AfterStep = () =>
         {
