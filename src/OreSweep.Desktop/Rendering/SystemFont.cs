@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace OreSweep.Desktop.Rendering;
 
 /// <summary>
-/// The interface's TrueType font, found on the system once at start: through fontconfig where it exists, else in the
-/// platform's font folder; raylib's own bitmap font when none is found. Loaded once, large, and scaled down when drawn.
+/// The interface's TrueType font, found on the system once at start: a known bold sans-serif file where installed,
+/// else whatever fontconfig offers; raylib's own bitmap font when none is found. Loaded once, large, and scaled down when drawn.
 /// </summary>
 public sealed unsafe class SystemFont : IDisposable
 {
@@ -63,20 +63,15 @@ public sealed unsafe class SystemFont : IDisposable
         return new SystemFont(Raylib.GetFontDefault(), null);
     }
 
-    // Asking fontconfig starts a process; the answer is kept, and the start-up asks on a worker thread.
     private static readonly Lazy<string?> Found = new(FindNow);
 
     /// <summary>A bold sans-serif TrueType file, or null; looked up once per process.</summary>
     public static string? Find() => Found.Value;
 
+    // The interface was laid out with the known fonts, so one of those wins where it is installed. Only without
+    // them is fontconfig asked, which starts a process (and loads the runtime's process and pipe code with it).
     private static string? FindNow()
     {
-        var matched = AskFontconfig();
-        if (matched is not null && File.Exists(matched) && IsTrueType(matched))
-        {
-            return matched;
-        }
-
         foreach (var f in KnownFiles)
         {
             if (File.Exists(f))
@@ -85,7 +80,8 @@ public sealed unsafe class SystemFont : IDisposable
             }
         }
 
-        return null;
+        var matched = AskFontconfig();
+        return matched is not null && File.Exists(matched) && IsTrueType(matched) ? matched : null;
     }
 
     public void Dispose()

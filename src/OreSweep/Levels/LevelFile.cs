@@ -18,15 +18,20 @@ public static partial class LevelFile
 
     private const string EmbeddedName = "OreSweep.levels.json";
 
-    /// <summary>The collection shipped inside the game.</summary>
-    public static GameData LoadDefault() => Parse(DefaultJson(), "levels.json (built in)");
+    private const string DefaultSource = "levels.json (built in)";
 
-    public static string DefaultJson()
+    /// <summary>The collection shipped inside the game.</summary>
+    public static GameData LoadDefault() => Parse(DefaultUtf8(), DefaultSource);
+
+    // Read as bytes and parsed as they are: decoding the quarter megabyte into text first would only have the
+    // parser encode it back, into a pooled buffer that then stays allocated for the whole run.
+    private static byte[] DefaultUtf8()
     {
         using var stream = typeof(LevelFile).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new LevelFileException("levels.json (built in): missing from the game's assembly");
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
+            ?? throw new LevelFileException($"{DefaultSource}: missing from the game's assembly");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     public static GameData Load(string path)
@@ -56,6 +61,32 @@ public static partial class LevelFile
             throw new LevelFileException($"{source}: {Where(e.Path)}{Describe(e)}", e);
         }
 
+        return FromRecords(dto, source);
+    }
+
+    /// <summary>Parses UTF-8 JSON, with or without a byte order mark.</summary>
+    public static GameData Parse(ReadOnlySpan<byte> utf8, string source)
+    {
+        if (utf8.StartsWith(Encoding.UTF8.Preamble))
+        {
+            utf8 = utf8[Encoding.UTF8.Preamble.Length..];
+        }
+
+        LevelFileDto? dto;
+        try
+        {
+            dto = JsonSerializer.Deserialize(utf8, LevelFileJsonContext.Default.LevelFileDto);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException($"{source}: {Where(e.Path)}{Describe(e)}", e);
+        }
+
+        return FromRecords(dto, source);
+    }
+
+    private static GameData FromRecords(LevelFileDto? dto, string source)
+    {
         if (dto?.levelDatas is null)
         {
             throw new LevelFileException($"{source}: no \"levelDatas\" array");
