@@ -5,11 +5,12 @@ namespace OreSweep.Desktop.UI;
 
 /// <summary>
 /// One texture holding every interface picture (sprites, the font atlases, a white block for flat rectangles), so
-/// consecutive quads share a texture and raylib keeps them in one batch. Pictures are packed on shelves, each at a
-/// position aligned to <see cref="Align"/> pixels with a gap around it that repeats its edge pixels, so bilinear and
-/// mipmap filtering do not reach a neighbour. Each mipmapped sprite's levels are made from the sprite alone (as its
-/// own texture's were) and written at its place in every level. The texture is rebuilt when a picture is added,
-/// which steady play never does; a picture that does not fit is left to its own texture by the caller.
+/// consecutive quads share a texture and raylib keeps them in one batch. Pictures are packed tallest first along a
+/// skyline, each with a gap around it that repeats its edge pixels, so bilinear and mipmap filtering do not reach a
+/// neighbour; mipmapped sprites sit at positions aligned to <see cref="MipAlign"/> pixels. Each mipmapped sprite's
+/// levels are made from the sprite alone (as its own texture's were) and written at its place in every level. The
+/// texture is only as tall as the packing needs. It is rebuilt when a picture is added, which steady play never
+/// does; a picture that does not fit is left to its own texture by the caller.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -20,17 +21,18 @@ internal sealed unsafe class UiAtlas : IDisposable
     // it would double the atlas and its memory.
     private const int MaxTextureArea = 1024 * 512;
 
-    // Aligned places keep a sprite's mipmaps where its own texture had them down to the level of this step.
-    private const int Align = 32;
+    // Aligned places keep a sprite's mipmaps where its own texture had them down to the level of this step
+    // (8 px for the 128 px sprites). Pictures read from the full-size level only need no more than the gap.
+    private const int MipAlign = 16;
+    private const int PlainAlign = 4;
     private const int Gap = 8;
     private const int WhiteSize = 8;
 
     private readonly List<UiAtlasEntry> _entries = new();
     private readonly Dictionary<Sprite, int> _ofSprite = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _order = new();
+    private readonly SkylinePacker _packer = new(Width, Gap);
     private readonly int _white;
-    private int _shelfX = Align;
-    private int _shelfY = Align;
-    private int _shelfHeight;
     private int _usedHeight;
     private int _height = 1;
     private Texture2D _texture;
@@ -48,6 +50,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     public uint textureId => _texture.Id;
 
     public int spriteCount => _ofSprite.Count;
+
+    /// <summary>How far down the packed pictures and their gaps reach; the texture is this tall, rounded up.</summary>
+    public int usedHeight => _usedHeight;
 
     /// <summary>A point of plain white, read from the full-size level: flat rectangles are drawn with it.</summary>
     public UiRegion WhiteRegion
@@ -146,11 +151,9 @@ internal sealed unsafe class UiAtlas : IDisposable
 
         _dirty = false;
         FreeComposed();
-        _height = 1;
-        while (_height < _usedHeight)
-        {
-            _height *= 2;
-        }
+        // Any height will do for a mipmapped texture here; a multiple of the alignment keeps the aligned
+        // sprites' levels whole.
+        _height = RoundUp(Math.Max(_usedHeight, 1), MipAlign);
 
         var levels = 1;
         for (int w = Width, h = _height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
@@ -267,27 +270,55 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private int? Add(UiAtlasEntry entry)
     {
-        var cellW = RoundUp(entry.width + Gap, Align);
-        var cellH = RoundUp(entry.height + Gap, Align);
-        if (_shelfX + cellW > Width)
+        _entries.Add(entry);
+        if (!Layout())
         {
-            _shelfY += _shelfHeight;
-            _shelfX = Align;
-            _shelfHeight = 0;
-        }
-
-        if (Align + cellW > Width || _shelfY + cellH > MaxHeight)
-        {
+            _entries.RemoveAt(_entries.Count - 1);
+            Layout();
             return null;
         }
 
-        entry.x = _shelfX;
-        entry.y = _shelfY;
-        _shelfX += cellW;
-        _shelfHeight = Math.Max(_shelfHeight, cellH);
-        _usedHeight = Math.Max(_usedHeight, _shelfY + cellH);
-        _entries.Add(entry);
         _dirty = true;
         return _entries.Count - 1;
+    }
+
+    // Places every picture anew, tallest first, each where its cell's top ends up lowest on the skyline (leftmost
+    // among equals); false when they do not all fit. The layout depends only on the pictures, so packing the
+    // same set again gives the same places.
+    private bool Layout()
+    {
+        _order.Clear();
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            _order.Add(i);
+        }
+
+        _order.Sort((a, b) =>
+        {
+            var ea = _entries[a];
+            var eb = _entries[b];
+            return ea.height != eb.height ? eb.height.CompareTo(ea.height)
+                : ea.width != eb.width ? eb.width.CompareTo(ea.width)
+                : a.CompareTo(b);
+        });
+
+        _packer.Reset();
+        _usedHeight = 0;
+        foreach (var i in _order)
+        {
+            var e = _entries[i];
+            var cellW = e.width + Gap;
+            var cellH = e.height + Gap;
+            if (!_packer.TryPlace(cellW, cellH, e.mipmapped ? MipAlign : PlainAlign, out var x, out var y) || y + cellH > MaxHeight)
+            {
+                return false;
+            }
+
+            e.x = x;
+            e.y = y;
+            _usedHeight = Math.Max(_usedHeight, y + cellH);
+        }
+
+        return true;
     }
 }

@@ -223,9 +223,12 @@ internal sealed unsafe class UiFont : IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, glyphCount, Sizes[i], GlyphPadding, 0);
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
-        slot.picture = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 4).ToArray();
+        // raylib sizes the picture in powers of two and leaves its lower part empty: only the rows with glyphs in
+        // them are kept, which is nearly half of the picture for the larger sizes.
+        var rows = UsedRows(recs, glyphCount, atlas.Height);
+        slot.picture = new Span<byte>(atlas.Data, atlas.Width * rows * 4).ToArray();
         slot.pictureWidth = atlas.Width;
-        slot.pictureHeight = atlas.Height;
+        slot.pictureHeight = rows;
         Raylib.UnloadImage(atlas);
         slot.font = new Font
         {
@@ -235,13 +238,25 @@ internal sealed unsafe class UiFont : IDisposable
             Glyphs = glyphs,
             Recs = recs,
             // No texture yet: its size gives the glyph coordinates wherever the picture ends up.
-            Texture = new Texture2D { Width = atlas.Width, Height = atlas.Height },
+            Texture = new Texture2D { Width = atlas.Width, Height = rows },
         };
         Rendering.GlyphImages.Drop(slot.font);
         slot.glyphOfChar = GlyphTable(slot.font);
         slot.atlasHandle = -1;
         slot.state = SlotState.Ready;
         return true;
+    }
+
+    // The rows down to the lowest glyph and its padding.
+    private static int UsedRows(Rectangle* recs, int count, int height)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        return Math.Clamp((int)MathF.Ceiling(bottom) + GlyphPadding, 1, height);
     }
 
     private void UploadOwnTexture(ref Slot slot)

@@ -1,0 +1,81 @@
+using OreSweep.Desktop.UI;
+using OreSweep.Hosting;
+using OreSweep.Platform.Randomness;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+
+namespace OreSweep.Tests.Window;
+
+public class AtlasPackingTests
+{
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void Packed_rectangles_stay_inside_the_strip_aligned_and_apart(ulong seed)
+    {
+        const int width = 2048;
+        const int margin = 8;
+        var random = new GameRandom(seed);
+        var packer = new SkylinePacker(width, margin);
+        packer.Reset();
+        var placed = new List<(int X, int Y, int W, int H)>();
+        for (var i = 0; i < 60; i++)
+        {
+            var w = random.Range(4, 600);
+            var h = random.Range(4, 300);
+            var align = random.Range(0, 2) == 0 ? 4 : 16;
+            Assert.True(packer.TryPlace(w, h, align, out var x, out var y));
+            Assert.Equal(0, x % align);
+            Assert.Equal(0, y % align);
+            Assert.InRange(x, margin, width - w);
+            Assert.True(y >= margin);
+            foreach (var p in placed)
+            {
+                var apart = x >= p.X + p.W || p.X >= x + w || y >= p.Y + p.H || p.Y >= y + h;
+                Assert.True(apart, $"({x},{y},{w},{h}) overlaps ({p.X},{p.Y},{p.W},{p.H})");
+            }
+
+            placed.Add((x, y, w, h));
+        }
+
+        Assert.False(packer.TryPlace(width, 10, 4, out _, out _));
+    }
+
+    [Fact]
+    public void The_interface_and_its_two_font_sizes_pack_into_little_more_than_half_the_old_atlas()
+    {
+        // The whole interface as the renderer packs it at start: every sprite under the canvases, hidden ones too,
+        // and the glyph pictures of the two font sizes made up front (their sizes with the usual bold sans font).
+        var host = new HeadlessHost();
+        host.Step();
+        var atlas = new UiAtlas();
+        foreach (var canvas in host.Scene.Ui.canvases)
+        {
+            AddSprites(atlas, canvas.transform);
+        }
+
+        Assert.NotNull(atlas.TryAddPicture(new byte[1024 * 284 * 4], 1024, 284));
+        Assert.NotNull(atlas.TryAddPicture(new byte[512 * 201 * 4], 512, 201));
+
+        Assert.True(atlas.spriteCount >= 20);
+        // A 2048 × 1024 atlas with its mipmaps took 11 MB; the peak memory figure counts on about 6.
+        Assert.InRange(atlas.usedHeight, 1, 608);
+    }
+
+    private static void AddSprites(UiAtlas atlas, Transform t)
+    {
+        foreach (var component in t.gameObject.components)
+        {
+            if (component is Image { sprite: { } sprite })
+            {
+                Assert.True(atlas.TryAdd(sprite));
+            }
+        }
+
+        for (var i = 0; i < t.childCount; i++)
+        {
+            AddSprites(atlas, t.GetChild(i));
+        }
+    }
+}
