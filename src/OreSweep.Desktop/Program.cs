@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.LimitArenas();
+        NativeHeap.Configure();
         ComposeTable.SkipUnlessNamed();
         return CommandLine.Build(Run).Parse(args).Invoke();
     }

@@ -110,10 +110,12 @@ public sealed class DesktopHost : IDisposable
             presented = now;
 
             // The first frame uploads the content and a new layout replaces the board's buffers; both leave
-            // large freed native blocks that would otherwise stay resident.
+            // large freed native blocks that would otherwise stay resident. A new board also leaves the old one's
+            // objects and chunk arrays to the oldest generation, which nothing in steady play collects.
             if (Renderer.ChunkLayoutCount != trimmedAtLayout)
             {
                 trimmedAtLayout = Renderer.ChunkLayoutCount;
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 NativeHeap.Trim();
             }
 

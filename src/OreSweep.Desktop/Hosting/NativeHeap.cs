@@ -11,14 +11,19 @@ internal static partial class NativeHeap
 {
     private static bool s_unavailable = !OperatingSystem.IsLinux();
 
-    // glibc's mallopt parameter for the number of heaps threads may spread over.
+    // glibc's mallopt parameters: the number of heaps threads may spread over, and the free space at a heap's top
+    // above which it is given back.
     private const int ArenaMaxParameter = -8;
+    private const int TrimThresholdParameter = -1;
+    private const int TrimThreshold = 4 << 20;
 
     /// <summary>
-    /// Caps the C heap at two arenas. By default every thread that allocates can get a heap of its own, and the
-    /// start-up's workers (fonts, pictures) each leave one partly resident for the rest of the run. Call first.
+    /// Caps the C heap at two arenas and fixes when a heap gives its free top back. By default every thread that
+    /// allocates can get a heap of its own, and the start-up's workers (fonts, pictures) each leave one partly
+    /// resident for the rest of the run; and freeing one large block (the atlas's staging copy) raises the give-back
+    /// point to twice its size for good, so the compiler threads' freed scratch would then stay resident. Call first.
     /// </summary>
-    public static void LimitArenas()
+    public static void Configure()
     {
         if (s_unavailable)
         {
@@ -28,6 +33,7 @@ internal static partial class NativeHeap
         try
         {
             _ = MallOpt(ArenaMaxParameter, 2);
+            _ = MallOpt(TrimThresholdParameter, TrimThreshold);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

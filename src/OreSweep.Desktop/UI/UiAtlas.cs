@@ -102,9 +102,16 @@ internal sealed unsafe class UiAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Packs a picture (a font's glyph atlas, RGBA), read from the full-size level; its handle, or null when it does not fit.</summary>
+    /// <summary>Packs an RGBA picture, read from the full-size level; its handle, or null when it does not fit.</summary>
     public int? TryAddPicture(byte[] pixels, int width, int height) =>
         width * height > MaxTextureArea ? null : Add(new UiAtlasEntry(pixels, width, height, mipmapped: false));
+
+    /// <summary>
+    /// Packs a white picture given by its alpha alone, a byte a pixel (a font's glyph atlas), read from the
+    /// full-size level; its handle, or null when it does not fit.
+    /// </summary>
+    public int? TryAddCoverage(byte[] alpha, int width, int height) =>
+        width * height > MaxTextureArea ? null : Add(new UiAtlasEntry(alpha, width, height, mipmapped: false, coverage: true));
 
     /// <summary>Copies a texture (raylib's own font) in, read from the full-size level; its handle, or null when it does not fit.</summary>
     public int? TryAddTexture(Texture2D texture)

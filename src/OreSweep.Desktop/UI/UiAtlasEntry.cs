@@ -2,8 +2,11 @@ using Raylib_cs;
 
 namespace OreSweep.Desktop.UI;
 
-/// <summary>One picture of the <see cref="UiAtlas"/>: its pixels, its place, and (while the atlas is built) its mipmaps.</summary>
-internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, bool mipmapped)
+/// <summary>
+/// One picture of the <see cref="UiAtlas"/>: its pixels (RGBA, or for a white picture its alpha alone), its place,
+/// and (while the atlas is built) its mipmaps.
+/// </summary>
+internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, bool mipmapped, bool coverage = false)
 {
     private byte* _levels;
     private int _levelCount;
@@ -56,7 +59,9 @@ internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, 
                     }
 
                     var sx = Math.Clamp(col, 0, w - 1);
-                    *(uint*)(level + (((ty * lw) + tx) * 4)) = *(uint*)(src + (((sy * w) + sx) * 4));
+                    *(uint*)(level + (((ty * lw) + tx) * 4)) = coverage
+                        ? 0x00FFFFFFu | ((uint)src[(sy * w) + sx] << 24)
+                        : *(uint*)(src + (((sy * w) + sx) * 4));
                 }
             }
         }

@@ -65,7 +65,7 @@ internal sealed unsafe class UiFont : IDisposable
             ref var slot = ref _slots[i];
             if (slot.picture is { } picture && slot.atlasHandle < 0)
             {
-                slot.atlasHandle = atlas.TryAddPicture(picture, slot.pictureWidth, slot.pictureHeight) ?? -1;
+                slot.atlasHandle = atlas.TryAddCoverage(picture, slot.pictureWidth, slot.pictureHeight) ?? -1;
                 if (slot.atlasHandle >= 0)
                 {
                     slot.picture = null;
@@ -226,7 +226,7 @@ internal sealed unsafe class UiFont : IDisposable
         // raylib sizes the picture in powers of two and leaves its lower part empty: only the rows with glyphs in
         // them are kept, which is nearly half of the picture for the larger sizes.
         var rows = UsedRows(recs, glyphCount, atlas.Height);
-        slot.picture = new Span<byte>(atlas.Data, atlas.Width * rows * 4).ToArray();
+        slot.picture = Coverage(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * rows * 4));
         slot.pictureWidth = atlas.Width;
         slot.pictureHeight = rows;
         Raylib.UnloadImage(atlas);
@@ -245,6 +245,18 @@ internal sealed unsafe class UiFont : IDisposable
         slot.atlasHandle = -1;
         slot.state = SlotState.Ready;
         return true;
+    }
+
+    // raylib draws glyphs white and puts their shape in alpha alone, so a byte a pixel keeps all of the picture.
+    private static byte[] Coverage(ReadOnlySpan<byte> rgba)
+    {
+        var alpha = new byte[rgba.Length / 4];
+        for (var p = 0; p < alpha.Length; p++)
+        {
+            alpha[p] = rgba[(p * 4) + 3];
+        }
+
+        return alpha;
     }
 
     // The rows down to the lowest glyph and its padding.
@@ -266,7 +278,14 @@ internal sealed unsafe class UiFont : IDisposable
             return;
         }
 
-        fixed (byte* data = picture)
+        var rgba = new byte[picture.Length * 4];
+        for (var p = 0; p < picture.Length; p++)
+        {
+            rgba[p * 4] = rgba[(p * 4) + 1] = rgba[(p * 4) + 2] = 255;
+            rgba[(p * 4) + 3] = picture[p];
+        }
+
+        fixed (byte* data = rgba)
         {
             var image = new Raylib_cs.Image { Data = data, Width = slot.pictureWidth, Height = slot.pictureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             slot.font.Texture = Raylib.LoadTextureFromImage(image);
@@ -301,7 +320,7 @@ internal sealed unsafe class UiFont : IDisposable
         public int[]? glyphOfChar;
         public int atlasHandle;
 
-        // The rasterized glyph atlas (RGBA) until it is copied into the interface atlas or uploaded.
+        // The rasterized glyph atlas (white glyphs: alpha only) until it is copied into the interface atlas or uploaded.
         public byte[]? picture;
         public int pictureWidth;
         public int pictureHeight;
