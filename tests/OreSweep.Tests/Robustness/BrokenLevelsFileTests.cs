@@ -35,10 +35,14 @@ public sealed class BrokenLevelsFileTests
     public void A_broken_file_is_refused_with_one_line_naming_the_file_and_the_record(string fault, Func<string, string> breakIt, string expected)
     {
         var path = Path.Combine(Path.GetTempPath(), $"oresweep-broken-{Guid.NewGuid():N}.json");
-        File.WriteAllText(path, breakIt(GoodJson()));
+        var json = breakIt(GoodJson());
+        File.WriteAllText(path, json);
         try
         {
             var e = Assert.Throws<LevelFileException>(() => LevelFile.Load(path));
+            // The built-in collection is read as UTF-8 bytes: that way must judge a file exactly as the text way.
+            var fromBytes = Assert.Throws<LevelFileException>(() => LevelFile.Parse(System.Text.Encoding.UTF8.GetBytes(json), path));
+            Assert.Equal(e.Message, fromBytes.Message);
 
             Assert.DoesNotContain('\n', e.Message);
             Assert.DoesNotContain('\r', e.Message);
@@ -73,6 +77,9 @@ public sealed class BrokenLevelsFileTests
         try
         {
             Assert.Equal(2, LevelFile.Load(path).levelDatas.Length);
+            var utf8 = System.Text.Encoding.UTF8;
+            Assert.Equal(2, LevelFile.Parse(utf8.GetBytes(GoodJson()), path).levelDatas.Length);
+            Assert.Equal(2, LevelFile.Parse([.. utf8.Preamble, .. utf8.GetBytes(GoodJson())], path).levelDatas.Length);
         }
         finally
         {
