@@ -74,10 +74,14 @@ public static class Program
     private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer)
     {
         var warmUp = ContentWarmUp.Start();
-        var fonts = Task.Run(() =>
+        // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
+        // read and the scene is built: it is laid out meanwhile.
+        var fonts = Task.Run(async () =>
         {
             var font = Rendering.SystemFont.Find();
-            return new UI.UiRenderer(font, font);
+            var renderer = new UI.UiRenderer(font, font);
+            renderer.PrepareAtlas((await warmUp.Pictures.ConfigureAwait(false)).All);
+            return renderer;
         });
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
         warmUp.Ready.GetAwaiter().GetResult();

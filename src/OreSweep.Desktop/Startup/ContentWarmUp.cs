@@ -17,8 +17,9 @@ public sealed class ContentWarmUp
     private ContentWarmUp()
     {
         DefaultLevels = Task.Run(LevelFile.LoadDefault);
+        Pictures = Task.Run(() => UiSprites.Shared);
         Ready = Task.WhenAll(
-            Task.Run(() => _ = UiSprites.Shared),
+            Pictures,
             Task.Run(() => _ = SoundLibrary.Music),
             Task.Run(() => _ = ModelLibrary.Shared),
             Task.Run(() =>
@@ -33,6 +34,9 @@ public sealed class ContentWarmUp
 
     /// <summary>The built-in collection, loaded in the background; waiting on it rethrows a load failure.</summary>
     public Task<GameData> DefaultLevels { get; }
+
+    /// <summary>The interface's pictures, which are made well before the rest.</summary>
+    public Task<UiSprites> Pictures { get; }
 
     /// <summary>Done when the pictures, models and sounds are made.</summary>
     public Task Ready { get; }

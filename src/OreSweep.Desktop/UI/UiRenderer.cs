@@ -69,8 +69,22 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     }
 
     /// <summary>
-    /// Packs the scene's pictures and composes the atlas before its first frame; needs no window. The scene must
-    /// not change meanwhile.
+    /// Packs pictures known before any scene exists and composes the atlas; needs no window. A scene that shows
+    /// only these then adds nothing in <see cref="Prepare"/>.
+    /// </summary>
+    public void PrepareAtlas(IReadOnlyList<Sprite> sprites)
+    {
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            _atlas.TryAdd(sprites[i]);
+        }
+
+        _atlas.Compose();
+    }
+
+    /// <summary>
+    /// Packs the scene's pictures and composes the atlas before its first frame (again only if the scene shows
+    /// pictures it did not have yet); needs no window. The scene must not change meanwhile.
     /// </summary>
     public void Prepare(Scene scene)
     {

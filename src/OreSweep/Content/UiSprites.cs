@@ -70,9 +70,13 @@ public sealed class UiSprites
         Gold = gold.Result;
         Silver = silver.Result;
         Ground = ground.Result;
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground];
     }
 
     public static UiSprites Shared => s_shared.Value;
+
+    /// <summary>Every picture above, so a renderer can lay them all out before any scene uses them.</summary>
+    public IReadOnlyList<Sprite> All { get; }
 
     public Sprite Panel { get; }
 
