@@ -41,11 +41,6 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
-        // What the window needs and the build does not is done before waiting for the build.
-        WindowIcon.Apply();
-        using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
-        audio.Init();
-
         Built built;
         try
         {
@@ -58,6 +53,14 @@ public static class Program
         }
 
         var (game, ui, preferences) = built;
+        // Opening the sound device (slow where a sound server answers) and setting the icon wait until the
+        // first frame is up; sounds the first frame started are picked up by the next frame's sync.
+        using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
+        host.AfterFirstFrame = () =>
+        {
+            WindowIcon.Apply();
+            audio.Init();
+        };
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
         var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));

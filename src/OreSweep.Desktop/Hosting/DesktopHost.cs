@@ -41,6 +41,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs after every game step, before drawing; the audio backend mirrors the scene's sources here.</summary>
     public Action? AfterStep { get; set; }
 
+    /// <summary>Runs once, right after the first frame is shown: for what the player need not wait for to see it.</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>
     /// Opens the window, or says on standard error why it cannot and returns null. The caller has checked
     /// <see cref="Display.LooksAvailable"/> first.
@@ -105,6 +108,11 @@ public sealed class DesktopHost : IDisposable
             }
 
             SceneRenderer.Present();
+            if (frame == 1)
+            {
+                AfterFirstFrame?.Invoke();
+            }
+
             var now = Stopwatch.GetTimestamp();
             last |= bench?.AfterFrame(game, Renderer, Stopwatch.GetElapsedTime(presented, now)) == true;
             presented = now;
