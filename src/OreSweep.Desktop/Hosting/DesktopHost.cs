@@ -119,7 +119,8 @@ public sealed class DesktopHost : IDisposable
 
             // The first frame uploads the content and a new layout replaces the board's buffers; both leave
             // large freed native blocks that would otherwise stay resident. A new board also leaves the old one's
-            // objects and chunk arrays to the oldest generation, which nothing in steady play collects.
+            // objects and chunk arrays to the oldest generation, which nothing in steady play collects. The
+            // collection takes 2-3 ms (8 ms after a 10 x 10 board), inside a frame that lays out a board anyway.
             if (Renderer.ChunkLayoutCount != trimmedAtLayout)
             {
                 trimmedAtLayout = Renderer.ChunkLayoutCount;

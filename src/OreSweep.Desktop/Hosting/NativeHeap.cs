@@ -21,7 +21,9 @@ internal static partial class NativeHeap
     /// Caps the C heap at two arenas and fixes when a heap gives its free top back. By default every thread that
     /// allocates can get a heap of its own, and the start-up's workers (fonts, pictures) each leave one partly
     /// resident for the rest of the run; and freeing one large block (the atlas's staging copy) raises the give-back
-    /// point to twice its size for good, so the compiler threads' freed scratch would then stay resident. Call first.
+    /// point to twice its size for good, so the compiler threads' freed scratch would then stay resident. Fixing the
+    /// point also fixes the size from which blocks get mappings of their own at glibc's 128 KB; the driver's
+    /// per-frame blocks are smaller (64 KB). Call first.
     /// </summary>
     public static void Configure()
     {

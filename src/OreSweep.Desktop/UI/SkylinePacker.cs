@@ -18,8 +18,8 @@ internal sealed class SkylinePacker(int width, int margin)
     }
 
     /// <summary>
-    /// Places a rectangle with both corners' coordinates multiples of <paramref name="align"/>; false when it is
-    /// wider than the strip allows.
+    /// Places a rectangle with its top-left corner on multiples of <paramref name="align"/>; false when it is wider
+    /// than the strip allows.
     /// </summary>
     public bool TryPlace(int w, int h, int align, out int x, out int y)
     {

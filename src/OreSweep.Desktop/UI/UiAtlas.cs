@@ -128,7 +128,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         return TryAddPicture(pixels, texture.Width, texture.Height);
     }
 
-    /// <summary>The region of a picture added by handle. It moves in v when the atlas grows, so ask each frame.</summary>
+    /// <summary>The region of a picture added by handle. It moves whenever a picture is added (everything is laid out anew), so ask each frame.</summary>
     public UiRegion Region(int handle)
     {
         var e = _entries[handle];

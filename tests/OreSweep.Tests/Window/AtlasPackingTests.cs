@@ -50,13 +50,18 @@ public class AtlasPackingTests
         var host = new HeadlessHost();
         host.Step();
         var atlas = new UiAtlas();
+        foreach (var sprite in OreSweep.Content.UiSprites.Shared.All)
+        {
+            Assert.True(atlas.TryAdd(sprite));
+        }
+
         foreach (var canvas in host.Scene.Ui.canvases)
         {
             AddSprites(atlas, canvas.transform);
         }
 
-        Assert.NotNull(atlas.TryAddPicture(new byte[1024 * 284 * 4], 1024, 284));
-        Assert.NotNull(atlas.TryAddPicture(new byte[512 * 201 * 4], 512, 201));
+        Assert.NotNull(atlas.TryAddCoverage(new byte[1024 * 284], 1024, 284));
+        Assert.NotNull(atlas.TryAddCoverage(new byte[512 * 201], 512, 201));
 
         Assert.True(atlas.spriteCount >= 20);
         // A 2048 × 1024 atlas with its mipmaps took 11 MB; the peak memory figure counts on about 6.
