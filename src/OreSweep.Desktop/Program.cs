@@ -79,7 +79,7 @@ public static class Program
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
         // read and the scene is built: it is laid out meanwhile.
-        var fonts = Task.Run(async () =>
+        var interfaceMade = Task.Run(async () =>
         {
             var font = Rendering.SystemFont.Find();
             var renderer = new UI.UiRenderer(font, font);
@@ -110,9 +110,9 @@ public static class Program
             EventLog = options.Events ? Console.Out : null,
             Warn = Console.Error.WriteLine,
         });
-        var ui = fonts.GetAwaiter().GetResult();
+        var ui = interfaceMade.GetAwaiter().GetResult();
         // The content's making left its scratch (sound mixes, voice renders) on the managed heap: give it back
-        // before the atlas and the first frame's uploads add to the peak.
+        // before the first frame's uploads add to the peak.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         ui.Prepare(game.Scene);
         return new Built(game, ui, preferences);

@@ -49,20 +49,8 @@ public static partial class LevelFile
         return Parse(json, path);
     }
 
-    public static GameData Parse(string json, string source)
-    {
-        LevelFileDto? dto;
-        try
-        {
-            dto = JsonSerializer.Deserialize(json, LevelFileJsonContext.Default.LevelFileDto);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException($"{source}: {Where(e.Path)}{Describe(e)}", e);
-        }
-
-        return FromRecords(dto, source);
-    }
+    // The reader works on UTF-8 whichever way it is given the text, so text takes the same path as bytes.
+    public static GameData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
 
     /// <summary>Parses UTF-8 JSON, with or without a byte order mark.</summary>
     public static GameData Parse(ReadOnlySpan<byte> utf8, string source)
@@ -82,11 +70,6 @@ public static partial class LevelFile
             throw new LevelFileException($"{source}: {Where(e.Path)}{Describe(e)}", e);
         }
 
-        return FromRecords(dto, source);
-    }
-
-    private static GameData FromRecords(LevelFileDto? dto, string source)
-    {
         if (dto?.levelDatas is null)
         {
             throw new LevelFileException($"{source}: no \"levelDatas\" array");
