@@ -6,7 +6,8 @@ namespace OreSweep.Content;
 
 /// <summary>
 /// The cell pickaxe's animation: hidden at rest; on "hit" it pops up, winds back, swings down onto the cell
-/// (the impact mark) and vanishes. "idle" does not cut a swing short, so every swing reaches its impact once.
+/// (the impact mark) and vanishes. "idle" does not cut a swing short, so every swing reaches its impact once;
+/// only a stop of the cell does, by putting the pickaxe back to rest.
 /// </summary>
 public static class SwingClips
 {

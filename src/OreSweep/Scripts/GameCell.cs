@@ -23,20 +23,18 @@ public sealed class GameCell : Component
         cellType = type;
         m_Ground.Init(type);
         m_Pickaxe.Init(type);
-        StopAllCoroutines();
-        m_Trigger?.Dropped();
+        DropStrikes();
         // Made with the board, not at its first strike, so play itself allocates nothing.
         m_Trigger ??= new TriggerSequence(this);
         m_SpareStrike ??= new Strike(this);
     }
 
-    /// <summary>Shows the current content anew (a fresh piece is drawn) and drops any waiting strike.</summary>
+    /// <summary>Shows the current content anew (a fresh piece is drawn) and drops any strike under way.</summary>
     public void StopAction()
     {
         m_Ground.Init(cellType);
         m_Pickaxe.Init(cellType);
-        StopAllCoroutines();
-        m_Trigger?.Dropped();
+        DropStrikes();
     }
 
     public void OnTrigger(CellType type, float delay, Action? onComplete)
@@ -60,6 +58,27 @@ public sealed class GameCell : Component
     private TriggerSequence? m_Trigger;
     private Strike? m_SpareStrike;
 
+    // The strike between its swing and its report, which a stop must end as well as the waiting ones.
+    private Strike? m_Striking;
+
+    /// <summary>
+    /// Ends every strike of the cell, wherever it is: a waiting one never swings, a swing never reaches its
+    /// impact and a pop never reports. The cell then shows only what the stop gave it, whatever was struck.
+    /// </summary>
+    private void DropStrikes()
+    {
+        StopAllCoroutines();
+        m_Trigger?.Dropped();
+        m_Pickaxe.CancelSwing();
+        if (m_Striking is { } striking)
+        {
+            // Its impact and its pop are gone with the swing and the ground's tweens, so it can serve again.
+            striking.Dropped();
+            m_SpareStrike ??= striking;
+            m_Striking = null;
+        }
+    }
+
     private void Swing(CellType type, Action? onComplete)
     {
         if (type == cellType)
@@ -72,6 +91,7 @@ public sealed class GameCell : Component
         m_Pickaxe.Init(type);
         var strike = m_SpareStrike ?? new Strike(this);
         m_SpareStrike = null;
+        m_Striking = strike;
         strike.Begin(type, onComplete);
         m_Pickaxe.Hit(strike.onImpact);
     }
@@ -165,9 +185,17 @@ public sealed class GameCell : Component
             _cell.m_Ground.OnHit(_relay);
         }
 
+        /// <summary>The cell stopped this strike before it reported: it reports nothing, ever.</summary>
+        public void Dropped() => _onComplete = null;
+
         private void Relay()
         {
             var onComplete = _onComplete;
+            if (_cell.m_Striking == this)
+            {
+                _cell.m_Striking = null;
+            }
+
             _cell.m_SpareStrike ??= this;
             onComplete?.Invoke();
         }

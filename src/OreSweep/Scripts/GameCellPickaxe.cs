@@ -46,6 +46,20 @@ public sealed class GameCellPickaxe : Component
         m_HitParticle.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Ends the swing under way, if any, before its impact: the pickaxe is put away at once and the impact it
+    /// was started for never runs, so a stopped cell cannot be repainted with the ore of an abandoned strike.
+    /// </summary>
+    public void CancelSwing()
+    {
+        m_OnHitGround = null;
+        m_Animator.ResetTrigger("hit");
+        if (m_Animator.defaultState is { } rest)
+        {
+            m_Animator.Play(rest);
+        }
+    }
+
     /// <summary>The swing's impact mark.</summary>
     public void OnHitGround()
     {

@@ -11,7 +11,8 @@ namespace OreSweep.Scripts;
 
 /// <summary>
 /// One tool beside a row or in front of a column. It polls the pointer every frame: a press that starts over
-/// its collider and a release that ends over it make a tap, unless the game is paused or over.
+/// its collider and a release that ends over it make a tap, unless the game is paused or over. Every release
+/// of a press returns the tool to its normal size.
 /// </summary>
 public sealed class PickaxeTool : Component
 {
@@ -123,13 +124,10 @@ public sealed class PickaxeTool : Component
         else if (m_IsMouseDown && input.released)
         {
             m_IsMouseDown = false;
-            if (IsPointerOver())
+            // A sweep that began while the tool was held (a key tap) refuses the tap, but not the shrink: a
+            // released tool that stayed enlarged would read as pressed.
+            if (IsPointerOver() && world is not null && !world.isPause && !world.isGameOver)
             {
-                if (world is null || world.isPause || world.isGameOver)
-                {
-                    return;
-                }
-
                 Trigger();
             }
 

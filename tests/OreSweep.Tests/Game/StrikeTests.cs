@@ -27,20 +27,7 @@ public sealed class StrikeTests
         return found.Count;
     }
 
-    private static CellType? ShownGround(GameCell cell)
-    {
-        CellType? shown = null;
-        foreach (var info in cell.m_Ground.m_Infos)
-        {
-            if (info.ground.activeSelf)
-            {
-                Assert.Null(shown);
-                shown = info.cellType;
-            }
-        }
-
-        return shown;
-    }
+    private static CellType? ShownGround(GameCell cell) => BoardView.ShownGround(cell);
 
     [Fact]
     public void A_strike_never_reports_inside_the_call_even_with_no_delay()
@@ -98,13 +85,13 @@ public sealed class StrikeTests
     }
 
     [Theory]
-    [InlineData(StopPoint.Waiting, false, 0)]
-    [InlineData(StopPoint.Waiting, true, 0)]
-    [InlineData(StopPoint.Swinging, false, 1)]
-    [InlineData(StopPoint.Swinging, true, 1)]
-    [InlineData(StopPoint.Popping, false, 0)]
-    [InlineData(StopPoint.Popping, true, 0)]
-    public void A_stop_drops_a_waiting_or_popping_strike_but_a_swing_still_lands(StopPoint when, bool reinit, int expectedReports)
+    [InlineData(StopPoint.Waiting, false)]
+    [InlineData(StopPoint.Waiting, true)]
+    [InlineData(StopPoint.Swinging, false)]
+    [InlineData(StopPoint.Swinging, true)]
+    [InlineData(StopPoint.Popping, false)]
+    [InlineData(StopPoint.Popping, true)]
+    public void A_stop_drops_the_strike_wherever_it_is_and_the_cell_shows_what_it_holds(StopPoint when, bool reinit)
     {
         _cell.OnTrigger(CellType.diamond, 0.1f, Report);
         switch (when)
@@ -122,6 +109,7 @@ public sealed class StrikeTests
                 break;
         }
 
+        var players = EffectPlayers();
         if (reinit)
         {
             _cell.Init(CellType.common, _cell.row, _cell.column);
@@ -131,19 +119,22 @@ public sealed class StrikeTests
             _cell.StopAction();
         }
 
-        _host.Advance(1.5f);
-        Assert.Equal(expectedReports, _reports);
-        if (when == StopPoint.Waiting)
-        {
-            Assert.Equal(CellType.common, _cell.cellType);
-            Assert.Equal(CellType.common, ShownGround(_cell));
-        }
+        // Past the moment the swing would have struck: no collect sound came for it.
+        _host.Advance(0.3f);
+        Assert.True(EffectPlayers() <= players);
+        _host.Advance(1.2f);
+        Assert.Equal(0, _reports);
+        // A stop before the swing keeps plain ground; after it, a stop keeps the ore the swing already gave.
+        var held = reinit || when == StopPoint.Waiting ? CellType.common : CellType.diamond;
+        Assert.Equal(held, _cell.cellType);
+        Assert.Equal(held, ShownGround(_cell));
+        Assert.False(_cell.m_Pickaxe.m_HitParticle.gameObject.activeSelf);
 
-        if (when == StopPoint.Swinging)
-        {
-            // The impact rebuilds the ground for the struck type whatever the stop set.
-            Assert.Equal(CellType.diamond, ShownGround(_cell));
-        }
+        // The cell strikes as before once it has been stopped.
+        _cell.OnTrigger(CellType.silver, 0f, Report);
+        _host.Advance(1f);
+        Assert.Equal(1, _reports);
+        Assert.Equal(CellType.silver, ShownGround(_cell));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using OreSweep.Hosting;
 using OreSweep.Scripts;
 using OreSweep.Tests.Game;
+using OreSweep.Tests.Screens;
 
 namespace OreSweep.Tests.Robustness;
 
@@ -38,6 +39,40 @@ public sealed class RaceTests
         }
 
         Assert.False(world.isGameOver);
+    }
+
+    /// <summary>
+    /// One tap on the row would solve the level; the reset button is clicked while its strikes are waiting,
+    /// swinging or popping. Whatever each strike was doing, the board ends plain on screen as in memory, and a
+    /// board that only looked solved wins nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(16)]
+    [InlineData(26)]
+    public void A_reset_click_during_a_sweep_leaves_every_cell_showing_what_it_holds(int framesAfterTap)
+    {
+        var levels = new GameData { levelDatas = [TestLevels.Solved(0, 1, 4, 60f, TestLevels.RowsDiamondColumnsSilver, new GridPosition(0, -1))] };
+        var s = new ScreenHost(levels);
+        s.Start(levelPlay: true);
+        var world = s.Host.World;
+        var board = world.GameCellManager;
+
+        s.Host.Tap(s.Host.ToolAt(new GridPosition(0, -1)));
+        s.Host.Step(framesAfterTap);
+        Assert.True(world.isPause);
+        s.Host.Click(s.Top.m_ResetBtn);
+        Assert.All(board.cells, c => Assert.False(c.m_Pickaxe.m_Animator.IsInState("Swing"), $"cell {c.column} still swings over a plain board"));
+
+        s.Host.Advance(3f);
+        Assert.All(board.cells, c =>
+        {
+            Assert.Equal(CellType.common, c.cellType);
+            Assert.Equal(CellType.common, BoardView.ShownGround(c));
+        });
+        Assert.False(world.isGameOver);
+        Assert.Equal(0, s.Count("\"won\""));
     }
 
     [Fact]
