@@ -151,9 +151,7 @@ public sealed class WorldManager : Component
 
         isEditorMode = true;
         editorHints = new List<GridPosition>();
-        m_LevelData = m_GameData.GetLevelData(m_LevelIndex, true)!;
-        m_LevelData.row = m_LevelRow;
-        m_LevelData.column = m_LevelColumn;
+        m_LevelData = OpenForEditing(m_LevelIndex, m_LevelRow, m_LevelColumn);
         if (levelCellTypes is null || levelCellTypes.Length == 0)
         {
             levelCellTypes = new[] { CellType.gold, CellType.silver, CellType.silver };
@@ -177,9 +175,39 @@ public sealed class WorldManager : Component
         m_LevelData.time = m_LevelTime;
         m_LevelData.targetCells = m_GameCellManager.GetTargetCellDatas();
         m_LevelData.pickaxeTools = m_PickaxeManager.GetPickaxeToolDatas();
+        // A new number gets its slot in the collection only now, so an opened but unsaved level never reaches it.
+        m_GameData.GetLevelData(m_LevelData.level, true);
         m_GameData.SaveLevelData(m_LevelData);
         isEditorMode = false;
+        // The game goes on against the pattern just saved; the strip shows that one, not the one opened.
+        if (!isGameOver)
+        {
+            UITargetCells.instance?.Init();
+        }
+
         LevelSaved?.Invoke(m_GameData);
+    }
+
+    /// <summary>
+    /// The record the author edits: a copy of the stored one, or a new one, at the chosen size. The collection
+    /// keeps its own record untouched until a save, so a level opened and left unsaved is never written.
+    /// </summary>
+    private LevelData OpenForEditing(int level, int rows, int columns)
+    {
+        var record = m_GameData.GetLevelData(level, false)?.Copy() ?? new LevelData { level = level };
+        if (record.row != rows || record.column != columns)
+        {
+            // A stored pattern and tools of another size belong to another board; the strip would show them
+            // over this one. The new board's target is what the author makes of it.
+            record.targetCells = Array.Empty<CellData>();
+            record.pickaxeTools = Array.Empty<PickaxeData>();
+        }
+
+        record.row = rows;
+        record.column = columns;
+        // The solution is the taps recorded from now on, as editorHints are.
+        record.hints = Array.Empty<GridPosition>();
+        return record;
     }
 
     protected override void Start()
