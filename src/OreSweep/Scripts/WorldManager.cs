@@ -69,9 +69,9 @@ public sealed class WorldManager : Component
         isPause = false;
         isGameOver = false;
         m_SweepId++;
-        // A game started before the last one's panel came up (a tester's shortcut, the editor) takes its place.
-        CancelInvoke(nameof(ShowWinPanel));
-        CancelInvoke(nameof(ShowLoosePanel));
+        // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
+        // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
+        ClosePanels();
         m_WorldSize = (m_LevelData.row, m_LevelData.column);
         GenerateWorld();
         m_CameraManager.Game();
@@ -126,6 +126,8 @@ public sealed class WorldManager : Component
 
     public void OnHome()
     {
+        // The start panel stands alone: a win or lose panel still to come, or one still up, would cover it.
+        ClosePanels();
         SoundManager.GetInstance().PlayMusic();
         if (UIOpenPanel.Instance is { } open)
         {
@@ -208,6 +210,26 @@ public sealed class WorldManager : Component
         // The solution is the taps recorded from now on, as editorHints are.
         record.hints = Array.Empty<GridPosition>();
         return record;
+    }
+
+    private void ClosePanels()
+    {
+        CancelInvoke(nameof(ShowWinPanel));
+        CancelInvoke(nameof(ShowLoosePanel));
+        if (UIWinPanel.Instance is { } win)
+        {
+            PanelVisibility.Close(win.m_CanvasGroup, win.m_Panel);
+        }
+
+        if (UILoosePanel.Instance is { } lose)
+        {
+            PanelVisibility.Close(lose.m_CanvasGroup, lose.m_Panel);
+        }
+
+        if (UIAdsPanel.Instance is { } ads)
+        {
+            PanelVisibility.Close(ads.m_CanvasGroup, ads.m_Panel);
+        }
     }
 
     protected override void Start()
