@@ -16,28 +16,42 @@ public sealed class EditorPanelTests
     // Home was clicked and the panel is shrinking: its Home must not bring the start panel over the new board.
     [InlineData(Key.C, "won, Home clicked")]
     [InlineData(Key.T, "lost, Home clicked")]
-    public void C_and_T_close_the_end_panel_before_the_new_board_and_nothing_comes_over_it_later(Key key, string end)
+    [InlineData(Key.C, "video offer")]
+    [InlineData(Key.T, "video offer")]
+    public void C_and_T_close_any_panel_up_before_the_new_board_and_nothing_comes_over_it_later(Key key, string end)
     {
         var lost = end.StartsWith("lost", StringComparison.Ordinal);
         var run = new EditorRun(TestLevels.Ten(time: lost ? 3f : 60f), levelIndex: 3, rows: 4, columns: 6);
         var world = run.World;
         run.Press(Key.T);
-        if (lost)
+        CanvasGroup panel;
+        if (end == "video offer")
         {
-            run.Host.Advance(3f);
+            run.Host.Click(UITop.instance!.m_AddGoldBtn);
+            panel = UIAdsPanel.Instance!.m_CanvasGroup;
         }
         else
         {
-            run.TapAll(world.levelData.hints);
+            if (lost)
+            {
+                run.Host.Advance(3f);
+            }
+            else
+            {
+                run.TapAll(world.levelData.hints);
+            }
+
+            run.Host.Advance(2.1f);
+            var home = lost ? UILoosePanel.Instance!.m_HomeBtn : UIWinPanel.Instance!.m_HomeBtn;
+            panel = lost ? UILoosePanel.Instance!.m_CanvasGroup : UIWinPanel.Instance!.m_CanvasGroup;
+            if (end.EndsWith("Home clicked", StringComparison.Ordinal))
+            {
+                Assert.True(PanelIsUp(panel));
+                run.Host.Click(home);
+            }
         }
 
-        run.Host.Advance(2.1f);
-        var panel = lost ? (UILoosePanel.Instance!.m_CanvasGroup, UILoosePanel.Instance.m_HomeBtn) : (UIWinPanel.Instance!.m_CanvasGroup, UIWinPanel.Instance.m_HomeBtn);
-        Assert.True(PanelIsUp(panel.m_CanvasGroup));
-        if (end.EndsWith("Home clicked", StringComparison.Ordinal))
-        {
-            run.Host.Click(panel.m_HomeBtn);
-        }
+        Assert.True(PanelIsUp(panel));
 
         run.Press(key);
         run.Host.Advance(1f);
@@ -47,6 +61,10 @@ public sealed class EditorPanelTests
         Assert.Equal(key == Key.C ? (4, 6) : (6, 3), world.WorldSize);
         Assert.All(Panels(), p => Assert.False(PanelIsUp(p)));
         Assert.False(PanelIsUp(UIOpenPanel.Instance!.m_CanvasGroup));
+        // The tested level's countdown runs (a closed offer does not hold it); the editor's stands, as ever.
+        var left = UITop.instance!.remainingTime;
+        run.Host.Advance(0.5f);
+        Assert.Equal(key == Key.T, UITop.instance.remainingTime < left);
     }
 
     [Fact]
