@@ -29,6 +29,7 @@ public sealed class RaylibKeySource : IKeySource
         (Key.Minus, KeyboardKey.Minus),
         (Key.Minus, KeyboardKey.KpSubtract),
         (Key.Tab, KeyboardKey.Tab),
+        (Key.O, KeyboardKey.O),
     };
 
     public void Read(bool[] pressed)

@@ -21,5 +21,6 @@ public enum Key
     Plus,
     Minus,
     Tab,
+    O,
     Count,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreSweep.Editor;
+using OreSweep.Play;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
@@ -21,6 +22,7 @@ public static class EditorOverlayBuilder
     {
         "C create  T test  S save  R reset",
         "PgUp/PgDn level  Tab pick  +/- change",
+        "O ore: highlighted tool, else the set",
     };
 
     public static LevelEditorController Build(Scene scene, GameSetup setup, WorldManager world)
@@ -33,7 +35,7 @@ public static class EditorOverlayBuilder
         rect.SetAnchor(Vector2.Zero);
         rect.pivot = Vector2.Zero;
         rect.anchoredPosition = new Vector2(16f, 16f);
-        const int lines = 6;
+        const int lines = 8;
         rect.sizeDelta = new Vector2(Width, (lines * LineHeight) + (2f * Padding));
         var back = panel.AddComponent<Image>();
         back.color = Color.FromHex(0x141A24).WithAlpha(0.72f);
@@ -46,6 +48,7 @@ public static class EditorOverlayBuilder
         overlay.m_Mode = Line(scene, rect, row++, Color.FromHex(0xFFE066));
         overlay.m_Values = Line(scene, rect, row++, Color.White);
         overlay.m_Taps = Line(scene, rect, row++, Color.White);
+        overlay.m_Ores = Line(scene, rect, row++, Color.White);
         foreach (var keys in KeyLines)
         {
             Line(scene, rect, row++, Color.FromHex(0xB8C4D6)).text = keys;
@@ -56,6 +59,7 @@ public static class EditorOverlayBuilder
         var controller = root.AddComponent<LevelEditorController>();
         controller.m_WorldManager = world;
         controller.m_Overlay = overlay;
+        controller.m_ToolCursor = scene.FindObjectOfType<KeyboardToolCursor>();
         controller.levelsPath = setup.LevelsPath;
         controller.warn = setup.Warn;
         controller.startLevelIndex = setup.EditorLevelIndex;

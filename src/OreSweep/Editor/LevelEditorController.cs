@@ -3,13 +3,15 @@ using OreSweep.Events;
 using OreSweep.Levels;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.Play;
 using OreSweep.Scripts;
 
 namespace OreSweep.Editor;
 
 /// <summary>
 /// The level author's keyboard: C opens the level in editor mode, T tests it, S saves it, R resets the board;
-/// PageUp/PageDown choose the level number, Tab the value that + and − change (rows, columns, countdown).
+/// PageUp/PageDown choose the level number, Tab the value that + and − change (rows, columns, countdown);
+/// O gives the highlighted tool the next ore, or without a highlight picks the ore set new tools draw from.
 /// Every save of the controller's commands is written back to the levels file the game was started with.
 /// The arrows, Enter and Space stay with the keyboard's tool cursor, so the author can also tap by key.
 /// </summary>
@@ -21,6 +23,9 @@ public sealed class LevelEditorController : Component
 
     public WorldManager m_WorldManager = null!;
     public EditorOverlay m_Overlay = null!;
+
+    /// <summary>The keyboard's tool highlight, whose tool the ore key changes; none leaves O to the ore set.</summary>
+    public KeyboardToolCursor? m_ToolCursor;
 
     /// <summary>The levels file saves are written to; null when the game runs on its built-in collection.</summary>
     public string? levelsPath;
@@ -37,7 +42,7 @@ public sealed class LevelEditorController : Component
     public EditorField selected = EditorField.Rows;
 
     // What the overlay shows now, so its strings are made only when one of these changes.
-    private (int Index, int Rows, int Columns, float Time, EditorField Field, EditorMode Mode, int Taps) m_Shown = (-1, -1, -1, -1f, EditorField.Rows, EditorMode.Idle, -1);
+    private (int Index, int Rows, int Columns, float Time, EditorField Field, EditorMode Mode, int Taps, CellType[]? Ores) m_Shown = (-1, -1, -1, -1f, EditorField.Rows, EditorMode.Idle, -1, null);
     private string m_StatusText = string.Empty;
     private string? m_ShownStatus;
 
@@ -147,6 +152,10 @@ public sealed class LevelEditorController : Component
         {
             Change(-1);
         }
+        else if (keys.GetKeyDown(Key.O))
+        {
+            ChangeOre();
+        }
 
         ClampValues();
         Refresh();
@@ -194,6 +203,51 @@ public sealed class LevelEditorController : Component
         SetStatus("NOT SAVED: " + problem);
     }
 
+    private void ChangeOre()
+    {
+        var world = m_WorldManager;
+        var editing = world.isEditorMode && !world.isGameOver;
+        if (editing && HighlightedTool() is { } tool)
+        {
+            var name = ToolName(tool);
+            // Its recorded sweeps struck the old ore: with another one the hints would no longer make the board.
+            if (world.editorHints is { } hints && hints.Contains(new GridPosition(tool.row, tool.column)))
+            {
+                SetStatus(name + " is in the recording: R resets it, then O");
+                return;
+            }
+
+            var ore = EditorOres.NextOre(tool.cellType);
+            world.PickaxeManager.ChangeCellType(tool, ore);
+            SetStatus(name + ": " + ore);
+            return;
+        }
+
+        world.levelCellTypes = EditorOres.NextSet(world.levelCellTypes);
+        if (editing && taps == 0)
+        {
+            // Nothing recorded yet, so the tools can draw again from the new set at once.
+            var manager = world.PickaxeManager;
+            for (var i = 0; i < manager.tools.Count; i++)
+            {
+                var each = manager.tools[i];
+                manager.ChangeCellType(each, manager.GetCellType(each.row, each.column));
+            }
+
+            SetStatus("tools drawn again from " + EditorOres.Describe(world.levelCellTypes));
+            return;
+        }
+
+        SetStatus("the next C draws tools from " + EditorOres.Describe(world.levelCellTypes));
+    }
+
+    // The tool under the keyboard's highlight while the highlight shows.
+    private PickaxeTool? HighlightedTool() =>
+        m_ToolCursor is { } cursor && cursor.m_Marker.activeSelf ? cursor.current : null;
+
+    private static string ToolName(PickaxeTool tool) =>
+        tool.row >= 0 ? "row " + Number(tool.row) + "'s tool" : "column " + Number(tool.column) + "'s tool";
+
     private void Change(int step)
     {
         var world = m_WorldManager;
@@ -239,7 +293,7 @@ public sealed class LevelEditorController : Component
     private void Refresh()
     {
         var world = m_WorldManager;
-        var now = (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime, selected, mode, taps);
+        var now = (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime, selected, mode, taps, world.levelCellTypes);
         if (now != m_Shown)
         {
             m_Shown = now;
@@ -253,6 +307,7 @@ public sealed class LevelEditorController : Component
                 CultureInfo.InvariantCulture,
                 $"level {now.m_LevelIndex}  {Mark(EditorField.Rows, "rows", now.m_LevelRow)}  {Mark(EditorField.Columns, "cols", now.m_LevelColumn)}  {Mark(EditorField.Time, "time", now.m_LevelTime)}s");
             m_Overlay.m_Taps.text = string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
+            m_Overlay.m_Ores.text = "ores " + EditorOres.Describe(now.levelCellTypes);
         }
 
         if (!ReferenceEquals(m_ShownStatus, m_StatusText))

@@ -105,6 +105,13 @@ public sealed class PickaxeManager : Component
         return CellType.gold;
     }
 
+    /// <summary>Gives a live tool another ore, as the level author chooses it; the tool keeps its place and its label.</summary>
+    public void ChangeCellType(PickaxeTool tool, CellType cellType)
+    {
+        tool.Init(cellType, tool.row, tool.column, OnTriggerTool);
+        tool.ShowHint();
+    }
+
     public void OnTriggerTool(PickaxeTool tool)
     {
         m_WorldManager.TriggerCells(tool.row, tool.column, tool.cellType);

@@ -69,9 +69,9 @@ public sealed class WorldManager : Component
         isPause = false;
         isGameOver = false;
         m_SweepId++;
-        // A game started before the last one's panel came up (a tester's shortcut, the editor) takes its place.
-        CancelInvoke(nameof(ShowWinPanel));
-        CancelInvoke(nameof(ShowLoosePanel));
+        // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
+        // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
+        ClosePanels();
         m_WorldSize = (m_LevelData.row, m_LevelData.column);
         GenerateWorld();
         m_CameraManager.Game();
@@ -126,6 +126,8 @@ public sealed class WorldManager : Component
 
     public void OnHome()
     {
+        // The start panel stands alone: a win or lose panel still to come, or one still up, would cover it.
+        ClosePanels();
         SoundManager.GetInstance().PlayMusic();
         if (UIOpenPanel.Instance is { } open)
         {
@@ -151,9 +153,7 @@ public sealed class WorldManager : Component
 
         isEditorMode = true;
         editorHints = new List<GridPosition>();
-        m_LevelData = m_GameData.GetLevelData(m_LevelIndex, true)!;
-        m_LevelData.row = m_LevelRow;
-        m_LevelData.column = m_LevelColumn;
+        m_LevelData = OpenForEditing(m_LevelIndex, m_LevelRow, m_LevelColumn);
         if (levelCellTypes is null || levelCellTypes.Length == 0)
         {
             levelCellTypes = new[] { CellType.gold, CellType.silver, CellType.silver };
@@ -177,9 +177,59 @@ public sealed class WorldManager : Component
         m_LevelData.time = m_LevelTime;
         m_LevelData.targetCells = m_GameCellManager.GetTargetCellDatas();
         m_LevelData.pickaxeTools = m_PickaxeManager.GetPickaxeToolDatas();
+        // A new number gets its slot in the collection only now, so an opened but unsaved level never reaches it.
+        m_GameData.GetLevelData(m_LevelData.level, true);
         m_GameData.SaveLevelData(m_LevelData);
         isEditorMode = false;
+        // The game goes on against the pattern just saved; the strip shows that one, not the one opened.
+        if (!isGameOver)
+        {
+            UITargetCells.instance?.Init();
+        }
+
         LevelSaved?.Invoke(m_GameData);
+    }
+
+    /// <summary>
+    /// The record the author edits: a copy of the stored one, or a new one, at the chosen size. The collection
+    /// keeps its own record untouched until a save, so a level opened and left unsaved is never written.
+    /// </summary>
+    private LevelData OpenForEditing(int level, int rows, int columns)
+    {
+        var record = m_GameData.GetLevelData(level, false)?.Copy() ?? new LevelData { level = level };
+        if (record.row != rows || record.column != columns)
+        {
+            // A stored pattern and tools of another size belong to another board; the strip would show them
+            // over this one. The new board's target is what the author makes of it.
+            record.targetCells = Array.Empty<CellData>();
+            record.pickaxeTools = Array.Empty<PickaxeData>();
+        }
+
+        record.row = rows;
+        record.column = columns;
+        // The solution is the taps recorded from now on, as editorHints are.
+        record.hints = Array.Empty<GridPosition>();
+        return record;
+    }
+
+    private void ClosePanels()
+    {
+        CancelInvoke(nameof(ShowWinPanel));
+        CancelInvoke(nameof(ShowLoosePanel));
+        if (UIWinPanel.Instance is { } win)
+        {
+            PanelVisibility.Close(win.m_CanvasGroup, win.m_Panel);
+        }
+
+        if (UILoosePanel.Instance is { } lose)
+        {
+            PanelVisibility.Close(lose.m_CanvasGroup, lose.m_Panel);
+        }
+
+        if (UIAdsPanel.Instance is { } ads)
+        {
+            PanelVisibility.Close(ads.m_CanvasGroup, ads.m_Panel);
+        }
     }
 
     protected override void Start()

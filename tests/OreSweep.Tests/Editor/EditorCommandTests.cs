@@ -1,3 +1,5 @@
+using OreSweep.Levels;
+using OreSweep.Platform.Input;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Tests.Game;
@@ -10,7 +12,7 @@ public sealed class EditorCommandTests
     private static readonly GridPosition Column0 = new(-1, 0);
 
     [Fact]
-    public void Create_on_the_next_number_appends_a_record_and_opens_a_plain_board_with_random_ores()
+    public void Create_on_the_next_number_opens_a_plain_board_with_random_ores_and_leaves_the_collection_alone()
     {
         var run = new EditorRun(TestLevels.Ten());
         var world = run.World;
@@ -20,10 +22,9 @@ public sealed class EditorCommandTests
 
         Assert.True(world.isEditorMode);
         Assert.False(UIOpenPanel.Instance!.isShown);
-        Assert.Equal(11, world.gameData.levelDatas.Length);
-        Assert.Equal(10, world.gameData.levelDatas[10].level);
-        // The current record is a copy of the appended one until it is saved.
-        Assert.NotSame(world.gameData.levelDatas[10], world.levelData);
+        // The new number reaches the collection only with a save.
+        Assert.Equal(10, world.gameData.levelDatas.Length);
+        Assert.Equal(10, world.levelData.level);
         Assert.Equal((5, 5), world.WorldSize);
         Assert.All(world.GameCellManager.cells, c => Assert.Equal(CellType.common, c.cellType));
         Assert.Empty(world.levelData.targetCells);
@@ -86,20 +87,56 @@ public sealed class EditorCommandTests
     }
 
     [Fact]
-    public void Create_on_a_stored_number_resizes_that_record_at_once()
+    public void Create_on_a_stored_number_edits_a_copy_at_the_new_size_and_the_stored_record_waits_for_the_save()
     {
         var run = new EditorRun(TestLevels.Ten());
         var world = run.World;
         var stored = world.gameData.levelDatas[3];
+        var before = LevelFile.Serialize(world.gameData);
         world.m_LevelIndex = 3;
         world.m_LevelRow = 4;
         world.m_LevelColumn = 6;
         world.CreateLevelData();
+        run.Host.SettleCamera();
+        run.TapAll(Row2, Column0);
+        world.ResetGameCell();
+        run.TapAll(Column0);
 
-        Assert.Same(stored, world.levelData);
-        Assert.Equal((4, 6), (stored.row, stored.column));
-        Assert.Equal(10, world.gameData.levelDatas.Length);
+        Assert.NotSame(stored, world.levelData);
         Assert.Equal((4, 6), world.WorldSize);
+        Assert.Equal(new[] { Column0 }, world.levelData.hints);
+        Assert.Equal(before, LevelFile.Serialize(world.gameData));
+
+        world.SaveLevelData();
+        Assert.Same(world.levelData, world.gameData.levelDatas[3]);
+        Assert.Equal((4, 6, 24), (world.levelData.row, world.levelData.column, world.levelData.targetCells.Length));
+        Assert.Equal(10, world.gameData.levelDatas.Length);
+    }
+
+    [Theory]
+    [InlineData(3, 6, 3, 18)] // its stored size: the stored target, to rebuild it by
+    [InlineData(3, 4, 6, 0)] // another size: the stored 6 × 3 target fits no board of this size
+    [InlineData(10, 4, 6, 0)] // a new number: nothing yet, whatever the game before showed
+    public void After_C_the_strip_shows_the_target_of_the_board_opened_and_after_S_the_saved_one(int level, int rows, int columns, int tiles)
+    {
+        var run = new EditorRun(TestLevels.Ten(), levelIndex: 3, rows: rows, columns: columns);
+        var world = run.World;
+        var stored = world.gameData.levelDatas[3].targetCells.Select(c => c.cellType).ToArray();
+        var strip = UITargetCells.instance!;
+        // The author tests level 3 first: its 6 × 3 target is up.
+        run.Press(Key.T);
+        Assert.Equal(18, strip.cells.Count);
+
+        world.m_LevelIndex = level;
+        run.Press(Key.C);
+        Assert.Equal((rows, columns), world.WorldSize);
+        Assert.Equal(tiles, strip.cells.Count);
+        Assert.Equal(tiles == 0 ? Array.Empty<CellType>() : stored, strip.cells.Select(t => t.cellType));
+
+        run.TapAll(new GridPosition(1, -1), Column0);
+        run.Press(Key.S);
+        Assert.Equal(world.GameCellManager.cells.Select(c => c.cellType), strip.cells.Select(t => t.cellType));
+        Assert.Equal(rows, strip.m_Layout.constraintCount);
     }
 
     [Fact]

@@ -53,6 +53,48 @@ public sealed class EditorSaveTests : IDisposable
         Assert.True(Scripts.Game.UIWinPanel.Instance!.isShown);
     }
 
+    [Fact]
+    public void Only_what_S_saved_reaches_the_file_whatever_was_opened_and_tapped_before()
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var original = LevelFile.Load(path);
+        var run = new EditorRun(LevelFile.Load(path), path, levelIndex: 3, rows: 4, columns: 6);
+
+        // Level 3 opened at another size and tapped, then left for a new level 10, which is saved.
+        run.Press(Key.C);
+        run.TapAll(new GridPosition(1, -1), new GridPosition(-1, 5));
+        Assert.Equal(Text(original.levelDatas[3]), Text(run.World.gameData.levelDatas[3]));
+        run.Press(Key.PageUp, Key.PageUp, Key.PageUp, Key.PageUp, Key.PageUp, Key.PageUp, Key.PageUp, Key.C);
+        Assert.Equal(10, run.World.levelData.level);
+        run.TapAll(new GridPosition(0, -1), new GridPosition(-1, 2));
+        run.Press(Key.S);
+
+        var file = LevelFile.Load(path);
+        Assert.Equal(11, file.levelDatas.Length);
+        for (var i = 0; i < 10; i++)
+        {
+            Assert.Equal(Text(original.levelDatas[i]), Text(file.levelDatas[i]));
+        }
+
+        var saved10 = Text(file.levelDatas[10]);
+        Assert.Equal((4, 6), (file.levelDatas[10].row, file.levelDatas[10].column));
+        Assert.Equal(new[] { new GridPosition(0, -1), new GridPosition(-1, 2) }, file.levelDatas[10].hints);
+
+        // Level 3 opened again and saved: now, and only now, its new size and taps are in the file.
+        run.Press(Key.PageDown, Key.PageDown, Key.PageDown, Key.PageDown, Key.PageDown, Key.PageDown, Key.PageDown, Key.C);
+        run.TapAll(new GridPosition(3, -1));
+        Assert.Equal(Text(original.levelDatas[3]), Text(LevelFile.Load(path).levelDatas[3]));
+        run.Press(Key.S);
+
+        file = LevelFile.Load(path);
+        Assert.Equal((4, 6, 24), (file.levelDatas[3].row, file.levelDatas[3].column, file.levelDatas[3].targetCells.Length));
+        Assert.Equal(new[] { new GridPosition(3, -1) }, file.levelDatas[3].hints);
+        Assert.Equal(saved10, Text(file.levelDatas[10]));
+        Assert.Equal(Text(original.levelDatas[4]), Text(file.levelDatas[4]));
+        Assert.Empty(run.Warnings);
+    }
+
     [Theory]
     [InlineData("under-a-file")]
     [InlineData(null)]
@@ -121,4 +163,6 @@ public sealed class EditorSaveTests : IDisposable
         Assert.Equal(before, File.ReadAllText(path));
         Assert.Equal(new[] { "levels.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
+
+    private static string Text(LevelData record) => LevelFile.Serialize(new GameData { levelDatas = new[] { record } });
 }

@@ -20,6 +20,17 @@ public static class PanelVisibility
         group.interactable = shown;
     }
 
+    /// <summary>
+    /// Hides the panel at once, body shrunk, wherever its pop-in or shrink-out stood. The shrink-out's callback is
+    /// dropped with its tween: whatever closes a panel this way has already decided what comes next.
+    /// </summary>
+    public static void Close(CanvasGroup group, RectTransform body)
+    {
+        body.transform.KillTweens();
+        SetShown(group, false);
+        body.transform.localScale = Vector3.Zero;
+    }
+
     /// <summary>Whether the panel takes the pointer now.</summary>
     public static bool IsLive(CanvasGroup group) => group.blocksRaycasts && group.interactable;
 
