@@ -21,5 +21,7 @@ public enum Key
     Plus,
     Minus,
     Tab,
+    N,
+    B,
     Count,
 }
