@@ -33,9 +33,16 @@ public static class Program
 
         // Opening the window holds the main thread for a tenth of a second or more; the game and its interface are
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
+        // The preferences say where and how large the window was last time, so a player's run waits for them
+        // before the window opens; an unattended run keeps the window out of it.
+        var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
         var pointer = new Input.MousePointerSource();
-        var building = Task.Run(() => Build(options, levels, pointer));
-        using var host = DesktopHost.Open(options);
+        var building = Task.Run(() => Build(options, levels, pointer, reading));
+        var memory = options.Unattended ? null : new WindowMemory(reading.GetAwaiter().GetResult());
+        var opening = memory?.Recall(options) is { } start
+            ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
+            : options;
+        using var host = DesktopHost.Open(opening, () => memory?.Place(RaylibWindow.Monitors(), RaylibWindow.SetPosition));
         if (host is null)
         {
             return ExitCodes.NoDisplay;
@@ -52,7 +59,8 @@ public static class Program
             return ExitCodes.BadLevels;
         }
 
-        var (game, ui, preferences) = built;
+        var (game, ui) = built;
+        var preferences = reading.Result;
         // Opening the sound device (slow where a sound server answers) and setting the icon wait until the
         // first frame is up; sounds the first frame started are picked up by the next frame's sync.
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
@@ -63,18 +71,22 @@ public static class Program
         };
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
-        var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));
+        var window = new RaylibWindow();
+        var controls = new WindowControls(game.Scene, preferences, window, pauseWhenAway: options.Frames is null, (opening.Width, opening.Height));
         host.AfterStep = () =>
         {
             controls.AfterStep();
+            memory?.Observe(window.IsFullscreen, window.IsMinimized, window.Size, window.Position);
             audio.Sync(game.Scene);
         };
-        return host.Run(game);
+        var exitCode = host.Run(game);
+        memory?.Save();
+        return exitCode;
     }
 
     // Everything of the game that needs no window: the content (made in parallel), the stored progress, the scene,
     // and the interface's fonts and atlas laid out in memory.
-    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer)
+    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer, Task<Platform.Preferences.IPreferences> preferences)
     {
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
@@ -88,12 +100,11 @@ public static class Program
         });
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
         warmUp.Ready.GetAwaiter().GetResult();
-        var preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine);
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
             LevelsPath = options.LevelsPath,
-            Preferences = preferences,
+            Preferences = preferences.GetAwaiter().GetResult(),
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = pointer,
             Keys = new Input.RaylibKeySource(),
@@ -115,7 +126,7 @@ public static class Program
         // before the first frame's uploads add to the peak.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         ui.Prepare(game.Scene);
-        return new Built(game, ui, preferences);
+        return new Built(game, ui);
     }
 
     private static bool TryLoad(Func<Scripts.GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Scripts.GameData? levels)
@@ -133,5 +144,5 @@ public static class Program
         }
     }
 
-    private sealed record Built(GameApp Game, UI.UiRenderer Ui, Platform.Preferences.IPreferences Preferences);
+    private sealed record Built(GameApp Game, UI.UiRenderer Ui);
 }

@@ -55,6 +55,9 @@ public static class CommandLine
             Width = pr.GetValue(width),
             Height = pr.GetValue(height),
             Fullscreen = pr.GetValue(fullscreen),
+            WidthGiven = Given(pr, width),
+            HeightGiven = Given(pr, height),
+            FullscreenGiven = Given(pr, fullscreen),
             Mute = pr.GetValue(mute),
             Seed = pr.GetValue(seed),
             PlayLevel = pr.GetValue(play),
@@ -71,6 +74,8 @@ public static class CommandLine
         }));
         return root;
     }
+
+    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     private static void AtLeast(Option<int> option, int minimum) =>
         option.Validators.Add(r =>
