@@ -1,6 +1,8 @@
 using OreSweep.Desktop.Hosting;
+using OreSweep.Diagnostics;
 using OreSweep.Desktop.Startup;
 using OreSweep.Levels;
+using OreSweep.Platform.Preferences;
 
 namespace OreSweep.Desktop;
 
@@ -13,7 +15,29 @@ public static class Program
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
+    // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
     private static int Run(DesktopOptions options)
+    {
+        var crashes = new CrashReporter(
+            options.DataDir ?? DataFolder.Default(),
+            CrashReporter.VersionOf(typeof(Program).Assembly),
+            options.ToString(),
+            () => DateTimeOffset.UtcNow,
+            Console.Error.WriteLine);
+        // A failure on another thread ends the process too; it is reported the same way first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception)
+            {
+                crashes.Report(exception);
+            }
+
+            Environment.Exit(ExitCodes.Crashed);
+        };
+        return crashes.Run(() => RunGame(options, crashes), ExitCodes.Crashed);
+    }
+
+    private static int RunGame(DesktopOptions options, CrashReporter crashes)
     {
         // A file named on the command line is read first, so a bad one is reported before any window shows. An
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
@@ -60,6 +84,7 @@ public static class Program
         }
 
         var (game, ui) = built;
+        crashes.Scene = game.Scene;
         var preferences = reading.Result;
         // Opening the sound device (slow where a sound server answers) and setting the icon wait until the
         // first frame is up; sounds the first frame started are picked up by the next frame's sync.
