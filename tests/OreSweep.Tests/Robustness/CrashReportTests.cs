@@ -98,6 +98,20 @@ public sealed class CrashReportTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_event_log_keeps_the_last_events_in_order_once_it_has_wrapped()
+    {
+        var events = new Events.GameEvents(sink: null);
+        for (var i = 0; i < Events.GameEvents.RecentCapacity + 8; i++)
+        {
+            events.Tapped(i, -1);
+        }
+
+        var kept = events.Recent();
+        Assert.Equal(Enumerable.Range(8, Events.GameEvents.RecentCapacity), kept.Select(e => e.First));
+        Assert.Equal("{\"event\":\"tapped\",\"row\":39,\"column\":-1}", Events.GameEvents.Format(kept[^1]));
+    }
+
     private CrashReporter Reporter(string dataFolder) =>
         new(dataFolder, "9.8.7-test", "--seed 5 --play 1", () => CrashTime, _said.Add);
 
