@@ -1,6 +1,8 @@
 using OreSweep.Desktop.Hosting;
+using OreSweep.Diagnostics;
 using OreSweep.Desktop.Startup;
 using OreSweep.Levels;
+using OreSweep.Platform.Preferences;
 
 namespace OreSweep.Desktop;
 
@@ -13,7 +15,29 @@ public static class Program
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
+    // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
     private static int Run(DesktopOptions options)
+    {
+        var crashes = new CrashReporter(
+            options.DataDir ?? DataFolder.Default(),
+            CrashReporter.VersionOf(typeof(Program).Assembly),
+            options.ToString(),
+            () => DateTimeOffset.UtcNow,
+            Console.Error.WriteLine);
+        // A failure on another thread ends the process too; it is reported the same way first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception)
+            {
+                crashes.Report(exception);
+            }
+
+            Environment.Exit(ExitCodes.Crashed);
+        };
+        return crashes.Run(() => RunGame(options, crashes), ExitCodes.Crashed);
+    }
+
+    private static int RunGame(DesktopOptions options, CrashReporter crashes)
     {
         // A file named on the command line is read first, so a bad one is reported before any window shows. An
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
@@ -33,9 +57,16 @@ public static class Program
 
         // Opening the window holds the main thread for a tenth of a second or more; the game and its interface are
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
+        // The preferences say where and how large the window was last time, so a player's run waits for them
+        // before the window opens; an unattended run keeps the window out of it.
+        var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
         var pointer = new Input.MousePointerSource();
-        var building = Task.Run(() => Build(options, levels, pointer));
-        using var host = DesktopHost.Open(options);
+        var building = Task.Run(() => Build(options, levels, pointer, reading));
+        var memory = options.Unattended ? null : new WindowMemory(reading.GetAwaiter().GetResult());
+        var opening = memory?.Recall(options) is { } start
+            ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
+            : options;
+        using var host = DesktopHost.Open(opening, () => memory?.Place(RaylibWindow.Monitors(), RaylibWindow.SetPosition));
         if (host is null)
         {
             return ExitCodes.NoDisplay;
@@ -52,7 +83,9 @@ public static class Program
             return ExitCodes.BadLevels;
         }
 
-        var (game, ui, preferences) = built;
+        var (game, ui) = built;
+        crashes.Scene = game.Scene;
+        var preferences = reading.Result;
         // Opening the sound device (slow where a sound server answers) and setting the icon wait until the
         // first frame is up; sounds the first frame started are picked up by the next frame's sync.
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
@@ -63,18 +96,22 @@ public static class Program
         };
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
-        var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));
+        var window = new RaylibWindow();
+        var controls = new WindowControls(game.Scene, preferences, window, pauseWhenAway: options.Frames is null, (opening.Width, opening.Height));
         host.AfterStep = () =>
         {
             controls.AfterStep();
+            memory?.Observe(window.IsFullscreen, window.IsMinimized, window.Size, window.Position);
             audio.Sync(game.Scene);
         };
-        return host.Run(game);
+        var exitCode = host.Run(game);
+        memory?.Save();
+        return exitCode;
     }
 
     // Everything of the game that needs no window: the content (made in parallel), the stored progress, the scene,
     // and the interface's fonts and atlas laid out in memory.
-    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer)
+    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer, Task<Platform.Preferences.IPreferences> preferences)
     {
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
@@ -88,12 +125,11 @@ public static class Program
         });
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
         warmUp.Ready.GetAwaiter().GetResult();
-        var preferences = PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine);
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
             LevelsPath = options.LevelsPath,
-            Preferences = preferences,
+            Preferences = preferences.GetAwaiter().GetResult(),
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = pointer,
             Keys = new Input.RaylibKeySource(),
@@ -115,7 +151,7 @@ public static class Program
         // before the first frame's uploads add to the peak.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         ui.Prepare(game.Scene);
-        return new Built(game, ui, preferences);
+        return new Built(game, ui);
     }
 
     private static bool TryLoad(Func<Scripts.GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Scripts.GameData? levels)
@@ -133,5 +169,5 @@ public static class Program
         }
     }
 
-    private sealed record Built(GameApp Game, UI.UiRenderer Ui, Platform.Preferences.IPreferences Preferences);
+    private sealed record Built(GameApp Game, UI.UiRenderer Ui);
 }

@@ -35,14 +35,13 @@ public sealed class GameApp
         };
         scene.Screen.width = setup.ScreenWidth;
         scene.Screen.height = setup.ScreenHeight;
-        if (setup.EventLog is { } log)
+        // The recent events are kept on every run, for a crash report; they are written out only with a log.
+        var log = setup.EventLog;
+        scene.Services.Set(new GameEvents(log is null ? null : line =>
         {
-            scene.Services.Set(new GameEvents(line =>
-            {
-                log.WriteLine(line);
-                log.Flush();
-            }));
-        }
+            log.WriteLine(line);
+            log.Flush();
+        }, scene.Time));
 
         var app = new GameApp(scene, setup);
         scene.Input.Source = setup.Pointer;

@@ -62,7 +62,6 @@ public sealed class RaylibAudioBackend : IDisposable
 
         _frame++;
         var audio = scene.Audio;
-        var master = audio.muted ? 0f : Math.Clamp(audio.masterVolume, 0f, 1f);
         var sources = audio.sources;
         for (var i = 0; i < sources.Count; i++)
         {
@@ -75,7 +74,7 @@ public sealed class RaylibAudioBackend : IDisposable
             }
 
             voice.SeenFrame = _frame;
-            Mirror(source, voice, master);
+            Mirror(source, voice, audio.VolumeOf(source));
         }
 
         foreach (var (source, voice) in _voices)
@@ -120,7 +119,7 @@ public sealed class RaylibAudioBackend : IDisposable
         _ready = false;
     }
 
-    private void Mirror(AudioSource source, RaylibVoice voice, float master)
+    private void Mirror(AudioSource source, RaylibVoice voice, float volume)
     {
         var clip = source.clip;
         if (!source.isActiveAndEnabled || clip is null)
@@ -152,7 +151,7 @@ public sealed class RaylibAudioBackend : IDisposable
             voice.Stop();
         }
 
-        voice.SetVolume(Math.Clamp(source.volume, 0f, 1f) * master);
+        voice.SetVolume(volume);
         if (voice.Update(_chunk))
         {
             source.MarkFinished();

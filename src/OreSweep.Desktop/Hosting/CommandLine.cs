@@ -13,11 +13,11 @@ public static class CommandLine
         var frames = new Option<int?>("--frames") { Description = "Run exactly N frames of 1/60 s each without the frame cap, then exit" };
         Positive(frames);
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path (with --frames)" };
-        var width = new Option<int>("--width") { Description = $"Window width in pixels (at least {DesktopOptions.MinimumWidth})", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
+        var width = new Option<int>("--width") { Description = $"Window width in pixels for this run (at least {DesktopOptions.MinimumWidth}); without it, as the window was left", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
         AtLeast(width, DesktopOptions.MinimumWidth);
-        var height = new Option<int>("--height") { Description = $"Window height in pixels (at least {DesktopOptions.MinimumHeight})", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
+        var height = new Option<int>("--height") { Description = $"Window height in pixels for this run (at least {DesktopOptions.MinimumHeight}); without it, as the window was left", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
         AtLeast(height, DesktopOptions.MinimumHeight);
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen for this run (--fullscreen false: in a window); without it, as the window was left" };
         var mute = new Option<bool>("--mute") { Description = "No sound or music" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random source (default: a new one each run)" };
         var play = new Option<int?>("--play") { Description = "Start level N at once" };
@@ -55,6 +55,9 @@ public static class CommandLine
             Width = pr.GetValue(width),
             Height = pr.GetValue(height),
             Fullscreen = pr.GetValue(fullscreen),
+            WidthGiven = Given(pr, width),
+            HeightGiven = Given(pr, height),
+            FullscreenGiven = Given(pr, fullscreen),
             Mute = pr.GetValue(mute),
             Seed = pr.GetValue(seed),
             PlayLevel = pr.GetValue(play),
@@ -71,6 +74,8 @@ public static class CommandLine
         }));
         return root;
     }
+
+    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     private static void AtLeast(Option<int> option, int minimum) =>
         option.Validators.Add(r =>

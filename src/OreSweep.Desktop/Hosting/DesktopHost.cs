@@ -46,9 +46,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, or says on standard error why it cannot and returns null. The caller has checked
-    /// <see cref="Display.LooksAvailable"/> first.
+    /// <see cref="Display.LooksAvailable"/> first. <paramref name="place"/> moves the new window before it may go fullscreen.
     /// </summary>
-    public static DesktopHost? Open(DesktopOptions options)
+    public static DesktopHost? Open(DesktopOptions options, Action? place = null)
     {
         // raylib logs to standard output, which belongs to the event log: let only its errors through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -67,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        place?.Invoke();
         if (options.Fullscreen)
         {
             var monitor = Raylib.GetCurrentMonitor();

@@ -24,6 +24,16 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Whether --width, --height and --fullscreen were on the command line: those win over the remembered window.</summary>
+    public bool WidthGiven { get; init; }
+
+    public bool HeightGiven { get; init; }
+
+    public bool FullscreenGiven { get; init; }
+
+    /// <summary>Runs that play by themselves keep the player's window out of it: they neither use nor change what is remembered.</summary>
+    public bool Unattended => Frames is not null || Bench;
+
     public bool Mute { get; init; }
 
     public ulong? Seed { get; init; }

@@ -13,4 +13,7 @@ public static class ExitCodes
 
     /// <summary>No display to open a window on.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>An unexpected failure; one line on standard error names the crash report written for it.</summary>
+    public const int Crashed = 4;
 }

@@ -9,7 +9,7 @@ public interface IDesktopWindow
 
     bool IsFullscreen { get; }
 
-    /// <summary>Whether the key went down since the last frame (F11 and M are asked).</summary>
+    /// <summary>Whether the key went down since the last frame (F11 and the mute keys are asked).</summary>
     bool WasPressed(Platform.Input.Key key);
 
     (int Width, int Height) Size { get; }

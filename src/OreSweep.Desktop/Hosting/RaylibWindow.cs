@@ -27,8 +27,35 @@ public sealed class RaylibWindow : IDesktopWindow
     {
         Key.F11 => Raylib.IsKeyPressed(KeyboardKey.F11),
         Key.M => Raylib.IsKeyPressed(KeyboardKey.M),
+        Key.N => Raylib.IsKeyPressed(KeyboardKey.N),
+        Key.B => Raylib.IsKeyPressed(KeyboardKey.B),
         _ => false,
     };
+
+    /// <summary>The top left of the window's drawing area on the desktop.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return ((int)at.X, (int)at.Y);
+        }
+    }
+
+    /// <summary>The monitors' areas on the desktop, the primary one first.</summary>
+    public static ScreenArea[] Monitors()
+    {
+        var monitors = new ScreenArea[Raylib.GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
+        return monitors;
+    }
+
+    public static void SetPosition((int X, int Y) at) => Raylib.SetWindowPosition(at.X, at.Y);
 
     public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 

@@ -6,15 +6,17 @@ namespace OreSweep.Desktop.Hosting;
 
 /// <summary>
 /// The window's own keys and states, run once a frame after the game's step: F11 toggles fullscreen and back to the
-/// windowed size it left, M toggles the sound and keeps the choice in the preferences, and game time stands still
-/// while the window is minimised or has lost the focus, so the countdown waits for the player.
+/// windowed size it left, M, N and B switch the sound off and on (<see cref="MuteSwitches"/>), and game time stands
+/// still while the window is minimised or has lost the focus, so the countdown waits for the player.
 /// </summary>
 public sealed class WindowControls
 {
-    public const string MutedKey = "muted";
+    public const string MutedKey = MuteSwitches.MutedKey;
+
+    private static readonly Key[] MuteKeys = [Key.M, Key.N, Key.B];
 
     private readonly Scene _scene;
-    private readonly IPreferences _preferences;
+    private readonly MuteSwitches _mutes;
     private readonly IDesktopWindow _window;
     private readonly bool _pauseWhenAway;
     private (int Width, int Height) _windowedSize;
@@ -27,11 +29,10 @@ public sealed class WindowControls
     public WindowControls(Scene scene, IPreferences preferences, IDesktopWindow window, bool pauseWhenAway, (int Width, int Height) windowedSize)
     {
         _scene = scene;
-        _preferences = preferences;
+        _mutes = new MuteSwitches(scene.Audio, preferences);
         _window = window;
         _pauseWhenAway = pauseWhenAway;
         _windowedSize = window.IsFullscreen ? windowedSize : window.Size;
-        scene.Audio.muted = preferences.GetInt(MutedKey, 0) != 0;
     }
 
     /// <summary>Whether game time is held because the player is away from the window.</summary>
@@ -39,11 +40,12 @@ public sealed class WindowControls
 
     public void AfterStep()
     {
-        if (_window.WasPressed(Key.M))
+        foreach (var key in MuteKeys)
         {
-            var muted = !_scene.Audio.muted;
-            _scene.Audio.muted = muted;
-            _preferences.SetInt(MutedKey, muted ? 1 : 0);
+            if (_window.WasPressed(key))
+            {
+                _mutes.Press(key);
+            }
         }
 
         if (_window.WasPressed(Key.F11))

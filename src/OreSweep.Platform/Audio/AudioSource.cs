@@ -14,6 +14,9 @@ public sealed class AudioSource : Component
 
     public bool loop { get; set; }
 
+    /// <summary>Music or effect: which of the player's two mutes silences it.</summary>
+    public AudioChannel channel { get; set; }
+
     public bool playOnAwake { get; set; }
 
     public bool isPlaying { get; private set; }

@@ -22,5 +22,7 @@ public enum Key
     Minus,
     Tab,
     O,
+    N,
+    B,
     Count,
 }

@@ -110,6 +110,7 @@ public static class SceneBuilder
             var source = music.AddComponent<AudioSource>();
             source.clip = Sounds.SoundLibrary.Music;
             source.loop = true;
+            source.channel = AudioChannel.Music;
             source.playOnAwake = true;
             source.volume = 0.45f;
             return music;
