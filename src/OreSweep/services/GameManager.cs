@@ -41,30 +41,21 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// The highest level index won in level play. A new value is compared with the stored mark (read first when this
+    /// run has not read it yet), so winning an earlier level never lowers it.
+    /// </summary>
     public int topLevel
     {
         get => LazyRead(ref m_TopLevel, "topLevel", 0);
-        set
-        {
-            if (m_TopLevel < value)
-            {
-                m_TopLevel = value;
-                Prefs.SetInt("topLevel", value);
-            }
-        }
+        set => RaiseLevel(ref m_TopLevel, "topLevel", value);
     }
 
+    /// <summary>The level index at which level play resumes; it only rises, against the stored value.</summary>
     public int lastPlayLevel
     {
         get => LazyRead(ref m_LastPlayLevel, "lastPlayLevel", 0);
-        set
-        {
-            if (m_LastPlayLevel < value)
-            {
-                m_LastPlayLevel = value;
-                Prefs.SetInt("lastPlayLevel", value);
-            }
-        }
+        set => RaiseLevel(ref m_LastPlayLevel, "lastPlayLevel", value);
     }
 
     private Platform.Preferences.IPreferences Prefs => scene.Preferences;
@@ -78,5 +69,14 @@ public sealed class GameManager : Component
 
         cache = Prefs.GetInt(key, fallback);
         return cache;
+    }
+
+    private void RaiseLevel(ref int cache, string key, int value)
+    {
+        if (LazyRead(ref cache, key, 0) < value)
+        {
+            cache = value;
+            Prefs.SetInt(key, value);
+        }
     }
 }
