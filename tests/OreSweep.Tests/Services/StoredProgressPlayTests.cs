@@ -56,4 +56,48 @@ public sealed class StoredProgressPlayTests
         run.WinAndWaitForPanel();
         Assert.Equal(2, run.Stored("topLevel"));
     }
+
+    // Each row: the stored resume level, the level started with --play (none: the Level button), whether the player
+    // then closes the window on the win panel (else presses Home), and the level the next Level press starts.
+    [Theory]
+    [InlineData(2, null, false, 3)]
+    [InlineData(2, null, true, 3)]
+    [InlineData(5, 1, false, 5)]
+    [InlineData(0, 4, true, 5)]
+    public void A_paid_win_moves_level_play_on_however_the_player_leaves_the_win_panel(int storedResume, int? played, bool closeWindow, int resumed)
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", storedResume));
+        var run = new ProgressRun(prefs, playLevel: played);
+        if (played is null)
+        {
+            run.PressLevel();
+        }
+
+        run.WinAndWaitForPanel();
+        if (closeWindow)
+        {
+            run = new ProgressRun(prefs);
+        }
+        else
+        {
+            run.ClickAndSettle(UIWinPanel.Instance!.m_HomeBtn);
+            Assert.True(UIOpenPanel.Instance!.isShown);
+        }
+
+        run.PressLevel();
+        Assert.Equal(resumed, run.Host.World.levelData.level);
+        Assert.Equal(resumed, run.Stored("lastPlayLevel"));
+    }
+
+    [Fact]
+    public void A_random_win_moves_neither_level_value()
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", 3), ("topLevel", 3));
+        var run = new ProgressRun(prefs);
+        run.Host.Click(UIOpenPanel.Instance!.m_RandomBtn);
+        run.WinAndWaitForPanel();
+        run.ClickAndSettle(UIWinPanel.Instance!.m_HomeBtn);
+        Assert.Equal((3, 3), (run.Stored("lastPlayLevel"), run.Stored("topLevel")));
+        Assert.DoesNotContain(prefs.Writes, w => w.Key != "gold");
+    }
 }
