@@ -1,5 +1,6 @@
 using OreSweep.Platform.Input;
 using OreSweep.Scripts.Game;
+using OreSweep.services;
 
 namespace OreSweep.Tests.Services;
 
@@ -99,5 +100,59 @@ public sealed class StoredProgressPlayTests
         run.ClickAndSettle(UIWinPanel.Instance!.m_HomeBtn);
         Assert.Equal((3, 3), (run.Stored("lastPlayLevel"), run.Stored("topLevel")));
         Assert.DoesNotContain(prefs.Writes, w => w.Key != "gold");
+    }
+
+    // Gold at the top of its range stays there, whichever way it is earned.
+    [Theory]
+    [InlineData(2147483645, false)]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(2147483600, true)]
+    public void Earned_gold_stops_at_the_top_of_its_range(int storedGold, bool byVideo)
+    {
+        var run = new ProgressRun(ProgressRun.Stored(("gold", storedGold)));
+        run.PressLevel();
+        if (byVideo)
+        {
+            run.Host.Click(UITop.instance!.m_AddGoldBtn);
+            run.Host.Advance(0.3f);
+            run.Host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
+            Assert.Equal("x 2147483647", UITop.instance!.m_GoldText.text);
+        }
+        else
+        {
+            run.WinAndWaitForPanel();
+        }
+
+        Assert.Equal(int.MaxValue, run.Progress.gold);
+        Assert.Equal(int.MaxValue, run.Stored("gold"));
+    }
+
+    // A resume level no collection can hold (a hand-edited or foreign file) still starts a game on the Level button,
+    // says once what it was brought to, and survives a win and the next level without wrapping round.
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, GameManager.MaxLevel)]
+    [InlineData(GameManager.MaxLevel + 1, GameManager.MaxLevel)]
+    public void A_stored_resume_level_out_of_range_is_brought_to_a_playable_one(int stored, int used)
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", stored));
+        var run = new ProgressRun(prefs);
+        run.PressLevel();
+
+        Assert.False(run.Host.World.isGameOver);
+        Assert.NotEmpty(run.Host.World.PickaxeManager.tools);
+        Assert.Equal(used, run.Progress.level);
+        Assert.Equal(used, run.Stored("lastPlayLevel"));
+        var line = Assert.Single(run.Warnings);
+        Assert.Contains("lastPlayLevel", line, StringComparison.Ordinal);
+        Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
+
+        run.WinAndWaitForPanel();
+        run.ClickAndSettle(UIWinPanel.Instance!.m_ConfirmBtn);
+        Assert.False(run.Host.World.isGameOver);
+        Assert.NotEmpty(run.Host.World.PickaxeManager.tools);
+        Assert.InRange(run.Stored("lastPlayLevel"), used, GameManager.MaxLevel);
+        Assert.Single(run.Warnings);
     }
 }

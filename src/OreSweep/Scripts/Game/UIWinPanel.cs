@@ -32,7 +32,7 @@ public sealed class UIWinPanel : Component
     {
         var progress = GameManager.GetInstance();
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", progress.levelGetGold);
-        progress.gold = progress.gold + progress.levelGetGold;
+        progress.EarnGold(progress.levelGetGold);
         if (progress.gameModType == GameModType.level)
         {
             m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", progress.level + 1);
