@@ -1,5 +1,6 @@
 using OreSweep.Hosting;
 using OreSweep.Platform.Preferences;
+using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;
 using OreSweep.Tests.Preferences;
@@ -39,6 +40,23 @@ public sealed class ProgressKeptTests : IDisposable
         Assert.Equal(130, progress.gold);
         Earn(host, progress);
         Assert.Equal(3, Stored("lastPlayLevel"));
+    }
+
+    [Fact]
+    public void One_value_of_the_wrong_kind_leaves_gold_and_levels_as_they_were()
+    {
+        const string stored = """{ "gold": 1024, "topLevel": 26, "lastPlayLevel": 7, "muted": true }""";
+        File.WriteAllText(_folder.PrefsPath, stored);
+
+        var host = new HeadlessHost(TestLevels.Ten(), new JsonFilePreferences(_folder.Root, _folder.Warn));
+        host.Step();
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+
+        Assert.Equal(7, host.World.levelData.level);
+        Assert.Equal((1024, 26), (GameManager.GetInstance().gold, GameManager.GetInstance().topLevel));
+        Assert.Contains("\"muted\"", Assert.Single(_folder.Warnings), StringComparison.Ordinal);
+        Assert.Equal(stored, File.ReadAllText(_folder.PrefsPath + ".corrupt-1"));
+        Assert.Equal((1024, 7, -1), (Stored("gold"), Stored("lastPlayLevel"), Stored("muted")));
     }
 
     [Fact]
