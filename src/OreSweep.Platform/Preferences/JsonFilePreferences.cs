@@ -9,7 +9,7 @@ namespace OreSweep.Platform.Preferences;
 /// each kind is reported once through the warning sink and play goes on with the values in memory. A value that is
 /// not a whole number costs only itself: the others are kept, and the file as it was is kept beside.
 /// </summary>
-public sealed class JsonFilePreferences : IPreferences
+public sealed class JsonFilePreferences : IPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
 
@@ -19,15 +19,24 @@ public sealed class JsonFilePreferences : IPreferences
     private readonly string _folder;
     private readonly string _tempPath;
     private readonly Action<string> _warn;
+    private readonly DataFolderLock? _folderLock;
 
-    // Set when a file exists that could not be read: replacing it would lose the player's values, so it is left alone.
+    // Set when a file exists that could not be read (replacing it would lose the player's values), or when another
+    // game holds the folder (writing back what this one holds would lower what that one stores): nothing is written.
     private bool _keepOffDisk;
     private bool _writeFailureReported;
 
     public JsonFilePreferences(string folder, Action<string> warn)
+        : this(folder, warn, saving: true, folderLock: null)
+    {
+    }
+
+    private JsonFilePreferences(string folder, Action<string> warn, bool saving, DataFolderLock? folderLock)
     {
         _folder = folder;
         _warn = warn;
+        _folderLock = folderLock;
+        _keepOffDisk = !saving;
         FilePath = Path.Combine(folder, FileName);
         _tempPath = FilePath + ".tmp";
         Load();
@@ -35,8 +44,31 @@ public sealed class JsonFilePreferences : IPreferences
 
     public string FilePath { get; }
 
+    /// <summary>Whether changes reach the file (false for a second game on the folder, or a file that could not be read).</summary>
+    public bool SavesToDisk => !_keepOffDisk;
+
     /// <summary>Wraps the temporary file's stream on every write; lets tests break a write midway.</summary>
     internal Func<Stream, Stream>? WriteStreamWrapper { get; set; }
+
+    /// <summary>
+    /// The store of a data folder, for one game at a time. A second game on the same folder reads what is stored but
+    /// never writes, and one line says so: it cannot lower what the first one goes on storing. The hold ends with
+    /// the process, however it ends.
+    /// </summary>
+    public static JsonFilePreferences OpenExclusive(string folder, Action<string> warn)
+    {
+        var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            warn($"oresweep: another game is using the data folder {folder}; this one plays without saving");
+        }
+
+        // Where no lock can be made at all (a folder that cannot be written), saving is tried as before and its own
+        // failure is reported on the first change.
+        return new JsonFilePreferences(folder, warn, saving: !heldElsewhere, folderLock);
+    }
+
+    public void Dispose() => _folderLock?.Dispose();
 
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -139,6 +171,12 @@ public sealed class JsonFilePreferences : IPreferences
         var one = rejected.Count == 1;
         var what = $"{string.Join(", ", rejected)} {(one ? "is" : "are")} not {(one ? "a whole number" : "whole numbers")} of 32 bits";
         var defaults = one ? "that key takes its default" : "those keys take their defaults";
+        if (_keepOffDisk)
+        {
+            _warn($"oresweep: preferences {FilePath}: {what}; {defaults}, the file is left as it is");
+            return;
+        }
+
         try
         {
             var target = FreeAsideName();
@@ -158,6 +196,12 @@ public sealed class JsonFilePreferences : IPreferences
     // Keeps a broken file beside under a fresh name, so nothing the player had is destroyed, then starts from defaults.
     private void SetAside(string problem)
     {
+        if (_keepOffDisk)
+        {
+            _warn($"oresweep: preferences {FilePath} were unreadable ({problem}); left as they are, using defaults in memory");
+            return;
+        }
+
         try
         {
             var target = FreeAsideName();
