@@ -6,9 +6,10 @@ namespace OreSweep.Platform.Preferences;
 /// Preferences kept in a JSON object of integers (prefs.json) in a data folder. Every set is written through at once
 /// and atomically: a temporary file in the same folder is flushed to disk and renamed over the old one, so a process
 /// killed mid-write leaves the old file or the new one, never a broken one. Problems with the file never reach the game:
-/// each kind is reported once through the warning sink and play goes on with the values in memory.
+/// each kind is reported once through the warning sink and play goes on with the values in memory. A value that is
+/// not a whole number costs only itself: the others are kept, and the file as it was is kept beside.
 /// </summary>
-public sealed class JsonFilePreferences : IPreferences
+public sealed class JsonFilePreferences : IPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
 
@@ -18,15 +19,24 @@ public sealed class JsonFilePreferences : IPreferences
     private readonly string _folder;
     private readonly string _tempPath;
     private readonly Action<string> _warn;
+    private readonly DataFolderLock? _folderLock;
 
-    // Set when a file exists that could not be read: replacing it would lose the player's values, so it is left alone.
+    // Set when a file exists that could not be read (replacing it would lose the player's values), or when another
+    // game holds the folder (writing back what this one holds would lower what that one stores): nothing is written.
     private bool _keepOffDisk;
     private bool _writeFailureReported;
 
     public JsonFilePreferences(string folder, Action<string> warn)
+        : this(folder, warn, saving: true, folderLock: null)
+    {
+    }
+
+    private JsonFilePreferences(string folder, Action<string> warn, bool saving, DataFolderLock? folderLock)
     {
         _folder = folder;
         _warn = warn;
+        _folderLock = folderLock;
+        _keepOffDisk = !saving;
         FilePath = Path.Combine(folder, FileName);
         _tempPath = FilePath + ".tmp";
         Load();
@@ -34,8 +44,31 @@ public sealed class JsonFilePreferences : IPreferences
 
     public string FilePath { get; }
 
+    /// <summary>Whether changes reach the file (false for a second game on the folder, or a file that could not be read).</summary>
+    public bool SavesToDisk => !_keepOffDisk;
+
     /// <summary>Wraps the temporary file's stream on every write; lets tests break a write midway.</summary>
     internal Func<Stream, Stream>? WriteStreamWrapper { get; set; }
+
+    /// <summary>
+    /// The store of a data folder, for one game at a time. A second game on the same folder reads what is stored but
+    /// never writes, and one line says so: it cannot lower what the first one goes on storing. The hold ends with
+    /// the process, however it ends.
+    /// </summary>
+    public static JsonFilePreferences OpenExclusive(string folder, Action<string> warn)
+    {
+        var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            warn($"oresweep: another game is using the data folder {folder}; this one plays without saving");
+        }
+
+        // Where no lock can be made at all (a folder that cannot be written), saving is tried as before and its own
+        // failure is reported on the first change.
+        return new JsonFilePreferences(folder, warn, saving: !heldElsewhere, folderLock);
+    }
+
+    public void Dispose() => _folderLock?.Dispose();
 
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -65,66 +98,113 @@ public sealed class JsonFilePreferences : IPreferences
             return;
         }
 
-        if (TryParse(bytes, out var loaded, out var problem))
+        var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
+        var rejected = new List<string>();
+        if (Parse(bytes, loaded, rejected) is { } problem)
         {
-            foreach (var (key, value) in loaded)
-            {
-                _values[key] = value;
-            }
-
+            SetAside(problem);
             return;
         }
 
-        SetAside(problem);
-    }
-
-    private static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out string problem)
-    {
-        var json = bytes.AsSpan();
-        if (json.StartsWith(Utf8Bom))
+        foreach (var (key, value) in loaded)
         {
-            json = json[Utf8Bom.Length..];
+            _values[key] = value;
         }
 
-        values = new Dictionary<string, int>();
-        if (json.Trim(" \t\r\n"u8).IsEmpty)
+        if (rejected.Count > 0)
         {
-            problem = "empty file";
-            return false;
+            KeepAsideForRejected(rejected);
+        }
+    }
+
+    // Fills values with every key that holds a 32-bit whole number and lists the others in rejected; returns why the
+    // file as a whole is unreadable, or null when it is an object.
+    private static string? Parse(byte[] bytes, Dictionary<string, int> values, List<string> rejected)
+    {
+        var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        var json = bytes.AsMemory(start);
+        if (json.Span.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            return "empty file";
         }
 
         try
         {
-            var parsed = JsonSerializer.Deserialize(json, PreferencesJsonContext.Default.DictionaryStringInt32);
-            if (parsed is null)
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                problem = "not an object";
-                return false;
+                return "not an object";
             }
 
-            values = parsed;
-            problem = "";
-            return true;
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                {
+                    values[property.Name] = value;
+                }
+                else
+                {
+                    values.Remove(property.Name);
+                    rejected.Add(Describe(property));
+                }
+            }
+
+            return null;
         }
         catch (JsonException e)
         {
-            problem = OneLine(e.Message);
-            return false;
+            return OneLine(e.Message);
         }
+    }
+
+    private static string Describe(JsonProperty property)
+    {
+        const int MaxShown = 24;
+        var raw = OneLine(property.Value.GetRawText());
+        return $"\"{property.Name}\": {(raw.Length > MaxShown ? raw[..MaxShown] + "…" : raw)}";
+    }
+
+    // The other values are good: they are kept, the file as it was is copied beside (nothing the player had is
+    // destroyed), and the file is written again without the values that did not read, which take their defaults.
+    private void KeepAsideForRejected(List<string> rejected)
+    {
+        var one = rejected.Count == 1;
+        var what = $"{string.Join(", ", rejected)} {(one ? "is" : "are")} not {(one ? "a whole number" : "whole numbers")} of 32 bits";
+        var defaults = one ? "that key takes its default" : "those keys take their defaults";
+        if (_keepOffDisk)
+        {
+            _warn($"oresweep: preferences {FilePath}: {what}; {defaults}, the file is left as it is");
+            return;
+        }
+
+        try
+        {
+            var target = FreeAsideName();
+            File.Copy(FilePath, target, overwrite: false);
+            _warn($"oresweep: preferences {FilePath}: {what}; kept the file as {Path.GetFileName(target)}, {defaults}, the other values stay");
+        }
+        catch (Exception e)
+        {
+            _keepOffDisk = true;
+            _warn($"oresweep: preferences {FilePath}: {what}, and the file could not be copied aside ({OneLine(e.Message)}); {defaults}, changes this run stay in memory");
+            return;
+        }
+
+        Save();
     }
 
     // Keeps a broken file beside under a fresh name, so nothing the player had is destroyed, then starts from defaults.
     private void SetAside(string problem)
     {
+        if (_keepOffDisk)
+        {
+            _warn($"oresweep: preferences {FilePath} were unreadable ({problem}); left as they are, using defaults in memory");
+            return;
+        }
+
         try
         {
-            var n = 1;
-            string target;
-            while (File.Exists(target = $"{FilePath}.corrupt-{n}") || Directory.Exists(target))
-            {
-                n++;
-            }
-
+            var target = FreeAsideName();
             File.Move(FilePath, target, overwrite: false);
             _warn($"oresweep: preferences {FilePath} were unreadable ({problem}); kept as {Path.GetFileName(target)}, using defaults");
         }
@@ -133,6 +213,18 @@ public sealed class JsonFilePreferences : IPreferences
             _keepOffDisk = true;
             _warn($"oresweep: preferences {FilePath} were unreadable ({problem}) and could not be set aside ({OneLine(e.Message)}); using defaults in memory");
         }
+    }
+
+    private string FreeAsideName()
+    {
+        var n = 1;
+        string target;
+        while (File.Exists(target = $"{FilePath}.corrupt-{n}") || Directory.Exists(target))
+        {
+            n++;
+        }
+
+        return target;
     }
 
     private void Save()

@@ -22,7 +22,7 @@ public static class SceneBuilder
 
     public static void Build(Scene scene, GameSetup setup)
     {
-        RegisterServiceTemplates(scene);
+        RegisterServiceTemplates(scene, setup);
         scene.Build(() =>
         {
             var sun = scene.CreateObject("Directional Light");
@@ -72,12 +72,12 @@ public static class SceneBuilder
         });
     }
 
-    private static void RegisterServiceTemplates(Scene scene)
+    private static void RegisterServiceTemplates(Scene scene, GameSetup setup)
     {
         scene.Resources.Register(new Prefab("GameManager", (s, parent) =>
         {
             var go = s.CreateObject("GameManager", parent);
-            go.AddComponent<GameManager>();
+            go.AddComponent<GameManager>().warn = setup.Warn;
             return go;
         }));
         scene.Resources.Register(new Prefab("AdsManager", (s, parent) =>

@@ -8,6 +8,12 @@ namespace OreSweep.services;
 /// </summary>
 public sealed class GameManager : Component
 {
+    /// <summary>
+    /// The highest level number a stored level value may hold: far above any collection (level play past the last
+    /// record takes random ones), and far enough below the integer limit that moving on a level never wraps round.
+    /// </summary>
+    public const int MaxLevel = 1_000_000;
+
     private static GameManager? m_Instance;
 
     private int m_TopLevel = -1;
@@ -21,6 +27,9 @@ public sealed class GameManager : Component
     public float toolAddTime = 10f;
     public int level;
     public GameModType gameModType = GameModType.random;
+
+    /// <summary>Where a stored value that had to be corrected says so, in one line; null drops it.</summary>
+    public Action<string>? warn;
 
     /// <summary>The live service: the registered one, else one found in the scene, else a copy of the "GameManager" template.</summary>
     public static GameManager GetInstance() => ServiceLookup.Resolve(ref m_Instance, "GameManager", keepAlive: true);
@@ -41,33 +50,27 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// The highest level index won in level play. A new value is compared with the stored mark (read first when this
+    /// run has not read it yet), so winning an earlier level never lowers it.
+    /// </summary>
     public int topLevel
     {
-        get => LazyRead(ref m_TopLevel, "topLevel", 0);
-        set
-        {
-            if (m_TopLevel < value)
-            {
-                m_TopLevel = value;
-                Prefs.SetInt("topLevel", value);
-            }
-        }
+        get => ReadLevel(ref m_TopLevel, "topLevel");
+        set => RaiseLevel(ref m_TopLevel, "topLevel", value);
     }
 
+    /// <summary>The level index at which level play resumes; it only rises, against the stored value.</summary>
     public int lastPlayLevel
     {
-        get => LazyRead(ref m_LastPlayLevel, "lastPlayLevel", 0);
-        set
-        {
-            if (m_LastPlayLevel < value)
-            {
-                m_LastPlayLevel = value;
-                Prefs.SetInt("lastPlayLevel", value);
-            }
-        }
+        get => ReadLevel(ref m_LastPlayLevel, "lastPlayLevel");
+        set => RaiseLevel(ref m_LastPlayLevel, "lastPlayLevel", value);
     }
 
     private Platform.Preferences.IPreferences Prefs => scene.Preferences;
+
+    /// <summary>Adds earned gold; a balance at the top of its range stays there instead of wrapping round to nothing.</summary>
+    public void EarnGold(int amount) => gold = (int)Math.Clamp((long)gold + amount, 0, int.MaxValue);
 
     private int LazyRead(ref int cache, string key, int fallback)
     {
@@ -78,5 +81,35 @@ public sealed class GameManager : Component
 
         cache = Prefs.GetInt(key, fallback);
         return cache;
+    }
+
+    // A level value outside 0 … MaxLevel (a hand-edited or foreign file) would leave level play with no record to
+    // start, or wrap round on the next level: it is brought into range, said once, and the corrected value stored.
+    private int ReadLevel(ref int cache, string key)
+    {
+        if (cache >= 0)
+        {
+            return cache;
+        }
+
+        var stored = Prefs.GetInt(key, 0);
+        cache = Math.Clamp(stored, 0, MaxLevel);
+        if (cache != stored)
+        {
+            warn?.Invoke($"oresweep: the stored {key} {stored} is outside 0 … {MaxLevel}; using {cache}");
+            Prefs.SetInt(key, cache);
+        }
+
+        return cache;
+    }
+
+    private void RaiseLevel(ref int cache, string key, int value)
+    {
+        value = Math.Min(value, MaxLevel);
+        if (ReadLevel(ref cache, key) < value)
+        {
+            cache = value;
+            Prefs.SetInt(key, value);
+        }
     }
 }

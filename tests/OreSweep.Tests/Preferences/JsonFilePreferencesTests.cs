@@ -59,10 +59,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
     [InlineData("\"gold\"")]
     [InlineData("42")]
     [InlineData("null")]
-    [InlineData("{ \"gold\": \"lots\" }")]
-    [InlineData("{ \"gold\": 1.5 }")]
-    [InlineData("{ \"gold\": 99999999999 }")]
-    [InlineData("{ \"gold\": { \"x\": 1 } }")]
+    [InlineData("{ \"gold\": 12, }")]
     public void A_broken_file_is_kept_beside_under_a_new_name_and_defaults_are_used(string content)
     {
         File.WriteAllText(_folder.PrefsPath + ".corrupt-1", "an earlier broken file");
@@ -82,6 +79,42 @@ public sealed class JsonFilePreferencesTests : IDisposable
         prefs.SetInt("gold", 4);
         Assert.Equal(4, ReadFile(_folder.PrefsPath)["gold"]);
         Assert.Single(_folder.Warnings);
+    }
+
+    // Each row: a file with values that are not 32-bit whole numbers, the keys among them, and the good values kept.
+    [Theory]
+    [InlineData("""{ "gold": 1024, "topLevel": 26, "muted": true }""", "muted", "gold=1024 topLevel=26")]
+    [InlineData("""{ "gold": "lots", "topLevel": 26, "muted": 1 }""", "gold", "topLevel=26 muted=1")]
+    [InlineData("""{ "gold": 1024, "lastPlayLevel": 1.5 }""", "lastPlayLevel", "gold=1024")]
+    [InlineData("""{ "gold": 99999999999, "topLevel": 26 }""", "gold", "topLevel=26")]
+    [InlineData("""{ "gold": { "x": 1 }, "topLevel": 26, "lastPlayLevel": null }""", "gold lastPlayLevel", "topLevel=26")]
+    [InlineData("""{ "muted": [1] }""", "muted", "")]
+    public void A_value_of_the_wrong_kind_costs_only_itself_and_the_file_as_it_was_is_kept_beside(string content, string badKeys, string kept)
+    {
+        File.WriteAllText(_folder.PrefsPath + ".corrupt-1", "an earlier broken file");
+        File.WriteAllText(_folder.PrefsPath, content);
+        var expected = kept.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+
+        var prefs = Open();
+
+        foreach (var key in new[] { "gold", "topLevel", "lastPlayLevel", "muted" })
+        {
+            Assert.Equal(expected.TryGetValue(key, out var value) ? value : -7, prefs.GetInt(key, -7));
+        }
+
+        var line = Assert.Single(_folder.Warnings);
+        Assert.All(badKeys.Split(' '), key => Assert.Contains($"\"{key}\"", line, StringComparison.Ordinal));
+        Assert.Contains("corrupt-2", line, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(_folder.PrefsPath + ".corrupt-2"));
+        Assert.Equal("an earlier broken file", File.ReadAllText(_folder.PrefsPath + ".corrupt-1"));
+        // The file is written again at once without the bad values, so the next run neither loses the good ones nor
+        // sets the file aside a second time.
+        Assert.Equal(expected, ReadFile(_folder.PrefsPath));
+        Open();
+        Assert.Single(_folder.Warnings);
+        Assert.Equal(3, Directory.GetFiles(_folder.Root).Length);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using OreSweep.Hosting;
 using OreSweep.Platform.Preferences;
+using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;
 using OreSweep.Tests.Preferences;
+using OreSweep.Tests.Services;
 
 namespace OreSweep.Tests.Robustness;
 
@@ -39,6 +41,53 @@ public sealed class ProgressKeptTests : IDisposable
         Assert.Equal(130, progress.gold);
         Earn(host, progress);
         Assert.Equal(3, Stored("lastPlayLevel"));
+    }
+
+    [Fact]
+    public void One_value_of_the_wrong_kind_leaves_gold_and_levels_as_they_were()
+    {
+        const string stored = """{ "gold": 1024, "topLevel": 26, "lastPlayLevel": 7, "muted": true }""";
+        File.WriteAllText(_folder.PrefsPath, stored);
+
+        var host = new HeadlessHost(TestLevels.Ten(), new JsonFilePreferences(_folder.Root, _folder.Warn));
+        host.Step();
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+
+        Assert.Equal(7, host.World.levelData.level);
+        Assert.Equal((1024, 26), (GameManager.GetInstance().gold, GameManager.GetInstance().topLevel));
+        Assert.Contains("\"muted\"", Assert.Single(_folder.Warnings), StringComparison.Ordinal);
+        Assert.Equal(stored, File.ReadAllText(_folder.PrefsPath + ".corrupt-1"));
+        Assert.Equal((1024, 7, -1), (Stored("gold"), Stored("lastPlayLevel"), Stored("muted")));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_cannot_lower_what_the_first_one_stores()
+    {
+        File.WriteAllText(_folder.PrefsPath, """{ "gold": 1024, "topLevel": 7, "lastPlayLevel": 8 }""");
+        // Both games start before either plays, so each holds the values of the start.
+        using var first = JsonFilePreferences.OpenExclusive(_folder.Root, _folder.Warn);
+        using var second = JsonFilePreferences.OpenExclusive(_folder.Root, _folder.Warn);
+        Assert.Contains("without saving", Assert.Single(_folder.Warnings), StringComparison.Ordinal);
+
+        var one = new ProgressRun(first);
+        one.PressLevel();
+        one.WinAndWaitForPanel();
+        Assert.Equal((1028, 8, 9), (Stored("gold"), Stored("topLevel"), Stored("lastPlayLevel")));
+
+        // The second game spends and wins below the first one's progress; the file keeps what the first stored.
+        var two = new ProgressRun(second, playLevel: 3);
+        two.Host.SettleCamera();
+        two.Host.Click(UITop.instance!.m_AddTimeBtn.m_Button);
+        two.WinAndWaitForPanel();
+        Assert.Equal(928, two.Progress.gold);
+        Assert.Equal((1028, 8, 9), (Stored("gold"), Stored("topLevel"), Stored("lastPlayLevel")));
+
+        first.Dispose();
+        var three = new ProgressRun(JsonFilePreferences.OpenExclusive(_folder.Root, _folder.Warn));
+        three.PressLevel();
+        Assert.Equal(9, three.Host.World.levelData.level);
+        Assert.Equal(1028, three.Progress.gold);
+        Assert.Single(_folder.Warnings);
     }
 
     [Fact]

@@ -39,13 +39,16 @@ public sealed class ProgressTests
     [InlineData("gold", -1, true, -20, 0)]
     [InlineData("gold", -1, false, -1, null)]
     [InlineData("gold", 500, false, 7, 7)]
-    [InlineData("topLevel", 7, false, 3, 3)]
+    [InlineData("topLevel", 7, false, 3, null)]
+    [InlineData("topLevel", 7, false, 8, 8)]
     [InlineData("topLevel", 7, true, 3, null)]
     [InlineData("topLevel", 7, true, 8, 8)]
     [InlineData("lastPlayLevel", 4, true, 4, null)]
     [InlineData("lastPlayLevel", 4, true, 2, null)]
     [InlineData("lastPlayLevel", 4, true, 5, 5)]
-    [InlineData("lastPlayLevel", -1, false, 0, 0)]
+    [InlineData("lastPlayLevel", 4, false, 3, null)]
+    [InlineData("lastPlayLevel", -1, false, 0, null)]
+    [InlineData("lastPlayLevel", -1, false, 1, 1)]
     public void Setters_write_through_only_what_their_rule_accepts(string key, int stored, bool readFirst, int value, int? written)
     {
         var (p, prefs) = stored >= 0 ? Fresh((key, stored)) : Fresh();
@@ -70,13 +73,14 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void The_top_level_keeps_only_rises_within_a_run_even_below_what_was_stored()
+    public void The_top_level_rises_only_above_what_was_stored_even_before_it_is_read()
     {
         var (p, prefs) = Fresh(("topLevel", 7));
         p.topLevel = 3;
         p.topLevel = 5;
+        p.topLevel = 8;
         p.topLevel = 4;
-        Assert.Equal(new[] { ("topLevel", 3), ("topLevel", 5) }, prefs.Writes);
+        Assert.Equal(new[] { ("topLevel", 8) }, prefs.Writes);
     }
 
     [Fact]

@@ -160,7 +160,7 @@ public sealed class UITop : Component
     private void OnVideoReward()
     {
         var progress = GameManager.GetInstance();
-        progress.gold = progress.gold + progress.adsGetGold;
+        progress.EarnGold(progress.adsGetGold);
         GameEvents.Of(scene)?.Reward(progress.adsGetGold);
         ShowGold();
     }

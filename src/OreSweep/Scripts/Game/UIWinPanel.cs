@@ -9,8 +9,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The win panel: pays the level's gold when it is shown, records the level in level play, and leads to the
-/// next level or home once it has shrunk away.
+/// The win panel: pays the level's gold when it is shown, records the level and moves the resume point past it in
+/// level play, and leads to the next level or home once it has shrunk away.
 /// </summary>
 public sealed class UIWinPanel : Component
 {
@@ -32,11 +32,14 @@ public sealed class UIWinPanel : Component
     {
         var progress = GameManager.GetInstance();
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", progress.levelGetGold);
-        progress.gold = progress.gold + progress.levelGetGold;
+        progress.EarnGold(progress.levelGetGold);
         if (progress.gameModType == GameModType.level)
         {
             m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", progress.level + 1);
             progress.topLevel = progress.level;
+            // The win itself moves level play on: a player who leaves by Home or closes the window here must not
+            // be sent back to the level just won.
+            progress.lastPlayLevel = progress.level + 1;
         }
         else
         {

@@ -1,0 +1,158 @@
+using OreSweep.Platform.Input;
+using OreSweep.Scripts.Game;
+using OreSweep.services;
+
+namespace OreSweep.Tests.Services;
+
+/// <summary>Whole games through the headless host: what a won level leaves in the store, by every way of reaching it.</summary>
+public sealed class StoredProgressPlayTests
+{
+    public enum Way
+    {
+        StartPanel,
+        PlayOption,
+        EditorTestPlay,
+        NextAfterAWin,
+    }
+
+    [Theory]
+    [InlineData(Way.StartPanel)]
+    [InlineData(Way.PlayOption)]
+    [InlineData(Way.EditorTestPlay)]
+    [InlineData(Way.NextAfterAWin)]
+    public void Winning_below_the_stored_highest_level_leaves_it_where_it_was(Way way)
+    {
+        var prefs = ProgressRun.Stored(("topLevel", 10), ("lastPlayLevel", 2));
+        var run = new ProgressRun(prefs, playLevel: way == Way.PlayOption ? 2 : null, editor: way == Way.EditorTestPlay, editorLevelIndex: 2);
+        if (way != Way.PlayOption)
+        {
+            run.PressLevel();
+        }
+
+        if (way == Way.EditorTestPlay)
+        {
+            run.Keys.Press(Key.T);
+            run.Host.Step();
+        }
+
+        if (way == Way.NextAfterAWin)
+        {
+            run.WinAndWaitForPanel();
+            run.ClickAndSettle(UIWinPanel.Instance!.m_ConfirmBtn);
+        }
+
+        Assert.Equal(way == Way.NextAfterAWin ? 3 : 2, run.Host.World.levelData.level);
+        run.WinAndWaitForPanel();
+
+        Assert.Equal(10, run.Stored("topLevel"));
+        Assert.Equal(10, run.Progress.topLevel);
+        Assert.Equal(130 + (way == Way.NextAfterAWin ? 8 : 4), run.Stored("gold"));
+    }
+
+    [Fact]
+    public void A_win_above_the_stored_highest_level_raises_it()
+    {
+        var run = new ProgressRun(ProgressRun.Stored(("topLevel", 1), ("lastPlayLevel", 2)));
+        run.PressLevel();
+        run.WinAndWaitForPanel();
+        Assert.Equal(2, run.Stored("topLevel"));
+    }
+
+    // Each row: the stored resume level, the level started with --play (none: the Level button), whether the player
+    // then closes the window on the win panel (else presses Home), and the level the next Level press starts.
+    [Theory]
+    [InlineData(2, null, false, 3)]
+    [InlineData(2, null, true, 3)]
+    [InlineData(5, 1, false, 5)]
+    [InlineData(0, 4, true, 5)]
+    public void A_paid_win_moves_level_play_on_however_the_player_leaves_the_win_panel(int storedResume, int? played, bool closeWindow, int resumed)
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", storedResume));
+        var run = new ProgressRun(prefs, playLevel: played);
+        if (played is null)
+        {
+            run.PressLevel();
+        }
+
+        run.WinAndWaitForPanel();
+        if (closeWindow)
+        {
+            run = new ProgressRun(prefs);
+        }
+        else
+        {
+            run.ClickAndSettle(UIWinPanel.Instance!.m_HomeBtn);
+            Assert.True(UIOpenPanel.Instance!.isShown);
+        }
+
+        run.PressLevel();
+        Assert.Equal(resumed, run.Host.World.levelData.level);
+        Assert.Equal(resumed, run.Stored("lastPlayLevel"));
+    }
+
+    [Fact]
+    public void A_random_win_moves_neither_level_value()
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", 3), ("topLevel", 3));
+        var run = new ProgressRun(prefs);
+        run.Host.Click(UIOpenPanel.Instance!.m_RandomBtn);
+        run.WinAndWaitForPanel();
+        run.ClickAndSettle(UIWinPanel.Instance!.m_HomeBtn);
+        Assert.Equal((3, 3), (run.Stored("lastPlayLevel"), run.Stored("topLevel")));
+        Assert.DoesNotContain(prefs.Writes, w => w.Key != "gold");
+    }
+
+    // Gold at the top of its range stays there, whichever way it is earned.
+    [Theory]
+    [InlineData(2147483645, false)]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(2147483600, true)]
+    public void Earned_gold_stops_at_the_top_of_its_range(int storedGold, bool byVideo)
+    {
+        var run = new ProgressRun(ProgressRun.Stored(("gold", storedGold)));
+        run.PressLevel();
+        if (byVideo)
+        {
+            run.Host.Click(UITop.instance!.m_AddGoldBtn);
+            run.Host.Advance(0.3f);
+            run.Host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
+            Assert.Equal("x 2147483647", UITop.instance!.m_GoldText.text);
+        }
+        else
+        {
+            run.WinAndWaitForPanel();
+        }
+
+        Assert.Equal(int.MaxValue, run.Progress.gold);
+        Assert.Equal(int.MaxValue, run.Stored("gold"));
+    }
+
+    // A resume level no collection can hold (a hand-edited or foreign file) still starts a game on the Level button,
+    // says once what it was brought to, and survives a win and the next level without wrapping round.
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, GameManager.MaxLevel)]
+    [InlineData(GameManager.MaxLevel + 1, GameManager.MaxLevel)]
+    public void A_stored_resume_level_out_of_range_is_brought_to_a_playable_one(int stored, int used)
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", stored));
+        var run = new ProgressRun(prefs);
+        run.PressLevel();
+
+        Assert.False(run.Host.World.isGameOver);
+        Assert.NotEmpty(run.Host.World.PickaxeManager.tools);
+        Assert.Equal(used, run.Progress.level);
+        Assert.Equal(used, run.Stored("lastPlayLevel"));
+        var line = Assert.Single(run.Warnings);
+        Assert.Contains("lastPlayLevel", line, StringComparison.Ordinal);
+        Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
+
+        run.WinAndWaitForPanel();
+        run.ClickAndSettle(UIWinPanel.Instance!.m_ConfirmBtn);
+        Assert.False(run.Host.World.isGameOver);
+        Assert.NotEmpty(run.Host.World.PickaxeManager.tools);
+        Assert.InRange(run.Stored("lastPlayLevel"), used, GameManager.MaxLevel);
+        Assert.Single(run.Warnings);
+    }
+}
