@@ -54,10 +54,11 @@ public sealed class CrashReportTests : IDisposable
 
         // The progress written before the crash is what the next run reads.
         var next = new JsonFilePreferences(_folder.Root, _folder.Warn);
-        Assert.Equal((topLevel, gold), (next.GetInt("topLevel", -1), next.GetInt("gold", -1)));
+        // Level 0 won is the stored highest level's default, so only a higher one would be written.
+        Assert.Equal((topLevel, gold), (next.GetInt("topLevel", 0), next.GetInt("gold", -1)));
         // 130 is the progress service's starting gold: the win paid.
         Assert.True(gold > 130);
-        Assert.True(next.HasKey("topLevel"));
+        Assert.True(next.HasKey("gold"));
         Assert.Empty(_folder.Warnings);
     }
 
