@@ -18,7 +18,8 @@ public static partial class LevelFile
 
     private const string EmbeddedName = "OreSweep.levels.json";
 
-    private const string DefaultSource = "levels.json (built in)";
+    /// <summary>The name messages give the built-in collection.</summary>
+    public const string BuiltInSource = "levels.json (built in)";
 
     private const string NotRegular = "not a regular file (a pipe, a device or a socket)";
 
@@ -29,14 +30,14 @@ public static partial class LevelFile
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
     /// <summary>The collection shipped inside the game.</summary>
-    public static GameData LoadDefault() => Parse(DefaultUtf8(), DefaultSource);
+    public static GameData LoadDefault() => Parse(DefaultUtf8(), BuiltInSource);
 
     // Read as bytes and parsed as they are: decoding the quarter megabyte into text first would only have the
     // parser encode it back, into a pooled buffer that then stays allocated for the whole run.
     private static byte[] DefaultUtf8()
     {
         using var stream = typeof(LevelFile).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new LevelFileException($"{DefaultSource}: missing from the game's assembly");
+            ?? throw new LevelFileException($"{BuiltInSource}: missing from the game's assembly");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;
