@@ -3,7 +3,10 @@ using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
-/// <summary>The real executable pointed at displays that do not answer: one line and exit code 3, not a crash.</summary>
+/// <summary>
+/// The real executable pointed at displays that do not answer: one line and exit code 3, not a crash. What the
+/// command line asks of the levels is checked before any window, so its refusal comes first.
+/// </summary>
 public sealed class UnreachableDisplayTests
 {
     private readonly ITestOutputHelper _output;
@@ -13,9 +16,9 @@ public sealed class UnreachableDisplayTests
     [Theory]
     [InlineData(":999", null, ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(null, "wayland-gone", ExitCodes.NoDisplay, Display.NotFoundMessage)]
-    // The level asked for is looked up before any window, so its line comes first.
     [InlineData(":999", null, ExitCodes.BadLevels, "levels.json (built in): no level 999 to play; it holds levels 0 … 63", "--play", "999")]
-    public void A_display_that_does_not_answer_gets_one_line_and_its_exit_code(string? x11, string? wayland, int exitCode, string line, params string[] extra)
+    [InlineData(":999", null, ExitCodes.BadLevels, "{folder}: cannot be read: it is a folder, not a levels file", "--editor", "--levels", "{folder}")]
+    public void A_display_that_does_not_answer_or_a_bad_start_gets_one_line_and_its_exit_code(string? x11, string? wayland, int exitCode, string line, params string[] extra)
     {
         if (!OperatingSystem.IsLinux() || File.Exists("/tmp/.X11-unix/X999"))
         {
@@ -26,7 +29,8 @@ public sealed class UnreachableDisplayTests
         var runtime = Directory.CreateTempSubdirectory("oresweep-runtime-").FullName;
         try
         {
-            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", .. extra], start =>
+            var args = extra.Select(a => a.Replace("{folder}", runtime, StringComparison.Ordinal));
+            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", .. args], start =>
             {
                 start.Environment.Remove("DISPLAY");
                 start.Environment.Remove("WAYLAND_DISPLAY");
@@ -43,7 +47,7 @@ public sealed class UnreachableDisplayTests
             });
 
             Assert.True(run.ExitCode == exitCode, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
-            Assert.Equal(line, run.Stderr.TrimEnd());
+            Assert.Equal(line.Replace("{folder}", runtime, StringComparison.Ordinal), run.Stderr.TrimEnd());
             Assert.Equal(string.Empty, run.Stdout);
         }
         finally
