@@ -15,8 +15,10 @@ public static class Display
     private static readonly TimeSpan RemoteWait = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// False where a window surely cannot open: on Linux and the BSDs when neither the X display nor the Wayland
-    /// display named in the environment answers. The window system would crash the process there, with no word.
+    /// False where a window surely cannot open: on Linux and the BSDs when the X display named in the environment
+    /// does not answer. The window system would crash the process there, with no word. Only X counts: the raylib
+    /// build the game ships with talks to X alone (a Wayland session offers X through XWayland, with DISPLAY
+    /// set), and given only a Wayland display it crashes just the same.
     /// </summary>
     public static bool LooksAvailable()
     {
@@ -25,25 +27,11 @@ public static class Display
             return true;
         }
 
-        return Reachable(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+        return Reachable(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 
-    /// <summary>Whether the named X display (<c>[host]:n[.screen]</c>) or Wayland display takes a connection.</summary>
-    public static bool Reachable(string? x11, string? wayland, string? runtimeDir)
-    {
-        if (!string.IsNullOrEmpty(x11) && X11Answers(x11))
-        {
-            return true;
-        }
-
-        if (string.IsNullOrEmpty(wayland))
-        {
-            return false;
-        }
-
-        var socket = Path.IsPathRooted(wayland) ? wayland : string.IsNullOrEmpty(runtimeDir) ? null : Path.Combine(runtimeDir, wayland);
-        return socket is not null && LocalAnswers(socket);
-    }
+    /// <summary>Whether the named X display (<c>[protocol/][host]:n[.screen]</c>) takes a connection.</summary>
+    public static bool Reachable(string? x11) => !string.IsNullOrEmpty(x11) && X11Answers(x11);
 
     // The X display's form: [protocol/][host]:number[.screen], or a socket path before the colon (macOS).
     private static bool X11Answers(string display)

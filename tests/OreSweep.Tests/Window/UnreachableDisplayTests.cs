@@ -1,11 +1,13 @@
+using System.Net.Sockets;
 using OreSweep.Desktop.Hosting;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
 /// <summary>
-/// The real executable pointed at displays that do not answer: one line and exit code 3, not a crash. What the
-/// command line asks of the levels is checked before any window, so its refusal comes first.
+/// The real executable pointed at displays that do not answer, or that its window system cannot use (a Wayland
+/// display without X): one line and exit code 3, not a crash. What the command line asks of the levels is
+/// checked before any window, so its refusal comes first.
 /// </summary>
 public sealed class UnreachableDisplayTests
 {
@@ -16,6 +18,7 @@ public sealed class UnreachableDisplayTests
     [Theory]
     [InlineData(":999", null, ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(null, "wayland-gone", ExitCodes.NoDisplay, Display.NotFoundMessage)]
+    [InlineData(null, "wayland-live", ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(":999", null, ExitCodes.BadLevels, "levels.json (built in): no level 999 to play; it holds levels 0 … 63", "--play", "999")]
     [InlineData(":999", null, ExitCodes.BadLevels, "{folder}: cannot be read: it is a folder, not a levels file", "--editor", "--levels", "{folder}")]
     public void A_display_that_does_not_answer_or_a_bad_start_gets_one_line_and_its_exit_code(string? x11, string? wayland, int exitCode, string line, params string[] extra)
@@ -27,8 +30,16 @@ public sealed class UnreachableDisplayTests
         }
 
         var runtime = Directory.CreateTempSubdirectory("oresweep-runtime-").FullName;
+        using var compositor = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
+            if (wayland == "wayland-live")
+            {
+                // Something answers on the Wayland socket, as a compositor would.
+                compositor.Bind(new UnixDomainSocketEndPoint(Path.Combine(runtime, wayland)));
+                compositor.Listen();
+            }
+
             var args = extra.Select(a => a.Replace("{folder}", runtime, StringComparison.Ordinal));
             var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", .. args], start =>
             {
