@@ -69,7 +69,8 @@ public static partial class LevelFile
                 throw TooLarge(path);
             }
 
-            // One byte more than the limit tells a file that grew while it was read.
+            // A byte more than the length it reports tells a file that grew while it was read (or one that reports
+            // no length at all); it may grow only up to the limit.
             var bytes = new byte[(int)stream.Length + 1];
             var length = 0;
             int read;
