@@ -41,12 +41,28 @@ public static class Program
     {
         // A file named on the command line is read first, so a bad one is reported before any window shows. An
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
-        // save creates the file.
-        var fresh = options.LevelsPath is null || (options.Editor && !File.Exists(options.LevelsPath));
+        // save creates the file. Anything else at the path (a folder, say) is read, and so refused, as usual.
+        var fresh = options.LevelsPath is null || (options.Editor && FileNodes.KindOf(options.LevelsPath) == FileNodeKind.Missing);
         Scripts.GameData? levels = null;
         if (!fresh && !TryLoad(() => LevelFile.Load(options.LevelsPath!), out levels))
         {
             return ExitCodes.BadLevels;
+        }
+
+        // A level to start at once is looked up before the window too; only then is the built-in collection read
+        // this early, as the usual start reads it while the window opens.
+        if (options.PlayLevel is { } play)
+        {
+            if (levels is null && !TryLoad(LevelFile.LoadDefault, out levels))
+            {
+                return ExitCodes.BadLevels;
+            }
+
+            if (StartChecks.MissingLevel(play, levels, options.LevelsPath) is { } missing)
+            {
+                Console.Error.WriteLine(missing);
+                return ExitCodes.BadLevels;
+            }
         }
 
         if (!Display.LooksAvailable())
@@ -97,7 +113,7 @@ public static class Program
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
         var window = new RaylibWindow();
-        var controls = new WindowControls(game.Scene, preferences, window, pauseWhenAway: options.Frames is null, (opening.Width, opening.Height));
+        var controls = new WindowControls(game.Scene, preferences, window, pauseWhenAway: options.Frames is null, host.WindowedSize);
         host.AfterStep = () =>
         {
             controls.AfterStep();

@@ -35,13 +35,15 @@ public static class LevelToolCli
         var outFile = new Option<FileInfo>("--out") { Description = "Where to write the collection.", Required = true };
         var seed = new Option<ulong>("--seed") { Description = "The seed; the same seed gives the same collection.", DefaultValueFactory = _ => LevelToolCommands.DefaultSeed };
         var count = new Option<int>("--count") { Description = "How many levels to make.", DefaultValueFactory = _ => OreSweep.Levels.LevelCollectionPlan.DefaultCount };
+        var force = new Option<bool>("--force") { Description = "Replace the --out file even if it is not a levels file." };
         var generate = new Command("generate", "Generate a whole collection with verified shortest hints.")
         {
             outFile,
             seed,
             count,
+            force,
         };
-        generate.SetAction(parse => commands.Generate(parse.GetValue(outFile)!.FullName, parse.GetValue(seed), parse.GetValue(count)));
+        generate.SetAction(parse => commands.Generate(parse.GetValue(outFile)!.FullName, parse.GetValue(seed), parse.GetValue(count), parse.GetValue(force)));
 
         root.Subcommands.Add(verify);
         root.Subcommands.Add(solve);

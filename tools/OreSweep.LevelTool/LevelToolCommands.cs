@@ -10,6 +10,12 @@ public sealed class LevelToolCommands
     /// <summary>The seed the shipped collection was generated with.</summary>
     public const ulong DefaultSeed = 2024;
 
+    /// <summary>The exit code of a command that found faults (or could not do its work).</summary>
+    public const int Failed = 1;
+
+    /// <summary>The exit code for a levels file that cannot be read as one at all, as the game's own.</summary>
+    public const int RefusedFile = 2;
+
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
 
@@ -23,7 +29,7 @@ public sealed class LevelToolCommands
     {
         if (Load(path) is not { } data)
         {
-            return 1;
+            return RefusedFile;
         }
 
         var findings = LevelVerifier.Verify(data);
@@ -35,20 +41,20 @@ public sealed class LevelToolCommands
         var errors = findings.Count(f => f.IsError);
         var warnings = findings.Count - errors;
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{data.levelDatas.Length} levels checked: {errors} errors, {warnings} warnings"));
-        return errors > 0 || (strict && warnings > 0) ? 1 : 0;
+        return errors > 0 || (strict && warnings > 0) ? Failed : 0;
     }
 
     public int Solve(string path, int levelNumber)
     {
         if (Load(path) is not { } data)
         {
-            return 1;
+            return RefusedFile;
         }
 
         if (data.GetLevelData(levelNumber, false) is not { } level)
         {
             _errors.WriteLine($"{path}: no level {levelNumber}");
-            return 1;
+            return Failed;
         }
 
         LevelSolution solution;
@@ -59,13 +65,13 @@ public sealed class LevelToolCommands
         catch (ArgumentException e)
         {
             _errors.WriteLine($"{path}: level {levelNumber}: {e.Message}");
-            return 1;
+            return Failed;
         }
 
         if (solution.Taps is null)
         {
             _errors.WriteLine($"{path}: level {levelNumber}: the target cannot be shown: {solution.Reason}");
-            return 1;
+            return Failed;
         }
 
         _output.WriteLine(LevelVerifier.Format(solution.Taps));
@@ -77,7 +83,7 @@ public sealed class LevelToolCommands
     {
         if (Load(path) is not { } data)
         {
-            return 1;
+            return RefusedFile;
         }
 
         var failed = false;
@@ -99,10 +105,10 @@ public sealed class LevelToolCommands
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level.level,3}  {level.row,2}×{level.column,-2}  {level.time,4} s  {text}"));
         }
 
-        return failed ? 1 : 0;
+        return failed ? Failed : 0;
     }
 
-    public int Generate(string path, ulong seed, int count)
+    public int Generate(string path, ulong seed, int count, bool force = false)
     {
         GameData data;
         try
@@ -112,24 +118,24 @@ public sealed class LevelToolCommands
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             _errors.WriteLine($"cannot generate: {e.Message}");
-            return 1;
+            return Failed;
         }
 
         // Never write a collection that does not pass its own check.
         if (LevelVerifier.Verify(data).FirstOrDefault() is { } finding)
         {
             _errors.WriteLine($"generated collection fails: {finding}");
-            return 1;
+            return Failed;
         }
 
         try
         {
-            LevelFile.Save(data, path);
+            LevelFile.Save(data, path, replaceAnyFile: force);
         }
         catch (LevelFileException e)
         {
-            _errors.WriteLine(e.Message);
-            return 1;
+            _errors.WriteLine(e.ForeignFile ? e.Message + "; --force replaces it" : e.Message);
+            return Failed;
         }
 
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {count} levels from seed {seed}"));

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace OreSweep.Desktop.Hosting;
 
@@ -10,23 +11,31 @@ public static class CommandLine
     {
         var levels = new Option<string?>("--levels") { Description = "Levels file (JSON) to play and edit instead of the built-in collection" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the preferences file instead of the user's data folder" };
-        var frames = new Option<int?>("--frames") { Description = "Run exactly N frames of 1/60 s each without the frame cap, then exit" };
-        Positive(frames);
+        var frames = new Option<int?>("--frames") { Description = "Run exactly N frames of 1/60 s each without the frame cap, then exit", CustomParser = r => Whole(r, 1, int.MaxValue) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at this path (with --frames)" };
-        var width = new Option<int>("--width") { Description = $"Window width in pixels for this run (at least {DesktopOptions.MinimumWidth}); without it, as the window was left", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
-        AtLeast(width, DesktopOptions.MinimumWidth);
-        var height = new Option<int>("--height") { Description = $"Window height in pixels for this run (at least {DesktopOptions.MinimumHeight}); without it, as the window was left", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
-        AtLeast(height, DesktopOptions.MinimumHeight);
+        var width = new Option<int>("--width")
+        {
+            Description = $"Window width in pixels for this run (at least {DesktopOptions.MinimumWidth}; a window larger than the screen is fitted to it); without it, as the window was left",
+            DefaultValueFactory = _ => DesktopOptions.DefaultWidth,
+            CustomParser = r => Whole(r, DesktopOptions.MinimumWidth, DesktopOptions.MaximumSide) ?? DesktopOptions.DefaultWidth,
+        };
+        var height = new Option<int>("--height")
+        {
+            Description = $"Window height in pixels for this run (at least {DesktopOptions.MinimumHeight}; a window larger than the screen is fitted to it); without it, as the window was left",
+            DefaultValueFactory = _ => DesktopOptions.DefaultHeight,
+            CustomParser = r => Whole(r, DesktopOptions.MinimumHeight, DesktopOptions.MaximumSide) ?? DesktopOptions.DefaultHeight,
+        };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen for this run (--fullscreen false: in a window); without it, as the window was left" };
         var mute = new Option<bool>("--mute") { Description = "No sound or music" };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random source (default: a new one each run)" };
-        var play = new Option<int?>("--play") { Description = "Start level N at once" };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random source (default: a new one each run)", CustomParser = Seed };
+        var play = new Option<int?>("--play") { Description = "Start level N at once", CustomParser = r => Whole(r, 0, int.MaxValue) };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (slower)" };
         var editor = new Option<bool>("--editor") { Description = "Open the level editor" };
-        var levelIndex = new Option<int?>("--level-index") { Description = "Level the editor works on" };
-        var rows = new Option<int?>("--rows") { Description = "Board rows for the editor" };
-        var columns = new Option<int?>("--columns") { Description = "Board columns for the editor" };
-        var time = new Option<float?>("--time") { Description = "Countdown in seconds for the edited level" };
+        // The editor's values are only read here; out of range, the editor says what it uses instead.
+        var levelIndex = new Option<int?>("--level-index") { Description = "Level the editor works on (0 up to the next free number)", CustomParser = r => Whole(r, int.MinValue, int.MaxValue) };
+        var rows = new Option<int?>("--rows") { Description = "Board rows for the editor (1 … 12)", CustomParser = r => Whole(r, int.MinValue, int.MaxValue) };
+        var columns = new Option<int?>("--columns") { Description = "Board columns for the editor (1 … 12)", CustomParser = r => Whole(r, int.MinValue, int.MaxValue) };
+        var time = new Option<float?>("--time") { Description = "Countdown in seconds for the edited level (5 … 600)", CustomParser = Seconds };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through the pointer, as a person would" };
         var events = new Option<bool>("--events") { Description = "Print game events to standard output, one per line" };
         var bench = new Option<bool>("--bench") { Description = "Play the benchmark script (start panel, a 5x5 and a 10x10 board) uncapped and print its figures" };
@@ -77,21 +86,46 @@ public static class CommandLine
 
     private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
-    private static void AtLeast(Option<int> option, int minimum) =>
-        option.Validators.Add(r =>
+    // Reads the option's number itself, so that a word, a fraction or a number beyond the range is a usage error
+    // with the option's name and its range instead of an exception from the validators.
+    private static int? Whole(ArgumentResult r, int minimum, int maximum)
+    {
+        var text = Token(r);
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum || value > maximum)
         {
-            if (r.GetValueOrDefault<int>() < minimum)
-            {
-                r.AddError($"{option.Name} must be at least {minimum}.");
-            }
-        });
+            var range = minimum == int.MinValue ? "a whole number" : $"a whole number from {minimum} to {maximum}";
+            r.AddError($"{OptionName(r)} takes {range}, not '{text}'.");
+            return null;
+        }
 
-    private static void Positive(Option<int?> option) =>
-        option.Validators.Add(r =>
+        return (int)value;
+    }
+
+    private static ulong? Seed(ArgumentResult r)
+    {
+        var text = Token(r);
+        if (!ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
         {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError($"{option.Name} must be at least 1.");
-            }
-        });
+            r.AddError($"{OptionName(r)} takes a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static float? Seconds(ArgumentResult r)
+    {
+        var text = Token(r);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+        {
+            r.AddError($"{OptionName(r)} takes a number of seconds, not '{text}'.");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : string.Empty;
+
+    private static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "the option";
 }

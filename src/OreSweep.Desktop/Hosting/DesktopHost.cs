@@ -29,6 +29,9 @@ public sealed class DesktopHost : IDisposable
         Renderer = renderer;
     }
 
+    /// <summary>The window's size out of fullscreen: the one asked for, fitted to the screen.</summary>
+    public (int Width, int Height) WindowedSize { get; private init; }
+
     /// <summary>What the command line chose.</summary>
     public DesktopOptions Options { get; }
 
@@ -67,15 +70,24 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var asked = (options.Width, options.Height);
+        var windowed = WindowFit.Fit(asked, screen);
+        if (WindowFit.Notice(asked, screen, windowed) is { } notice)
+        {
+            Console.Error.WriteLine(notice);
+            Raylib.SetWindowSize(windowed.Item1, windowed.Item2);
+        }
+
         place?.Invoke();
         if (options.Fullscreen)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(screen.Item1, screen.Item2);
             Raylib.ToggleFullscreen();
         }
 
-        return new DesktopHost(options, SceneRenderer.Load());
+        return new DesktopHost(options, SceneRenderer.Load()) { WindowedSize = windowed };
     }
 
     /// <summary>Runs the game until the window closes or the frame count is reached; returns the exit code.</summary>

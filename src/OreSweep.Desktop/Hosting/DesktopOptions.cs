@@ -8,6 +8,12 @@ public sealed record DesktopOptions
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
+    /// <summary>
+    /// The largest side the command line accepts: X sizes are 16 bits and GL framebuffers stop near here, and a
+    /// window larger than its screen is fitted to the screen once it is open.
+    /// </summary>
+    public const int MaximumSide = 16384;
+
     public string? LevelsPath { get; init; }
 
     public string? DataDir { get; init; }

@@ -62,10 +62,11 @@ public static class EditorOverlayBuilder
         controller.m_ToolCursor = scene.FindObjectOfType<KeyboardToolCursor>();
         controller.levelsPath = setup.LevelsPath;
         controller.warn = setup.Warn;
-        controller.startLevelIndex = setup.EditorLevelIndex;
-        controller.startRows = setup.EditorRows;
-        controller.startColumns = setup.EditorColumns;
-        controller.startTime = setup.EditorTime;
+        var start = EditorStartValues.Fit(setup, world.gameData, setup.Warn);
+        controller.startLevelIndex = start.LevelIndex;
+        controller.startRows = start.Rows;
+        controller.startColumns = start.Columns;
+        controller.startTime = start.Time;
         return controller;
     }
 

@@ -18,13 +18,7 @@ public static class LevelCollectionWriter
             return "no levels file: start with --levels FILE to save to disk (the edit is kept in memory)";
         }
 
-        var count = data.levelDatas.Length;
-        while (count > 0 && IsUnsaved(data.levelDatas[count - 1]))
-        {
-            count--;
-        }
-
-        var written = new GameData { levelDatas = data.levelDatas[..count] };
+        var written = new GameData { levelDatas = data.levelDatas[..SavedCount(data)] };
         try
         {
             LevelFile.Save(written, path);
@@ -34,6 +28,18 @@ public static class LevelCollectionWriter
         {
             return e.Message + " (the edit is kept in memory)";
         }
+    }
+
+    /// <summary>How many records the file gets: all but those opened and never saved at the end.</summary>
+    public static int SavedCount(GameData data)
+    {
+        var count = data.levelDatas.Length;
+        while (count > 0 && IsUnsaved(data.levelDatas[count - 1]))
+        {
+            count--;
+        }
+
+        return count;
     }
 
     private static bool IsUnsaved(LevelData record) => record.row <= 0 || record.column <= 0;

@@ -183,6 +183,13 @@ public sealed class LevelEditorController : Component
             return;
         }
 
+        // Without taps the level has no solution and its target is the plain board, which no game can win.
+        if (world.editorHints is not { Count: > 0 })
+        {
+            SetStatus("not saved: tap the tools that make the target first");
+            return;
+        }
+
         world.SaveLevelData();
     }
 

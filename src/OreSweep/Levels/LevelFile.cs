@@ -18,17 +18,26 @@ public static partial class LevelFile
 
     private const string EmbeddedName = "OreSweep.levels.json";
 
-    private const string DefaultSource = "levels.json (built in)";
+    /// <summary>The name messages give the built-in collection.</summary>
+    public const string BuiltInSource = "levels.json (built in)";
+
+    private const string NotRegular = "not a regular file (a pipe, a device or a socket)";
+
+    /// <summary>
+    /// The largest levels file read or replaced: the shipped collection of 64 levels takes a quarter megabyte,
+    /// so this leaves room for thousands of the largest boards while keeping a wrong file from filling memory.
+    /// </summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     /// <summary>The collection shipped inside the game.</summary>
-    public static GameData LoadDefault() => Parse(DefaultUtf8(), DefaultSource);
+    public static GameData LoadDefault() => Parse(DefaultUtf8(), BuiltInSource);
 
     // Read as bytes and parsed as they are: decoding the quarter megabyte into text first would only have the
     // parser encode it back, into a pooled buffer that then stays allocated for the whole run.
     private static byte[] DefaultUtf8()
     {
         using var stream = typeof(LevelFile).Assembly.GetManifestResourceStream(EmbeddedName)
-            ?? throw new LevelFileException($"{DefaultSource}: missing from the game's assembly");
+            ?? throw new LevelFileException($"{BuiltInSource}: missing from the game's assembly");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;
@@ -36,18 +45,59 @@ public static partial class LevelFile
 
     public static GameData Load(string path)
     {
-        string json;
+        var (bytes, length) = ReadBounded(path);
+        return Parse(bytes.AsSpan(0, length), path);
+    }
+
+    // Only an ordinary file is read, and only up to the limit: a FIFO would block the start for good and a
+    // device such as /dev/zero would never end.
+    private static (byte[] Bytes, int Length) ReadBounded(string path)
+    {
+        switch (FileNodes.KindOf(path))
+        {
+            case FileNodeKind.Folder:
+                throw new LevelFileException($"{path}: cannot be read: it is a folder, not a levels file");
+            case FileNodeKind.Special:
+                throw new LevelFileException($"{path}: cannot be read: {NotRegular}");
+        }
+
         try
         {
-            json = File.ReadAllText(path, Encoding.UTF8);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                throw TooLarge(path);
+            }
+
+            // A byte more than the length it reports tells a file that grew while it was read (or one that reports
+            // no length at all); it may grow only up to the limit.
+            var bytes = new byte[(int)stream.Length + 1];
+            var length = 0;
+            int read;
+            while ((read = stream.Read(bytes, length, bytes.Length - length)) > 0)
+            {
+                length += read;
+                if (length == bytes.Length)
+                {
+                    if (length > MaxFileBytes)
+                    {
+                        throw TooLarge(path);
+                    }
+
+                    Array.Resize(ref bytes, Math.Min(bytes.Length * 2, MaxFileBytes + 1));
+                }
+            }
+
+            return (bytes, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new LevelFileException($"{path}: cannot be read: {OneLine(e.Message)}", e);
         }
-
-        return Parse(json, path);
     }
+
+    private static LevelFileException TooLarge(string path) =>
+        new($"{path}: cannot be read: larger than {MaxFileBytes / (1024 * 1024)} MB, far more than any levels file holds");
 
     // The reader works on UTF-8 whichever way it is given the text, so text takes the same path as bytes.
     public static GameData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
@@ -83,7 +133,9 @@ public static partial class LevelFile
         var records = new LevelData[dto.levelDatas.Count];
         for (var i = 0; i < records.Length; i++)
         {
-            records[i] = Convert(dto.levelDatas[i], source, i);
+            records[i] = dto.levelDatas[i] is { } record
+                ? Convert(record, source, i)
+                : throw new LevelFileException($"{source}: record {i}: null where a level record belongs");
         }
 
         CheckNumbering(records, source);
@@ -108,6 +160,11 @@ public static partial class LevelFile
             return "time is not a finite number";
         }
 
+        if (TargetProblem(r) is { } target)
+        {
+            return target;
+        }
+
         for (var i = 0; i < r.hints.Length; i++)
         {
             var h = r.hints[i];
@@ -122,31 +179,74 @@ public static partial class LevelFile
         return null;
     }
 
+    // The target names every board cell once, row by row: the strip shows the entries in array order as a grid
+    // of the board's shape, and the board's own win check walks them each step, so a short, doubled or stray
+    // entry shows the player a wrong picture and a huge list costs every frame.
+    private static string? TargetProblem(LevelData r)
+    {
+        var cells = r.targetCells;
+        var board = r.row * r.column;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var (row, column) = (cells[i].row, cells[i].column);
+            if (row < 0 || row >= r.row || column < 0 || column >= r.column)
+            {
+                return $"targetCells[{i}] ({row}, {column}) is off the {r.row}×{r.column} board";
+            }
+
+            var at = (row * r.column) + column;
+            if (at < i)
+            {
+                return $"targetCells[{i}] ({row}, {column}) repeats targetCells[{at}]";
+            }
+
+            if (at != i)
+            {
+                return $"targetCells[{i}] is ({row}, {column}) where row-major order puts ({i / r.column}, {i % r.column})";
+            }
+        }
+
+        return cells.Length == board
+            ? null
+            : $"targetCells holds {cells.Length} entries; a {r.row}×{r.column} board needs {board}, one per cell in row-major order";
+    }
+
     /// <summary>
     /// Writes the collection to <paramref name="path"/> atomically: the JSON goes to a temporary file beside it,
     /// is flushed to disk and then renamed over the old file, whose previous content is kept as
     /// <c>path.bak</c>. The text is parsed back first, so a collection that would not load is never written.
+    /// Only an ordinary file (or nothing) is replaced: a folder, a FIFO or a device is refused, and so is a
+    /// read-only file; a link is written through to the file it names. A file that is not a levels file is
+    /// refused too unless <paramref name="replaceAnyFile"/> is set, so a mistyped path never costs another file.
     /// Throws <see cref="LevelFileException"/> with a one-line reason when it cannot be written.
     /// </summary>
-    public static void Save(GameData data, string path)
+    public static void Save(GameData data, string path, bool replaceAnyFile = false)
     {
         var json = Serialize(data);
         Parse(json, path);
-        string full;
-        try
+        var full = Target(path);
+        var kind = FileNodes.KindOf(full);
+        switch (kind)
         {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            throw new LevelFileException($"{path}: cannot be written: {OneLine(e.Message)}", e);
+            case FileNodeKind.Folder:
+                throw new LevelFileException($"{path}: cannot be written: it is a folder");
+            case FileNodeKind.Special:
+                throw new LevelFileException($"{path}: cannot be written: {NotRegular}; nothing was written");
+            case FileNodeKind.Regular:
+                CheckReplaceable(path, full, replaceAnyFile);
+                break;
         }
 
-        var temp = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + ".tmp");
+        var folder = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        // Named for this process, and cleared first, so that whatever stands under the name is never opened.
+        var temp = Path.Combine(folder, $".{name}.{Environment.ProcessId}.tmp");
+        var backupTemp = Path.Combine(folder, $".{name}.bak.{Environment.ProcessId}.tmp");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder);
+            TryDelete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
             {
                 writer.Write(json);
@@ -154,10 +254,19 @@ public static partial class LevelFile
                 stream.Flush(true);
             }
 
-            if (File.Exists(full))
+            if (kind == FileNodeKind.Regular)
             {
-                // Copy rather than move, so that the file under its own name never goes missing.
-                File.Copy(full, full + ".bak", true);
+                if (!OperatingSystem.IsWindows())
+                {
+                    // The new file keeps the old one's permissions instead of taking the default ones.
+                    File.SetUnixFileMode(temp, File.GetUnixFileMode(full));
+                }
+
+                // Copy rather than move, so that the file under its own name never goes missing; the copy is
+                // renamed into place, so a pipe or a link standing at the backup's name is replaced, not written to.
+                TryDelete(backupTemp);
+                File.Copy(full, backupTemp, false);
+                File.Move(backupTemp, full + ".bak", true);
             }
 
             File.Move(temp, full, true);
@@ -165,7 +274,52 @@ public static partial class LevelFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
+            TryDelete(backupTemp);
             throw new LevelFileException($"{full}: cannot be written: {OneLine(e.Message)}", e);
+        }
+    }
+
+    // The full path of the file a save replaces: a link is followed to the file it names (even one that does not
+    // exist yet), so the link itself stays in place.
+    private static string Target(string path)
+    {
+        const int LongestChain = 40;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            for (var hop = 0; hop < LongestChain && new FileInfo(full).LinkTarget is { } next; hop++)
+            {
+                full = Path.GetFullPath(next, Path.GetDirectoryName(full)!);
+            }
+
+            return full;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException($"{path}: cannot be written: {OneLine(e.Message)}", e);
+        }
+    }
+
+    private static void CheckReplaceable(string path, string full, bool replaceAnyFile)
+    {
+        if (new FileInfo(full).IsReadOnly)
+        {
+            throw new LevelFileException($"{path}: not replaced: the file is read-only");
+        }
+
+        if (replaceAnyFile)
+        {
+            return;
+        }
+
+        try
+        {
+            Load(full);
+        }
+        catch (LevelFileException e)
+        {
+            var reason = e.Message.StartsWith(full + ": ", StringComparison.Ordinal) ? e.Message[(full.Length + 2)..] : e.Message;
+            throw new LevelFileException($"{path}: not replaced: it is not a levels file ({reason})") { ForeignFile = true };
         }
     }
 
@@ -226,8 +380,22 @@ public static partial class LevelFile
     {
         string Where() => $"{source}: record {index} (level {d.level}): ";
         var r = new LevelData { level = d.level, time = d.time, row = d.row, column = d.column };
-        r.targetCells = (d.targetCells ?? new()).Select((c, i) => new CellData(c.row, c.column, ParseType(c.cellType, () => $"{Where()}targetCells[{i}]"))).ToArray();
-        r.pickaxeTools = (d.pickaxeTools ?? new()).Select((c, i) => new PickaxeData(c.row, c.column, ParseType(c.cellType, () => $"{Where()}pickaxeTools[{i}]"))).ToArray();
+        var targets = d.targetCells ?? new();
+        r.targetCells = new CellData[targets.Count];
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var c = targets[i] ?? throw new LevelFileException($"{Where()}targetCells[{i}] is null");
+            r.targetCells[i] = new CellData(c.row, c.column, ParseType(c.cellType, $"targetCells[{i}]", Where));
+        }
+
+        var tools = d.pickaxeTools ?? new();
+        r.pickaxeTools = new PickaxeData[tools.Count];
+        for (var i = 0; i < tools.Count; i++)
+        {
+            var c = tools[i] ?? throw new LevelFileException($"{Where()}pickaxeTools[{i}] is null");
+            r.pickaxeTools[i] = new PickaxeData(c.row, c.column, ParseType(c.cellType, $"pickaxeTools[{i}]", Where));
+        }
+
         var hints = d.hints ?? new();
         r.hints = new GridPosition[hints.Count];
         for (var i = 0; i < hints.Count; i++)
@@ -248,7 +416,7 @@ public static partial class LevelFile
         return r;
     }
 
-    private static CellType ParseType(string? name, Func<string> where)
+    private static CellType ParseType(string? name, string entry, Func<string> where)
     {
         foreach (var t in Enum.GetValues<CellType>())
         {
@@ -258,7 +426,8 @@ public static partial class LevelFile
             }
         }
 
-        throw new LevelFileException($"{where()}: unknown content \"{name}\" (expected common, diamond, gold or silver)");
+        var shown = name is null ? "null" : $"\"{name}\"";
+        throw new LevelFileException($"{where()}{entry}: unknown content {shown} (expected common, diamond, gold or silver)");
     }
 
     private static void CheckNumbering(LevelData[] records, string source)
@@ -293,13 +462,33 @@ public static partial class LevelFile
     private static string Describe(JsonException e)
     {
         var at = e.LineNumber is { } line ? $" (line {line + 1})" : string.Empty;
-        var what = e.Message.Contains("could not be mapped", StringComparison.Ordinal) ? "unknown field" :
-            e.Message.Contains("could not be converted", StringComparison.Ordinal) ? $"wrong type at {e.Path}" :
+        var message = e.Message;
+        var what = message.Contains("could not be mapped", StringComparison.Ordinal) ? $"unknown field {FieldName(message)}" :
+            message.Contains("Duplicate property", StringComparison.Ordinal) ? $"field {FieldName(message)} given twice" :
+            message.Contains("trailing comma", StringComparison.Ordinal) ? "not valid JSON: a comma before a closing bracket" :
+            message.Contains("could not be converted", StringComparison.Ordinal) ? $"wrong type at {e.Path}" :
             "not valid JSON";
         return what + at;
     }
 
+    // The reader's message quotes the field; a name as long as the file itself is cut to keep the line short.
+    private static string FieldName(string message)
+    {
+        var m = QuotedProperty().Match(message);
+        if (!m.Success)
+        {
+            return "(unnamed)";
+        }
+
+        const int Longest = 40;
+        var name = OneLine(m.Groups[1].Value);
+        return "\"" + (name.Length > Longest ? name[..Longest] + "…" : name) + "\"";
+    }
+
     private static string OneLine(string s) => s.ReplaceLineEndings(" ");
+
+    [GeneratedRegex(@"property '(.*)' (?:could not be mapped|encountered)", RegexOptions.Singleline)]
+    private static partial Regex QuotedProperty();
 
     [GeneratedRegex(@"^\$\.levelDatas\[(\d+)\]")]
     private static partial Regex RecordPath();

@@ -16,4 +16,7 @@ public sealed class LevelFileException : Exception
     public LevelFileException()
     {
     }
+
+    /// <summary>A save refused because the file at the path holds something else than a levels file.</summary>
+    public bool ForeignFile { get; init; }
 }

@@ -15,8 +15,8 @@ public sealed class LevelToolTests : IDisposable
 
     public static TheoryData<string, string> BrokenSecondRecords => new()
     {
-        // What is wrong with record 1, and what the message must say.
-        { "unknown ore", "unknown content \"copper\"" },
+        // What is wrong with record 1, and what the message must say. (A file that does not read as a levels file
+        // at all is refused before any check, with exit code 2: the broken levels file tests run those.)
         { "unreachable target", "the target cannot be shown" },
         { "wrong hints", "do not show the target" },
         { "no hints", "no hints" },
@@ -108,15 +108,6 @@ public sealed class LevelToolTests : IDisposable
                 break;
         }
 
-        var json = LevelFile.Serialize(new GameData { levelDatas = new[] { first, second } });
-        if (fault == "unknown ore")
-        {
-            // Corrupt an entry of the second record only.
-            var at = json.IndexOf("\"level\": 1", StringComparison.Ordinal);
-            var ore = json.IndexOf("\"gold\"", at, StringComparison.Ordinal);
-            json = string.Concat(json.AsSpan(0, ore), "\"copper\"", json.AsSpan(ore + 6));
-        }
-
-        return json;
+        return LevelFile.Serialize(new GameData { levelDatas = new[] { first, second } });
     }
 }
