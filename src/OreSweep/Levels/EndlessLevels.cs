@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using OreSweep.Platform.Randomness;
 using OreSweep.Scripts;
@@ -91,6 +92,16 @@ public static class EndlessLevels
 
         hash = MixInt(hash, GeneratorVersion);
         return MixInt(hash, level);
+    }
+
+    /// <summary>
+    /// A short fingerprint of a record: the first 16 hex digits of the SHA-256 of the record as the game writes
+    /// it, so two machines can tell at a glance that they made the same level.
+    /// </summary>
+    public static string Digest(LevelData level)
+    {
+        var json = LevelFile.Serialize(new GameData { levelDatas = new[] { level } });
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json)))[..16];
     }
 
     private static ulong MixInt(ulong hash, int value)

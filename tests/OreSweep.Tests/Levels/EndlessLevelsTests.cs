@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using OreSweep.Levels;
 using OreSweep.Scripts;
 
@@ -85,9 +83,5 @@ public sealed class EndlessLevelsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => EndlessLevels.Generate(EndlessLevels.MaxLevel + 1));
     }
 
-    internal static string Digest(LevelData level)
-    {
-        var json = LevelFile.Serialize(new GameData { levelDatas = new[] { level } });
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(json)))[..16].ToLowerInvariant();
-    }
+    private static string Digest(LevelData level) => EndlessLevels.Digest(level);
 }
