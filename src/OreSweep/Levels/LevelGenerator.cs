@@ -121,12 +121,25 @@ public static class LevelGenerator
         var ways = 1.0;
         for (var missed = 0; missed <= wanted; missed++)
         {
-            chance += (missed % 2 == 0 ? ways : -ways) * Math.Pow((lines - missed) / (double)lines, draws);
+            chance += (missed % 2 == 0 ? ways : -ways) * Power((lines - missed) / (double)lines, draws);
             ways = ways * (wanted - missed) / (missed + 1);
         }
 
         // The alternating sum can dip a hair below zero in floating point.
         return Math.Max(0.0, chance);
+    }
+
+    // Plain multiplications are rounded the same way on every machine, where Math.Pow is the platform's own:
+    // generated levels hang on this figure and must come out the same everywhere.
+    private static double Power(double x, int n)
+    {
+        var result = 1.0;
+        for (var i = 0; i < n; i++)
+        {
+            result *= x;
+        }
+
+        return result;
     }
 
     /// <summary>
