@@ -1,5 +1,6 @@
 using OreSweep.Events;
 using OreSweep.Hosting;
+using OreSweep.Levels;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
@@ -64,7 +65,7 @@ public sealed class GameApp
     public bool PlayLevel(int level)
     {
         var world = WorldManager.instance;
-        if (world is null || world.scene != Scene || world.gameData.GetLevelData(level, false) is null)
+        if (world is null || world.scene != Scene || !EndlessLevels.IsPlayable(world.gameData, level))
         {
             return false;
         }

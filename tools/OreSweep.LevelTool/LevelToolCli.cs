@@ -45,10 +45,15 @@ public static class LevelToolCli
         };
         generate.SetAction(parse => commands.Generate(parse.GetValue(outFile)!.FullName, parse.GetValue(seed), parse.GetValue(count), parse.GetValue(force)));
 
+        var showNumber = new Argument<int>("N") { Description = "The number of the level (0 for the first)." };
+        var show = new Command("show", "Print the level that level play generates for number N: its board, tools, hints and digest.") { showNumber };
+        show.SetAction(parse => commands.Show(parse.GetValue(showNumber)));
+
         root.Subcommands.Add(verify);
         root.Subcommands.Add(solve);
         root.Subcommands.Add(rate);
         root.Subcommands.Add(generate);
+        root.Subcommands.Add(show);
 
         var config = new InvocationConfiguration { Output = output, Error = errors };
         return root.Parse(args).Invoke(config);

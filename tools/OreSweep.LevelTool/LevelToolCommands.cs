@@ -142,6 +142,66 @@ public sealed class LevelToolCommands
         return 0;
     }
 
+    /// <summary>
+    /// The generated level <paramref name="number"/> as a picture: the column tools' ores above the board, each
+    /// row's target with its tool's ore after it ('.' is plain ground), then the hints and the digest.
+    /// </summary>
+    public int Show(int number)
+    {
+        if (number < 0 || number > EndlessLevels.MaxLevel)
+        {
+            _errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"no level {number}: level play generates levels 0 … {EndlessLevels.MaxLevel}"));
+            return 1;
+        }
+
+        var level = EndlessLevels.Generate(number);
+        var ci = CultureInfo.InvariantCulture;
+        _output.WriteLine(string.Create(ci, $"level {number} (generator {EndlessLevels.GeneratorVersion}): {level.row}×{level.column}, {level.time} s, {level.hints.Length} taps"));
+        var shipped = LevelFile.LoadDefault().levelDatas.Length;
+        if (number < shipped)
+        {
+            _output.WriteLine(string.Create(ci, $"(the built-in collection plays its own level {number}; this one is played only past the end of a shorter collection)"));
+        }
+
+        _output.WriteLine(LevelRating.Rate(level)!.ToString());
+        var ores = LevelLines.Ores(level);
+        var picture = new System.Text.StringBuilder();
+        for (var c = 0; c < level.column; c++)
+        {
+            picture.Append(Letter(ores[level.row + c])).Append(' ');
+        }
+
+        _output.WriteLine(picture.ToString().TrimEnd());
+        var target = new CellType[level.row * level.column];
+        foreach (var cell in level.targetCells)
+        {
+            target[(cell.row * level.column) + cell.column] = cell.cellType;
+        }
+
+        for (var r = 0; r < level.row; r++)
+        {
+            picture.Clear();
+            for (var c = 0; c < level.column; c++)
+            {
+                picture.Append(Letter(target[(r * level.column) + c])).Append(' ');
+            }
+
+            _output.WriteLine(picture.Append("  ").Append(Letter(ores[r])).ToString());
+        }
+
+        _output.WriteLine("hints: " + LevelVerifier.Format(level.hints));
+        _output.WriteLine("digest: " + EndlessLevels.Digest(level));
+        return 0;
+    }
+
+    private static char Letter(CellType type) => type switch
+    {
+        CellType.diamond => 'D',
+        CellType.gold => 'G',
+        CellType.silver => 'S',
+        _ => '.',
+    };
+
     private GameData? Load(string path)
     {
         try

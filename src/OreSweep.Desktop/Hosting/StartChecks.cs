@@ -8,17 +8,18 @@ namespace OreSweep.Desktop.Hosting;
 public static class StartChecks
 {
     /// <summary>
-    /// The one line for a <c>--play</c> level the collection does not hold, or null when it holds it. Without the
-    /// check the game would quietly show the start panel instead of the level asked for.
+    /// The one line for a <c>--play</c> level that level play cannot start (neither in the collection nor among the
+    /// generated levels after it), or null when it can. Without the check the game would quietly show the start
+    /// panel instead of the level asked for.
     /// </summary>
     public static string? MissingLevel(int level, GameData levels, string? levelsPath)
     {
-        if (levels.GetLevelData(level, false) is not null)
+        if (EndlessLevels.IsPlayable(levels, level))
         {
             return null;
         }
 
         var source = levelsPath ?? LevelFile.BuiltInSource;
-        return string.Create(CultureInfo.InvariantCulture, $"{source}: no level {level} to play; it holds levels 0 … {levels.levelDatas.Length - 1}");
+        return string.Create(CultureInfo.InvariantCulture, $"{source}: no level {level} to play; level play has levels 0 … {Math.Max(EndlessLevels.MaxLevel, levels.levelDatas.Length - 1)}");
     }
 }

@@ -10,6 +10,15 @@ public static class LevelCollectionPlan
 {
     public const int DefaultCount = 64;
 
+    /// <summary>The largest board level play grows to, the largest the game lays out.</summary>
+    public const int MaxSide = LevelFile.MaxSize;
+
+    /// <summary>The longest shortest solution past the collection: enough to keep 12×12 boards hard, few enough to see through in the countdown.</summary>
+    public const int MaxTaps = 16;
+
+    /// <summary>The longest forced order asked for past the collection.</summary>
+    public const int MaxChain = 6;
+
     private static readonly CellType[] TwoOres = { CellType.gold, CellType.silver };
     private static readonly CellType[] AllOres = { CellType.diamond, CellType.gold, CellType.silver };
 
@@ -57,6 +66,33 @@ public static class LevelCollectionPlan
             Taps = Math.Min(taps, rows + columns - 2),
             Ores = AllOres,
             MinChain = 3 + (int)Math.Round(2 * t),
+        };
+    }
+
+    /// <summary>
+    /// Level <paramref name="level"/> on the shipped collection's curve, for any number: the collection's own
+    /// request within it, and past its end the same growth per level (a side about every ten levels, a tap
+    /// about every eight) until 12×12 with <see cref="MaxTaps"/> taps, where it stays.
+    /// </summary>
+    public static LevelRequest Continued(int level)
+    {
+        if (level < DefaultCount)
+        {
+            return Request(level);
+        }
+
+        var t = (level - Opening.Length) / (double)(DefaultCount - 1 - Opening.Length);
+        var rows = (int)Math.Min(MaxSide, Math.Round(5 + (5 * t)));
+        var columns = Math.Min(MaxSide, rows + (level % 2));
+        var taps = (int)Math.Min(MaxTaps, Math.Round(5 + (7 * t)));
+        return new LevelRequest
+        {
+            Level = level,
+            Rows = rows,
+            Columns = columns,
+            Taps = Math.Min(taps, rows + columns - 2),
+            Ores = AllOres,
+            MinChain = (int)Math.Min(MaxChain, 3 + Math.Round(2 * t)),
         };
     }
 }

@@ -76,7 +76,7 @@ public static class LevelGenerator
             }
 
             level.hints = solution.Taps;
-            if (RandomWinChance(level, request.Taps) > request.MaxRandomWinChance)
+            if (!RandomWinChanceAtMost(level, request.Taps, solution.ForcedLines.Count, request.MaxRandomWinChance))
             {
                 continue;
             }
@@ -92,6 +92,54 @@ public static class LevelGenerator
     {
         var seconds = 12.0 + (3.0 * taps) + (0.6 * rows * columns);
         return (float)Math.Clamp(Math.Round(seconds / 5.0) * 5.0, 20.0, 120.0);
+    }
+
+    /// <summary>
+    /// Whether tapping <paramref name="taps"/> tools at random wins with a chance of at most
+    /// <paramref name="limit"/>. Every win taps all <paramref name="forcedLines"/> lines, so the chance that
+    /// the random taps include them all bounds it from above; on big boards that bound is nearly always low
+    /// enough, and it costs a few multiplications where sampling costs millions of strikes.
+    /// </summary>
+    public static bool RandomWinChanceAtMost(LevelData level, int taps, int forcedLines, double limit)
+    {
+        var lines = LevelLines.Count(level);
+        if (Math.Pow(lines, taps) > EnumerationLimit && AllDrawnChance(lines, forcedLines, taps) <= limit)
+        {
+            return true;
+        }
+
+        return RandomWinChance(level, taps) <= limit;
+    }
+
+    /// <summary>
+    /// The chance that <paramref name="draws"/> uniform draws from <paramref name="lines"/> lines include
+    /// <paramref name="wanted"/> given lines, by inclusion and exclusion over the lines that are missed.
+    /// </summary>
+    public static double AllDrawnChance(int lines, int wanted, int draws)
+    {
+        var chance = 0.0;
+        var ways = 1.0;
+        for (var missed = 0; missed <= wanted; missed++)
+        {
+            chance += (missed % 2 == 0 ? ways : -ways) * Power((lines - missed) / (double)lines, draws);
+            ways = ways * (wanted - missed) / (missed + 1);
+        }
+
+        // The alternating sum can dip a hair below zero in floating point.
+        return Math.Max(0.0, chance);
+    }
+
+    // Plain multiplications are rounded the same way on every machine, where Math.Pow is the platform's own:
+    // generated levels hang on this figure and must come out the same everywhere.
+    private static double Power(double x, int n)
+    {
+        var result = 1.0;
+        for (var i = 0; i < n; i++)
+        {
+            result *= x;
+        }
+
+        return result;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreSweep.Events;
+using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
@@ -272,15 +273,16 @@ public sealed class WorldManager : Component
     {
         if (levelIndex >= 0)
         {
-            return m_GameData.GetLevelData(levelIndex, false);
+            return EndlessLevels.Find(m_GameData, levelIndex);
         }
 
         var progress = GameManager.GetInstance();
         if (progress.gameModType == GameModType.level)
         {
-            var k = progress.level;
-            var n = m_GameData.levelDatas.Length;
-            return k < n ? m_GameData.GetLevelData(k, false) : m_GameData.GetLevelData(scene.Random.Range(0, n), false);
+            // Past the collection level k is generated from k, so the bar, the win panel, the events and the
+            // stored progress all name the same level. A number level play never reaches plays the nearest one.
+            progress.level = Math.Clamp(progress.level, 0, EndlessLevels.MaxLevel);
+            return EndlessLevels.Find(m_GameData, progress.level);
         }
 
         return m_GameData.GetRandomLevelData();

@@ -9,10 +9,10 @@ namespace OreSweep.services;
 public sealed class GameManager : Component
 {
     /// <summary>
-    /// The highest level number a stored level value may hold: far above any collection (level play past the last
-    /// record takes random ones), and far enough below the integer limit that moving on a level never wraps round.
+    /// The highest level number a stored level value may hold: the last level that level play generates past the
+    /// collection, far enough below the integer limit that moving on a level never wraps round.
     /// </summary>
-    public const int MaxLevel = 1_000_000;
+    public const int MaxLevel = Levels.EndlessLevels.MaxLevel;
 
     private static GameManager? m_Instance;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreSweep.Hosting;
+using OreSweep.Levels;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
@@ -75,27 +76,29 @@ public sealed class FlowTests
     }
 
     [Theory]
-    [InlineData(3, 3)]
-    [InlineData(10, 7)]
-    public void Level_mode_plays_the_stored_level_and_runs_past_the_end_at_random(int level, int expectedOrAny)
+    [InlineData(3)]
+    [InlineData(10)]
+    [InlineData(4321)]
+    public void Level_mode_plays_the_stored_level_and_past_the_end_the_level_generated_for_its_number(int level)
     {
-        var host = new HeadlessHost(TestLevels.Ten());
+        var levels = TestLevels.Ten();
+        var host = new HeadlessHost(levels);
         host.Step();
         var progress = GameManager.GetInstance();
         progress.gameModType = GameModType.level;
         progress.level = level;
         host.World.StartGame(-1);
 
-        if (level < 10)
+        Assert.Equal(level, host.World.levelData.level);
+        Assert.Equal(level, progress.level);
+        if (level < levels.levelDatas.Length)
         {
-            Assert.Equal(expectedOrAny, host.World.levelData.level);
+            Assert.Same(levels.levelDatas[level], host.World.levelData);
         }
         else
         {
-            Assert.InRange(host.World.levelData.level, 0, 9);
+            Assert.Equal(LevelFile.Serialize(new GameData { levelDatas = new[] { EndlessLevels.Generate(level) } }), LevelFile.Serialize(new GameData { levelDatas = new[] { host.World.levelData } }));
         }
-
-        Assert.Equal(level, progress.level);
     }
 
     [Fact]

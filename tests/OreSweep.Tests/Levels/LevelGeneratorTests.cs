@@ -73,4 +73,46 @@ public class LevelGeneratorTests
         var level = TestLevel.Make("GG", "GG", "G.", "..");
         Assert.Equal(12 / 16.0, LevelGenerator.RandomWinChance(level, 2), 6);
     }
+
+    [Theory]
+    [InlineData(4, 0, 3)]
+    [InlineData(4, 2, 3)]
+    [InlineData(5, 3, 3)]
+    [InlineData(5, 4, 3)]
+    [InlineData(6, 3, 6)]
+    public void The_chance_that_random_taps_include_given_lines_matches_counting_every_sequence(int lines, int wanted, int draws)
+    {
+        var sequences = (int)Math.Pow(lines, draws);
+        var hits = 0;
+        for (var code = 0; code < sequences; code++)
+        {
+            var seen = new HashSet<int>();
+            for (int d = 0, rest = code; d < draws; d++, rest /= lines)
+            {
+                seen.Add(rest % lines);
+            }
+
+            hits += Enumerable.Range(0, wanted).All(seen.Contains) ? 1 : 0;
+        }
+
+        Assert.Equal(hits / (double)sequences, LevelGenerator.AllDrawnChance(lines, wanted, draws), 9);
+    }
+
+    [Fact]
+    public void The_bound_on_random_wins_never_lets_a_level_through_that_sampling_would_stop()
+    {
+        // 4×4, rows gold, columns silver; the target needs rows 0 and 1 and then column 3: three forced lines
+        // among eight, which six random taps (too many sequences to count) all include now and then.
+        var level = TestLevel.Make("GGGG", "SSSS", "GGGS", "GGGS", "....", "....");
+        var forced = LevelSolver.Analyze(level).ForcedLines.Count;
+        var sampled = LevelGenerator.RandomWinChance(level, 6);
+        var bound = LevelGenerator.AllDrawnChance(8, forced, 6);
+
+        Assert.Equal(3, forced);
+        Assert.InRange(sampled, 0.001, bound);
+        foreach (var limit in new[] { sampled / 2, (sampled + bound) / 2, bound })
+        {
+            Assert.Equal(sampled <= limit, LevelGenerator.RandomWinChanceAtMost(level, 6, forced, limit));
+        }
+    }
 }

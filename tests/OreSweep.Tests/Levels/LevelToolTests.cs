@@ -75,6 +75,44 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal(LevelFile.Serialize(LevelCollectionGenerator.Generate(3, 12)), File.ReadAllText(path));
     }
 
+    [Fact]
+    public void Show_prints_the_generated_level_as_a_picture_of_its_board_and_tools()
+    {
+        var level = EndlessLevels.Generate(90);
+
+        Assert.Equal(0, LevelToolCli.Run(new[] { "show", "90" }, _output, _errors));
+
+        var lines = _output.ToString().Split(Environment.NewLine);
+        Assert.StartsWith($"level 90 (generator {EndlessLevels.GeneratorVersion}): {level.row}×{level.column}, {level.time} s, {level.hints.Length} taps", lines[0]);
+        var columnOres = lines[2].Split(' ');
+        for (var c = 0; c < level.column; c++)
+        {
+            Assert.Equal(level.pickaxeTools[level.row + c].cellType, TestLevel.Ore(columnOres[c][0]));
+        }
+
+        for (var r = 0; r < level.row; r++)
+        {
+            var row = lines[3 + r].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(level.pickaxeTools[r].cellType, TestLevel.Ore(row[^1][0]));
+            for (var c = 0; c < level.column; c++)
+            {
+                var wanted = level.targetCells[(r * level.column) + c].cellType;
+                Assert.Equal(wanted == CellType.common ? "." : wanted.ToString()[..1].ToUpperInvariant(), row[c]);
+            }
+        }
+
+        Assert.Equal("hints: " + LevelVerifier.Format(level.hints), lines[3 + level.row]);
+        Assert.Equal("digest: " + EndlessLevels.Digest(level), lines[4 + level.row]);
+    }
+
+    [Fact]
+    public void Show_refuses_a_number_level_play_never_reaches()
+    {
+        Assert.Equal(1, LevelToolCli.Run(new[] { "show", (EndlessLevels.MaxLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) }, _output, _errors));
+        Assert.Equal($"no level {EndlessLevels.MaxLevel + 1}: level play generates levels 0 … {EndlessLevels.MaxLevel}{Environment.NewLine}", _errors.ToString());
+        Assert.Equal(string.Empty, _output.ToString());
+    }
+
     private LevelToolCommands Commands() => new(_output, _errors);
 
     private string Write(string json)

@@ -63,9 +63,12 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(0, null, null)]
     [InlineData(9, null, null)]
-    [InlineData(10, null, "levels.json (built in): no level 10 to play; it holds levels 0 … 9")]
-    [InlineData(12345, "my.json", "my.json: no level 12345 to play; it holds levels 0 … 9")]
-    public void A_level_to_play_at_once_must_be_in_the_collection(int level, string? path, string? expected)
+    // Past the collection, level play generates the levels up to its last number.
+    [InlineData(10, null, null)]
+    [InlineData(99999, "my.json", null)]
+    [InlineData(100000, null, "levels.json (built in): no level 100000 to play; level play has levels 0 … 99999")]
+    [InlineData(int.MaxValue, "my.json", "my.json: no level 2147483647 to play; level play has levels 0 … 99999")]
+    public void A_level_to_play_at_once_must_be_one_level_play_has(int level, string? path, string? expected)
     {
         Assert.Equal(expected, StartChecks.MissingLevel(level, TestLevels.Ten(), path));
     }

@@ -5,7 +5,10 @@ using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Robustness;
 
-/// <summary>An hour of game time of the autoplayer on the shipped levels: nothing may pile up.</summary>
+/// <summary>
+/// An hour of game time of the autoplayer in level play, through the shipped levels and on into generated ones
+/// at the largest size: nothing may pile up.
+/// </summary>
 public sealed class SoakTests
 {
     // Thirty frames a second, a rate the window may well run at, halves the test's cost for the same hour.
@@ -33,8 +36,8 @@ public sealed class SoakTests
             }
         }));
 
-        // Live objects in the middle of play, by level: the same level must stand on the same count each time.
-        var objectsInPlay = new Dictionary<int, int>();
+        // Live objects in the middle of play, by board size: every board of one size stands on the same count.
+        var objectsInPlay = new Dictionary<(int, int), int>();
         var maxObjects = 0;
         long heapWarm = 0;
         var gamesWarm = 0;
@@ -48,13 +51,15 @@ public sealed class SoakTests
                 maxObjects = Math.Max(maxObjects, scene.LiveObjectCount);
                 if (started.Count > 0 && host.Frame == started[^1] + SettledFrames && !host.World.isGameOver)
                 {
-                    var level = host.World.levelData.level;
+                    var size = host.World.WorldSize;
                     var n = scene.LiveObjectCount;
-                    Assert.True(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + RandomPointerTests.TransientObjects, $"level {level} plays on {n} objects, earlier on {objectsInPlay[level]} (minute {minute})");
+                    Assert.True(objectsInPlay.TryAdd(size, n) || n <= objectsInPlay[size] + RandomPointerTests.TransientObjects, $"level {host.World.levelData.level} plays on {n} objects, an earlier {size} board on {objectsInPlay[size]} (minute {minute})");
                 }
             }
 
-            if (minute == 10)
+            // The heap follows the board's size, which grows level by level up to 12 × 12 (about minute 20):
+            // growth is measured from the first minute on the largest boards.
+            if (heapWarm == 0 && minute >= 10 && host.World.WorldSize == (LevelCollectionPlan.MaxSide, LevelCollectionPlan.MaxSide))
             {
                 heapWarm = Heap();
                 gamesWarm = started.Count;
@@ -63,14 +68,15 @@ public sealed class SoakTests
 
         var heapEnd = Heap();
         var games = started.Count;
-        _output.WriteLine($"{games} games, {objectsInPlay.Count} levels compared, at most {maxObjects} live objects, heap {heapWarm / 1024} KiB at minute 10 and {heapEnd / 1024} KiB at minute 60");
-        Assert.True(games - gamesWarm >= 50, $"only {games - gamesWarm} games in the last 50 minutes: the autoplayer got stuck");
-        // The largest shipped board with the last one still being destroyed stands on about 5,200.
-        Assert.True(maxObjects < 8000, $"{maxObjects} live objects at the peak");
+        _output.WriteLine($"{games} games, {objectsInPlay.Count} board sizes compared, at most {maxObjects} live objects, heap {heapWarm / 1024} KiB on the first 12 × 12 boards and {heapEnd / 1024} KiB at minute 60");
+        Assert.True(heapWarm > 0, "level play never reached a 12 × 12 board");
+        Assert.True(games - gamesWarm >= 50, $"only {games - gamesWarm} games on the largest boards: the autoplayer got stuck");
+        // A 12 × 12 board with a 12 × 12 one before it still being destroyed stands on about 7,800.
+        Assert.True(maxObjects < 9000, $"{maxObjects} live objects at the peak");
         Assert.True(host.Scene.Tweens.count < 400 && host.Scene.Scheduler.count < 100 && host.Scene.Coroutines.count < 200 && host.Scene.Audio.sources.Count < 64, "tweens, calls, sequences or sounds piled up");
 
         // Five more games' worth of objects retained per minute would show as several hundred KiB here.
-        Assert.True(heapEnd - heapWarm < 512 * 1024, $"the heap grew from {heapWarm / 1024} KiB to {heapEnd / 1024} KiB over 50 minutes of play");
+        Assert.True(heapEnd - heapWarm < 512 * 1024, $"the heap grew from {heapWarm / 1024} KiB to {heapEnd / 1024} KiB over the play on 12 × 12 boards");
     }
 
     private static long Heap()

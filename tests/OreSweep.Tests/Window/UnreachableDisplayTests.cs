@@ -19,7 +19,7 @@ public sealed class UnreachableDisplayTests
     [InlineData(":999", null, ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(null, "wayland-gone", ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(null, "wayland-live", ExitCodes.NoDisplay, Display.NotFoundMessage)]
-    [InlineData(":999", null, ExitCodes.BadLevels, "levels.json (built in): no level 999 to play; it holds levels 0 … 63", "--play", "999")]
+    [InlineData(":999", null, ExitCodes.BadLevels, "levels.json (built in): no level 100000 to play; level play has levels 0 … 99999", "--play", "100000")]
     [InlineData(":999", null, ExitCodes.BadLevels, "{folder}: cannot be read: it is a folder, not a levels file", "--editor", "--levels", "{folder}")]
     public void A_display_that_does_not_answer_or_a_bad_start_gets_one_line_and_its_exit_code(string? x11, string? wayland, int exitCode, string line, params string[] extra)
     {
