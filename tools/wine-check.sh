@@ -31,7 +31,13 @@ fi
 work="$root/artifacts/wine"
 rm -rf "$work"
 mkdir -p "$work"
-$keep || trap 'rm -rf "$work"' EXIT
+# The prefix's Wine server goes with it; a kept prefix keeps its logs for a look.
+prefix=""
+cleanup() {
+  [ -n "$prefix" ] && [ -d "$prefix" ] && WINEPREFIX="$prefix" wineserver -k >/dev/null 2>&1 || true
+  $keep || rm -rf "$work"
+}
+trap cleanup EXIT
 
 echo "wine-check: publishing win-x64"
 dotnet publish src/OreSweep.Desktop -c Release -r win-x64 --self-contained --nologo -v quiet -clp:ErrorsOnly \
@@ -55,7 +61,8 @@ for image in "$work"/embedded/*.png; do
 done
 [ "$count" -ge 7 ] || fail "OreSweep.exe carries $count icon images, not the 7 sizes of 16 to 256"
 
-export WINEPREFIX="$work/prefix" WINEARCH=win64 WINEDEBUG=-all
+prefix="$work/prefix"
+export WINEPREFIX="$prefix" WINEARCH=win64 WINEDEBUG=-all
 echo "wine-check: making a Wine prefix"
 # Without Wine's Mono and Gecko, which it would offer to fetch; the game brings its own runtime.
 WINEDLLOVERRIDES="mscoree,mshtml=" xvfb-run -a wineboot --init >"$work/wineboot.log" 2>&1 \
