@@ -13,20 +13,23 @@ keep=false
 
 fail() { echo "wine-check: FAILED: $*" >&2; exit 1; }
 
-# What a fresh Debian machine lacks for this. wine64 alone runs 64-bit programs; no 32-bit architecture is needed.
+# What a fresh Debian machine lacks for this. wine64 alone runs 64-bit programs, so no 32-bit architecture is
+# needed; its recommended packages bring the `wine` launcher and the OpenGL and X libraries the window uses.
 need=()
 command -v wine >/dev/null 2>&1 || need+=(wine64)
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 command -v wrestool >/dev/null 2>&1 || need+=(icoutils)
 command -v identify >/dev/null 2>&1 || need+=(imagemagick)
+# Wine's own copy of a Windows font, which stands in for the Windows set below.
+[ -f /usr/share/wine/fonts/tahomabd.ttf ] || need+=(fonts-wine)
 if [ ${#need[@]} -gt 0 ]; then
   echo "wine-check: installing ${need[*]}"
   export DEBIAN_FRONTEND=noninteractive
   apt-get update -qq >/dev/null
-  apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+  apt-get install -y -qq "${need[@]}" >/dev/null
 fi
-[ -d /usr/share/wine/fonts ] || fail "wine's own fonts (/usr/share/wine/fonts) are missing: apt-get install fonts-wine"
+[ -f /usr/share/wine/fonts/tahomabd.ttf ] || fail "wine's own fonts (fonts-wine) have no tahomabd.ttf"
 
 work="$root/artifacts/wine"
 rm -rf "$work"
