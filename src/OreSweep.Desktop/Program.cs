@@ -135,6 +135,11 @@ public static class Program
         var interfaceMade = Task.Run(async () =>
         {
             var font = Rendering.SystemFont.Find();
+            if (font is null)
+            {
+                Console.Error.WriteLine(Rendering.SystemFont.FallbackMessage);
+            }
+
             var renderer = new UI.UiRenderer(font, font);
             renderer.PrepareAtlas((await warmUp.Pictures.ConfigureAwait(false)).All);
             return renderer;

@@ -47,6 +47,8 @@ public static class CommandLine
             root.Options.Add(o);
         }
 
+        root.Options.OfType<VersionOption>().Single().Action = new VersionAction();
+
         root.Validators.Add(r =>
         {
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null)

@@ -5,7 +5,8 @@ namespace OreSweep.Desktop.Rendering;
 
 /// <summary>
 /// The interface's TrueType font, found on the system once at start: a known bold sans-serif file where installed,
-/// else whatever fontconfig offers; raylib's own bitmap font when none is found. Loaded once, large, and scaled down when drawn.
+/// else (off Windows) whatever fontconfig offers; raylib's own bitmap font when none is found. Loaded once, large, and
+/// scaled down when drawn.
 /// </summary>
 public sealed unsafe class SystemFont : IDisposable
 {
@@ -15,10 +16,12 @@ public sealed unsafe class SystemFont : IDisposable
     // ASCII and a few symbols the interface uses.
     private static readonly int[] Symbols = { 0x00D7, 0x00B7, 0x2026, 0x2022, 0x2190, 0x2192, 0x2605, 0x2713 };
 
+    // Bold sans-serif faces every Windows release ships, looked for in the system's own fonts folder (Windows need
+    // not live on C:). Tahoma and Verdana stand in where those two are missing.
+    private static readonly string[] WindowsFiles = { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf", "verdanab.ttf" };
+
     private static readonly string[] KnownFiles =
     {
-        @"C:\Windows\Fonts\segoeuib.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
         "/Library/Fonts/Arial Bold.ttf",
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -36,6 +39,9 @@ public sealed unsafe class SystemFont : IDisposable
     public string? Path { get; }
 
     public bool IsFallback => Path is null;
+
+    /// <summary>The one line said when no font file is found, so a plain-looking interface is explained.</summary>
+    public const string FallbackMessage = "oresweep: no bold sans-serif TrueType font found; the interface uses raylib's bitmap font";
 
     /// <summary>Finds and loads the font; needs an open window.</summary>
     public static SystemFont Load()
@@ -72,6 +78,13 @@ public sealed unsafe class SystemFont : IDisposable
     // them is fontconfig asked, which starts a process (and loads the runtime's process and pipe code with it).
     private static string? FindNow()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            // A rooted Unix path would resolve against the current drive here, and there is no fontconfig.
+            var folder = WindowsFontsFolder();
+            return WindowsFiles.Select(f => System.IO.Path.Combine(folder, f)).FirstOrDefault(File.Exists);
+        }
+
         foreach (var f in KnownFiles)
         {
             if (File.Exists(f))
@@ -82,6 +95,14 @@ public sealed unsafe class SystemFont : IDisposable
 
         var matched = AskFontconfig();
         return matched is not null && File.Exists(matched) && IsTrueType(matched) ? matched : null;
+    }
+
+    private static string WindowsFontsFolder()
+    {
+        var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        return folder.Length > 0
+            ? folder
+            : System.IO.Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
     }
 
     public void Dispose()
