@@ -33,8 +33,9 @@ public static class Program
 
         // Opening the window holds the main thread for a tenth of a second or more; the game and its interface are
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
-        var pointer = new Input.MousePointerSource();
-        var building = Task.Run(() => Build(options, levels, pointer));
+        using var pointer = new Input.MousePointerSource();
+        var keys = new Input.RaylibKeySource();
+        var building = Task.Run(() => Build(options, levels, pointer, keys));
         using var host = DesktopHost.Open(options);
         if (host is null)
         {
@@ -63,7 +64,7 @@ public static class Program
         };
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
-        var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(), pauseWhenAway: options.Frames is null, (options.Width, options.Height));
+        var controls = new WindowControls(game.Scene, preferences, new RaylibWindow(keys), pauseWhenAway: options.Frames is null, (options.Width, options.Height));
         host.AfterStep = () =>
         {
             controls.AfterStep();
@@ -74,7 +75,7 @@ public static class Program
 
     // Everything of the game that needs no window: the content (made in parallel), the stored progress, the scene,
     // and the interface's fonts and atlas laid out in memory.
-    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer)
+    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer, Platform.Input.IKeySource keys)
     {
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
@@ -96,7 +97,7 @@ public static class Program
             Preferences = preferences,
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = pointer,
-            Keys = new Input.RaylibKeySource(),
+            Keys = keys,
             // The window's real size reaches the scene before its first step.
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
