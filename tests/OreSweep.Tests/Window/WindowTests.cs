@@ -194,7 +194,7 @@ public sealed class WindowTests
     // Ground is warm: red over green over blue, well clear of the cool background.
     private static bool IsGround((byte R, byte G, byte B) c) => c.R > c.B + 25 && c.G > c.B && c.R >= c.G;
 
-    private static string[]? DisplayLauncher()
+    internal static string[]? DisplayLauncher()
     {
         if (DesktopExecutable.FindOnPath("xvfb-run") is not null)
         {
