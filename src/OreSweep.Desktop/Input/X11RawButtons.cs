@@ -29,10 +29,16 @@ internal sealed partial class X11RawButtons : IDisposable
     private readonly IntPtr _display;
     private readonly int _opcode;
 
+    // Raw events name the physical button; the window sees it through the pointer's mapping (a left-handed mouse
+    // swaps 1 and 3), and so must we.
+    private readonly byte[] _logical = new byte[256];
+    private readonly int _mapped;
+
     private X11RawButtons(IntPtr display, int opcode)
     {
         _display = display;
         _opcode = opcode;
+        _mapped = Math.Max(0, XGetPointerMapping(display, _logical, _logical.Length));
     }
 
     /// <summary>Listens on the display the window opened on, or returns null where there is none to ask (not X11, no XInput 2.1).</summary>
@@ -83,7 +89,7 @@ internal sealed partial class X11RawButtons : IDisposable
 
             var type = *(int*)(bytes + CookieEventType);
             var data = *(byte**)(bytes + CookieData);
-            if (data is not null && *(int*)(data + RawDetail) == PrimaryButton)
+            if (data is not null && Logical(*(int*)(data + RawDetail)) == PrimaryButton)
             {
                 if (type == RawButtonPress && pressCounts)
                 {
@@ -98,6 +104,8 @@ internal sealed partial class X11RawButtons : IDisposable
             XFreeEventData(_display, _event);
         }
     }
+
+    private int Logical(int physical) => physical >= 1 && physical <= _mapped ? _logical[physical - 1] : physical;
 
     public void Dispose()
     {
@@ -156,6 +164,9 @@ internal sealed partial class X11RawButtons : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetPointerMapping(IntPtr display, [Out] byte[] map, int count);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
