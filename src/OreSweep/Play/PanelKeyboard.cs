@@ -187,7 +187,7 @@ public sealed class PanelKeyboard : Component
         ring.gameObject.SetActive(true);
     }
 
-    // Top to bottom as drawn, the main button's index in main: the topmost panel first, as they are drawn.
+    // The buttons of the topmost panel that is up, top to bottom as drawn, with the main one's index in main.
     private Button[]? TopPanelButtons(out int main)
     {
         main = 0;
