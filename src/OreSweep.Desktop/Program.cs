@@ -76,8 +76,9 @@ public static class Program
         // The preferences say where and how large the window was last time, so a player's run waits for them
         // before the window opens; an unattended run keeps the window out of it.
         var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
-        var pointer = new Input.MousePointerSource();
-        var building = Task.Run(() => Build(options, levels, pointer, reading));
+        using var pointer = new Input.MousePointerSource();
+        var keys = new Input.RaylibKeySource();
+        var building = Task.Run(() => Build(options, levels, pointer, keys, reading));
         var memory = options.Unattended ? null : new WindowMemory(reading.GetAwaiter().GetResult());
         var opening = memory?.Recall(options) is { } start
             ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
@@ -112,7 +113,7 @@ public static class Program
         };
         ui.Upload();
         host.Renderer.Overlays.Add(ui);
-        var window = new RaylibWindow();
+        var window = new RaylibWindow(keys);
         var controls = new WindowControls(game.Scene, preferences, window, pauseWhenAway: options.Frames is null, host.WindowedSize);
         host.AfterStep = () =>
         {
@@ -127,7 +128,7 @@ public static class Program
 
     // Everything of the game that needs no window: the content (made in parallel), the stored progress, the scene,
     // and the interface's fonts and atlas laid out in memory.
-    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer, Task<Platform.Preferences.IPreferences> preferences)
+    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer, Platform.Input.IKeySource keys, Task<Platform.Preferences.IPreferences> preferences)
     {
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
@@ -153,7 +154,7 @@ public static class Program
             Preferences = preferences.GetAwaiter().GetResult(),
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = pointer,
-            Keys = new Input.RaylibKeySource(),
+            Keys = keys,
             // The window's real size reaches the scene before its first step.
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,

@@ -25,6 +25,9 @@ public sealed class GameApp
 
     public GameSetup Setup { get; }
 
+    /// <summary>Set once the player has confirmed leaving the game; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>The player that drives the pointer by itself, when the setup asks for one.</summary>
     public AutoPlayer? AutoPlayer { get; private set; }
 
@@ -58,6 +61,11 @@ public sealed class GameApp
 
         Scene.Current = scene;
         Content.SceneBuilder.Build(scene, setup);
+        if (scene.FindObjectOfType<Play.PanelKeyboard>() is { } panelKeys)
+        {
+            panelKeys.onQuit = () => app.QuitRequested = true;
+        }
+
         return app;
     }
 

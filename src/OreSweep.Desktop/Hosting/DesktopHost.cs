@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace OreSweep.Desktop.Hosting;
 
 /// <summary>
-/// The window and its frame loop. Each frame: tell the scene the window's size, step the game, let the frame
+/// The window and its frame loop, until the window's close button or the game's own confirmed quit. Each frame: tell the scene the window's size, step the game, let the frame
 /// listeners run, draw, present. Normal runs are capped at 60 frames a second and step by the real time passed,
 /// clamped so a stall does not eat the countdown; unattended runs (<see cref="DesktopOptions.Frames"/>) step a
 /// fixed 1/60 s per frame as fast as they can draw.
@@ -81,6 +81,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         place?.Invoke();
+        // Escape belongs to the game, which asks before anything is left; only the window's close button quits at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
             Raylib.SetWindowSize(screen.Item1, screen.Item2);
@@ -104,7 +106,7 @@ public sealed class DesktopHost : IDisposable
         var trimmedAtLayout = -1;
         // Frames are timed present to present, so everything the loop does between two frames is counted.
         var presented = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
             var step = unattended ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
 

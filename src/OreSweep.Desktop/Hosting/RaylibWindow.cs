@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace OreSweep.Desktop.Hosting;
 
 /// <summary>The raylib window as <see cref="IDesktopWindow"/>.</summary>
-public sealed class RaylibWindow : IDesktopWindow
+public sealed class RaylibWindow(Input.RaylibKeySource keys) : IDesktopWindow
 {
     public bool IsFocused => Raylib.IsWindowFocused();
 
@@ -23,14 +23,8 @@ public sealed class RaylibWindow : IDesktopWindow
         }
     }
 
-    public bool WasPressed(Key key) => key switch
-    {
-        Key.F11 => Raylib.IsKeyPressed(KeyboardKey.F11),
-        Key.M => Raylib.IsKeyPressed(KeyboardKey.M),
-        Key.N => Raylib.IsKeyPressed(KeyboardKey.N),
-        Key.B => Raylib.IsKeyPressed(KeyboardKey.B),
-        _ => false,
-    };
+    // The game's key source has taken this frame's presses from raylib's queue; ask it.
+    public bool WasPressed(Key key) => keys.WasPressed(key);
 
     /// <summary>The top left of the window's drawing area on the desktop.</summary>
     public (int X, int Y) Position

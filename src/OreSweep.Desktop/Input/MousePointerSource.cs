@@ -3,16 +3,41 @@ using Raylib_cs;
 
 namespace OreSweep.Desktop.Input;
 
-/// <summary>The desktop's pointer: raylib's mouse, button 0 and its position, one edge per frame.</summary>
-public sealed class MousePointerSource : IPointerSource
+/// <summary>
+/// The desktop's pointer: raylib's mouse, button 0 and its position, one edge per frame. Where the X server can
+/// report every edge, the edges come from it, so a click that starts and ends between two frames still counts;
+/// elsewhere from raylib's per-frame button state.
+/// </summary>
+public sealed class MousePointerSource : IPointerSource, IDisposable
 {
     private readonly ButtonEdgeQueue _edges = new();
+    private X11RawButtons? _raw;
+    private bool _opened;
 
     public bool isMobile => false;
 
-    public PointerFrame Read() =>
-        _edges.Next(
-            Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left));
+    public PointerFrame Read()
+    {
+        // Opened on the first frame, once the window exists: a run whose pointer is scripted never reads this.
+        if (!_opened)
+        {
+            _opened = true;
+            _raw = X11RawButtons.TryOpen();
+        }
+
+        var position = Raylib.GetMousePosition();
+        if (_raw is null)
+        {
+            return _edges.Next(position, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        }
+
+        _raw.Drain(_edges, Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left));
+        return _edges.Next(position);
+    }
+
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _raw = null;
+    }
 }

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace OreSweep.Desktop.Input;
 
-/// <summary>Feeds the keys the game reads from raylib's keyboard.</summary>
+/// <summary>
+/// Feeds the keys the game reads from raylib's keyboard. Keys come from raylib's queue of presses rather than its
+/// per-frame key state, so a key pressed and let go between two frames (a quick tap, a key sent by a tool) still
+/// counts. The window's own keys read the same frame's presses through <see cref="WasPressed"/>.
+/// </summary>
 public sealed class RaylibKeySource : IKeySource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Map =
@@ -21,6 +25,8 @@ public sealed class RaylibKeySource : IKeySource
         (Key.S, KeyboardKey.S),
         (Key.R, KeyboardKey.R),
         (Key.M, KeyboardKey.M),
+        (Key.N, KeyboardKey.N),
+        (Key.B, KeyboardKey.B),
         (Key.F11, KeyboardKey.F11),
         (Key.PageUp, KeyboardKey.PageUp),
         (Key.PageDown, KeyboardKey.PageDown),
@@ -32,14 +38,28 @@ public sealed class RaylibKeySource : IKeySource
         (Key.O, KeyboardKey.O),
     };
 
+    private readonly bool[] _pressed = new bool[(int)Key.Count];
+
     public void Read(bool[] pressed)
     {
-        foreach (var (key, raylib) in Map)
+        Array.Clear(_pressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib))
+            foreach (var (key, raylib) in Map)
             {
-                pressed[(int)key] = true;
+                if ((int)raylib == code)
+                {
+                    _pressed[(int)key] = true;
+                }
             }
         }
+
+        for (var i = 0; i < _pressed.Length; i++)
+        {
+            pressed[i] |= _pressed[i];
+        }
     }
+
+    /// <summary>Whether <paramref name="key"/> went down in the frame last read.</summary>
+    public bool WasPressed(Key key) => _pressed[(int)key];
 }

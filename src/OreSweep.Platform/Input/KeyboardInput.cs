@@ -9,6 +9,9 @@ public sealed class KeyboardInput
 
     public bool GetKeyDown(Key key) => _pressed[(int)key];
 
+    /// <summary>Takes a key press out of this frame, so that only the first reader that acts on it does.</summary>
+    public void Consume(Key key) => _pressed[(int)key] = false;
+
     internal void BeginFrame()
     {
         Array.Clear(_pressed);

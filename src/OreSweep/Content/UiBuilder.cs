@@ -35,6 +35,8 @@ public static class UiBuilder
         BuildWinPanel(scene, root.transform);
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform);
+        BuildConfirmPanel(scene, root.transform);
+        BuildPanelKeyboard(scene, root.transform);
         Func<float> top = () =>
         {
             // The bar ends 192 units down; the strip of a running game reaches further.
@@ -213,6 +215,37 @@ public static class UiBuilder
         panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f);
         panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -150f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
         panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -310f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+    }
+
+    /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>
+    private static void BuildConfirmPanel(Scene scene, Transform canvas)
+    {
+        var sprites = UiSprites.Shared;
+        var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), 0.55f);
+        var panel = group.gameObject.AddComponent<UIConfirmPanel>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+
+        panel.m_QuestionText = Label(scene, "Question", body.transform, new Vector2(0f, 200f), new Vector2(760f, 110f), "Leave this level?", 76f, Ink);
+        panel.m_LeaveBtn = MakeButton(scene, "LeaveButton", body.transform, new Vector2(0f, 10f), new Vector2(600f, 140f), sprites.Red, sprites.House, "Home", 64f);
+        panel.m_LeaveText = panel.m_LeaveBtn.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        panel.m_LeaveIcon = panel.m_LeaveBtn.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
+        panel.m_StayBtn = MakeButton(scene, "StayButton", body.transform, new Vector2(0f, -170f), new Vector2(600f, 120f), sprites.Green, sprites.Play, "Stay", 56f);
+    }
+
+    /// <summary>The panels' keyboard and its focus ring, which it lays over the focused button.</summary>
+    private static void BuildPanelKeyboard(Scene scene, Transform canvas)
+    {
+        var keys = scene.CreateObject("PanelKeyboard", canvas).AddComponent<Play.PanelKeyboard>();
+        var ring = Rect(scene, "FocusRing", canvas, Center, Vector2.Zero, Vector2.Zero);
+        ring.Stretch();
+        // A little outside the button's face, so the face's own border stays in sight.
+        ring.sizeDelta = new Vector2(28f, 28f);
+        Picture(ring, UiSprites.Shared.Focus, sliced: true);
+        ring.gameObject.SetActive(false);
+        keys.m_FocusRing = ring;
+        keys.m_HomeIcon = UiSprites.Shared.House;
+        keys.m_QuitIcon = UiSprites.Shared.Close;
     }
 
     /// <summary>A panel: a dimmed backdrop over the whole window that blocks the board, and a rounded body in the centre.</summary>

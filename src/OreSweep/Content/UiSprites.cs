@@ -25,6 +25,7 @@ public sealed class UiSprites
         var orange = Paint(() => ButtonFace("orange", 0xFFD552, 0xF0921B, 0xA95A0B));
         var purple = Paint(() => ButtonFace("purple", 0xCF96FF, 0x8748DD, 0x54279A));
         var red = Paint(() => ButtonFace("red", 0xFF8A78, 0xDD3F35, 0x922019));
+        var focus = Paint(FocusRing);
 
         var plus = Paint(() => SpriteFactory.Plus());
         var close = Paint(() => SpriteFactory.Close());
@@ -55,6 +56,7 @@ public sealed class UiSprites
         Orange = orange.Result;
         Purple = purple.Result;
         Red = red.Result;
+        Focus = focus.Result;
         Plus = plus.Result;
         Close = close.Result;
         Play = play.Result;
@@ -70,7 +72,7 @@ public sealed class UiSprites
         Gold = gold.Result;
         Silver = silver.Result;
         Ground = ground.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -101,6 +103,9 @@ public sealed class UiSprites
     public Sprite Purple { get; }
 
     public Sprite Red { get; }
+
+    /// <summary>The keyboard's focus ring: a bright outline laid over a button.</summary>
+    public Sprite Focus { get; }
 
     public Sprite Plus { get; }
 
@@ -142,6 +147,19 @@ public sealed class UiSprites
     };
 
     private static Task<Sprite> Paint(Func<Sprite> paint) => Task.Run(paint);
+
+    // An outline only: a band of the rounded box's edge, with nothing painted inside it.
+    private static Sprite FocusRing()
+    {
+        const int Side = 128;
+        const float Radius = 40f;
+        const float Band = 9f;
+        var p = new SpritePainter(Side, Side);
+        var c = new System.Numerics.Vector2(Side * 0.5f);
+        var half = c - new System.Numerics.Vector2(Band * 0.5f);
+        p.Fill(q => MathF.Abs(Sdf.Box(q, c, half, Radius - (Band * 0.5f))) - (Band * 0.5f), Color.FromHex(0xFFE066));
+        return p.ToSprite("focus", new System.Numerics.Vector4(MathF.Ceiling(Radius + 1f)));
+    }
 
     private static Sprite ButtonFace(string name, uint top, uint bottom, uint border) =>
         SpriteFactory.RoundedRect("button " + name, 128, 128, 34f, Color.FromHex(top), Color.FromHex(bottom), Color.FromHex(border), 6f);

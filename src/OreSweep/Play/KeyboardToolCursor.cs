@@ -6,44 +6,72 @@ using OreSweep.Scripts;
 namespace OreSweep.Play;
 
 /// <summary>
-/// Keyboard play for desktop players: the arrow keys move a highlight around the tools (along the columns'
-/// side, then up the rows' side, and back), and Enter or Space taps the highlighted tool through the tool's
-/// own tap path. The highlight shows only once a key has been used.
+/// Keyboard play for desktop players: a highlight on one tool, which Enter or Space taps through the tool's own
+/// tap path. The tools stand in an L: the column tools in a row in front of the board, left to right, and the row
+/// tools in a column beside it, from row 0 up, meeting at the corner by the last column and row 0. Left and Right
+/// move along the column tools, Up and Down along the row tools, and at the corner the arrow that points on goes
+/// round it; the ends stop the highlight. The highlight shows only once a key has been used, hides when the
+/// mouse moves, and takes no keys while a panel is up.
 /// </summary>
 public sealed class KeyboardToolCursor : Component
 {
     public GameObject m_Marker = null!;
+
+    // Place on the L: 0 … columns − 1 the column tools, then the row tools from row 0.
     private int m_Index;
     private bool m_Used;
+    private Vector2 m_LastPointer;
 
     /// <summary>The tool under the highlight, or null when no game runs.</summary>
     public PickaxeTool? current
     {
         get
         {
-            var ring = Ring();
-            return ring is null || ring.Count == 0 ? null : ring[Wrap(m_Index, ring.Count)];
+            var path = Path();
+            return path is null || path.Count == 0 ? null : path[Math.Clamp(m_Index, 0, path.Count - 1)];
         }
     }
 
+    /// <summary>Whether the highlight shows.</summary>
+    public bool shown => m_Marker.activeSelf;
+
+    protected override void Start() => m_LastPointer = scene.Input.position;
+
     protected override void Update()
     {
+        var pointer = scene.Input.position;
+        if (pointer != m_LastPointer)
+        {
+            // The player went back to the mouse: the highlight would only stand in its way.
+            m_LastPointer = pointer;
+            m_Used = false;
+        }
+
         var keys = scene.Keyboard;
         var world = WorldManager.instance;
-        var ring = Ring();
-        if (world is null || ring is null || ring.Count == 0 || world.isGameOver)
+        var path = Path();
+        if (world is null || path is null || path.Count == 0 || world.isGameOver || PanelKeyboard.AnyPanelUp)
         {
             m_Marker.SetActive(false);
             return;
         }
 
-        if (keys.GetKeyDown(Key.Right) || keys.GetKeyDown(Key.Up))
+        m_Index = Math.Clamp(m_Index, 0, path.Count - 1);
+        if (keys.GetKeyDown(Key.Right))
         {
-            Move(+1);
+            Move(m_Index < _columns ? +1 : 0, path.Count);
         }
-        else if (keys.GetKeyDown(Key.Left) || keys.GetKeyDown(Key.Down))
+        else if (keys.GetKeyDown(Key.Left))
         {
-            Move(-1);
+            Move(m_Index <= _columns ? -1 : 0, path.Count);
+        }
+        else if (keys.GetKeyDown(Key.Up))
+        {
+            Move(m_Index >= _columns - 1 ? +1 : 0, path.Count);
+        }
+        else if (keys.GetKeyDown(Key.Down))
+        {
+            Move(m_Index >= _columns ? -1 : 0, path.Count);
         }
         else if ((keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.Space)) && m_Used)
         {
@@ -57,20 +85,20 @@ public sealed class KeyboardToolCursor : Component
         }
     }
 
-    private void Move(int step)
+    private void Move(int step, int count)
     {
         if (!m_Used)
         {
-            // The first key shows the highlight where it is, at the first column's tool.
+            // The first key shows the highlight where it is.
             m_Used = true;
             return;
         }
 
-        m_Index += step;
+        m_Index = Math.Clamp(m_Index + step, 0, count - 1);
     }
 
-    // Columns' side left to right, then the rows' side from row 0 up: one walk around the board's corner.
-    private List<PickaxeTool>? Ring()
+    // The column tools by column, then the row tools by row: the L from its left end round the corner to its top.
+    private List<PickaxeTool>? Path()
     {
         var tools = WorldManager.instance?.PickaxeManager.tools;
         if (tools is null)
@@ -79,27 +107,41 @@ public sealed class KeyboardToolCursor : Component
         }
 
         // Indexed: the list is handed out as an interface, whose enumerator would be allocated every frame.
-        _ring.Clear();
-        for (var i = 0; i < tools.Count; i++)
+        _path.Clear();
+        _columns = 0;
+        for (var c = 0; c < tools.Count; c++)
         {
-            if (tools[i].row < 0)
+            if (Find(tools, -1, c) is { } tool)
             {
-                _ring.Add(tools[i]);
+                _path.Add(tool);
+                _columns++;
             }
         }
 
-        for (var i = 0; i < tools.Count; i++)
+        for (var r = 0; r < tools.Count; r++)
         {
-            if (tools[i].row >= 0)
+            if (Find(tools, r, -1) is { } tool)
             {
-                _ring.Add(tools[i]);
+                _path.Add(tool);
             }
         }
 
-        return _ring;
+        return _path;
     }
 
-    private readonly List<PickaxeTool> _ring = new();
+    private static PickaxeTool? Find(IReadOnlyList<PickaxeTool> tools, int row, int column)
+    {
+        for (var i = 0; i < tools.Count; i++)
+        {
+            if (tools[i].row == row && tools[i].column == column)
+            {
+                return tools[i];
+            }
+        }
 
-    private static int Wrap(int i, int n) => ((i % n) + n) % n;
+        return null;
+    }
+
+    private readonly List<PickaxeTool> _path = new();
+    private int _columns;
 }

@@ -8,7 +8,8 @@ namespace OreSweep.Play;
 /// <summary>
 /// Chooses the camera's lens so that the whole board and its tools are in view at every board size and window
 /// shape, clear of the interface at the top of the screen. The rig decides where the camera stands; this only
-/// picks the field of view and an off-centre shift, easing towards them as the rig moves.
+/// picks the field of view and an off-centre shift, easing towards them as the rig moves. A change of the
+/// window's size takes the new lens at once: the view must not drift into place after a resize or F11.
 /// </summary>
 public sealed class PlayViewFit : Component
 {
@@ -36,6 +37,7 @@ public sealed class PlayViewFit : Component
 
     private readonly Vector3[] _corners = new Vector3[8];
     private bool _snapped;
+    private (int Width, int Height) _screenSeen;
 
     /// <summary>Optional: the interface tells how much of the screen's top it covers now (0 … 1).</summary>
     public Func<float>? reservedTop;
@@ -49,6 +51,13 @@ public sealed class PlayViewFit : Component
         if (world is null)
         {
             return;
+        }
+
+        var screenNow = (scene.Screen.width, scene.Screen.height);
+        if (screenNow != _screenSeen)
+        {
+            _screenSeen = screenNow;
+            _snapped = false;
         }
 
         var (fov, shift) = m_Rig.isOrbiting ? IdleLens(world) : PlayLens(world);

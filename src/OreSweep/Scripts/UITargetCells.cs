@@ -10,7 +10,9 @@ namespace OreSweep.Scripts;
 /// <summary>
 /// The strip that shows the target pattern: one tile per target cell, laid out by a grid with the level's row
 /// count per line. It pops in a tenth of a second after a game starts, ending mirrored top to bottom, and
-/// shrinks away when the game ends.
+/// shrinks away when the game ends. A change of the window's size (a resize, fullscreen and back) lays the
+/// tiles out again at once for the new canvas, so the strip and the play view that keeps clear of it never
+/// stay fitted to the old window.
 /// </summary>
 public sealed class UITargetCells : Component
 {
@@ -51,6 +53,12 @@ public sealed class UITargetCells : Component
 
     private RectTransform? m_Rect;
 
+    // The pattern's shape and the canvas size the tiles were last fitted to.
+    private int m_Rows;
+    private int m_Columns;
+    private Vector2 m_FittedFor;
+    private bool m_Placed;
+
     /// <summary>The live tiles, in the order of the level's target cells.</summary>
     public IReadOnlyList<UITargetCell> cells => m_Cells;
 
@@ -62,6 +70,8 @@ public sealed class UITargetCells : Component
     {
         get
         {
+            // Asked by the play view, which may run before this strip in a frame whose window just changed.
+            RefitToCanvas();
             if (isBeside)
             {
                 // Beside the board the strip takes nothing from the top of the screen.
@@ -81,6 +91,9 @@ public sealed class UITargetCells : Component
         Clear();
         var record = WorldManager.instance!.levelData;
         m_Layout.constraintCount = record.row;
+        m_Rows = record.row;
+        m_Columns = record.column;
+        m_Placed = false;
         FitTiles(record.row, record.column);
         foreach (var entry in record.targetCells)
         {
@@ -118,6 +131,8 @@ public sealed class UITargetCells : Component
         m_Prefab.gameObject.SetActive(false);
     }
 
+    protected override void Update() => RefitToCanvas();
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -130,9 +145,30 @@ public sealed class UITargetCells : Component
     {
         yield return new WaitForSecondsRealtime(0.1f);
         // The layout has sized the strip to its tiles by now; a taller strip sits further down.
+        PlaceBelowTop();
+        m_Placed = true;
+        transform.TweenScale(new Vector3(1f, -1f, 1f), 0.25f).SetEase(Ease.OutBack);
+    }
+
+    // A taller strip sits further down, so that its top edge keeps its place once it is mirrored.
+    private void PlaceBelowTop()
+    {
         m_Layout.FitOwnerToContent();
         rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -StripTop - rect.sizeDelta.Y);
-        transform.TweenScale(new Vector3(1f, -1f, 1f), 0.25f).SetEase(Ease.OutBack);
+    }
+
+    private void RefitToCanvas()
+    {
+        if (m_Cells.Count == 0 || m_Canvas is not { } canvas || canvas.size == m_FittedFor)
+        {
+            return;
+        }
+
+        FitTiles(m_Rows, m_Columns);
+        if (m_Placed)
+        {
+            PlaceBelowTop();
+        }
     }
 
     /// <summary>Shrinks the tiles of a big pattern so that the strip keeps within its bounds.</summary>
@@ -159,6 +195,7 @@ public sealed class UITargetCells : Component
             rect.anchoredPosition = new Vector2(0f, rect.anchoredPosition.Y);
         }
 
+        m_FittedFor = m_Canvas?.size ?? Vector2.Zero;
         var byHeight = rows > 0 ? (maxHeight - (gap.Y * (rows - 1))) / rows : m_CellSize;
         var byWidth = columns > 0 ? (maxWidth - (gap.X * (columns - 1))) / columns : m_CellSize;
         var side = MathF.Max(8f, MathF.Min(m_CellSize, MathF.Min(byHeight, byWidth)));

@@ -136,6 +136,14 @@ public sealed class WorldManager : Component
         }
     }
 
+    /// <summary>Ends the running game without a result (the player chose to leave it) and shows the start panel.</summary>
+    public void LeaveGame()
+    {
+        OnGameOver();
+        m_GameCellManager.StopCellAction();
+        OnHome();
+    }
+
     public void onRestartGame() => StartGame(-1);
 
     public void OnNextLevel() => StartGame(-1);

@@ -72,6 +72,9 @@ public sealed class EditorOreTests
         Assert.All(Enumerable.Range(0, 5), r => Assert.Equal(CellType.diamond, world.GameCellManager.GetCell(r, 0)!.cellType));
 
         // Its recorded sweep struck diamond: another ore now would leave a solution that no longer makes the board.
+        // The clicks hid the highlight; the first arrow shows it again where it was.
+        run.Press(Key.Right);
+        Assert.Same(tool, run.Host.Scene.FindObjectOfType<KeyboardToolCursor>()!.current);
         run.Press(Key.O);
         Assert.Equal(CellType.diamond, tool.cellType);
         Assert.StartsWith("column 0's tool is in the recording", run.Controller.status, StringComparison.Ordinal);

@@ -1,0 +1,229 @@
+using OreSweep.Platform.Input;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+
+namespace OreSweep.Play;
+
+/// <summary>
+/// The keyboard on the panels. The topmost panel that is up takes the keys: Enter or Space presses its focused
+/// button (its main one until the focus is moved), Tab and the arrows move the focus between its buttons, shown
+/// by a ring once a key is used and hidden again when the mouse moves. Keys a panel takes never reach the tools
+/// under it. Escape never closes anything at once: it closes the video offer, answers "stay" to an open question,
+/// and otherwise asks whether to leave the level (in a game) or the game (between games).
+/// </summary>
+public sealed class PanelKeyboard : Component
+{
+    /// <summary>The focus ring, an outline laid over the focused button.</summary>
+    public RectTransform m_FocusRing = null!;
+
+    /// <summary>The leave button's pictures: back to the start panel, or out of the game.</summary>
+    public Sprite m_HomeIcon = null!;
+    public Sprite m_QuitIcon = null!;
+
+    /// <summary>Asked for when the player confirms leaving the game; the host ends the run.</summary>
+    public Action? onQuit;
+
+    private static readonly Key[] PanelKeys = { Key.Enter, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right };
+
+    private Button[]? m_Buttons;
+    private int m_Focus;
+    private bool m_KeysUsed;
+    private System.Numerics.Vector2 m_LastPointer;
+    private Action? m_LeaveLevel;
+    private Action? m_Quit;
+
+    // In the level editor Tab picks the field to change; the arrows still move the focus there.
+    private bool m_TabIsTheEditors;
+
+    /// <summary>The button Enter would press now, or null when no panel is up.</summary>
+    public Button? focused => m_Buttons is { } buttons ? buttons[m_Focus] : null;
+
+    /// <summary>Whether the focus ring shows.</summary>
+    public bool ringShown => m_FocusRing.gameObject.activeSelf;
+
+    /// <summary>Whether any panel is up and takes input, so the board's keys must wait.</summary>
+    public static bool AnyPanelUp =>
+        UIConfirmPanel.Instance is { isShown: true } || UIAdsPanel.Instance is { isShown: true } ||
+        UIWinPanel.Instance is { isShown: true } || UILoosePanel.Instance is { isShown: true } ||
+        UIOpenPanel.Instance is { isShown: true };
+
+    protected override void Start()
+    {
+        m_LeaveLevel = LeaveLevel;
+        m_Quit = () => onQuit?.Invoke();
+        m_LastPointer = scene.Input.position;
+        m_FocusRing.gameObject.SetActive(false);
+        m_TabIsTheEditors = scene.FindObjectOfType<Editor.LevelEditorController>() is not null;
+    }
+
+    protected override void Update()
+    {
+        var keys = scene.Keyboard;
+        var pointer = scene.Input.position;
+        if (pointer != m_LastPointer)
+        {
+            m_LastPointer = pointer;
+            m_KeysUsed = false;
+        }
+
+        if (keys.GetKeyDown(Key.Escape))
+        {
+            keys.Consume(Key.Escape);
+            OnEscape();
+        }
+
+        var buttons = TopPanelButtons(out var main);
+        if (buttons != m_Buttons)
+        {
+            // A panel that comes up offers its main button first.
+            m_Buttons = buttons;
+            m_Focus = main;
+        }
+
+        if (buttons is not null)
+        {
+            TakeKeys(keys, buttons);
+        }
+
+        ShowRing();
+    }
+
+    private void TakeKeys(KeyboardInput keys, Button[] buttons)
+    {
+        if (keys.GetKeyDown(Key.Tab) && !m_TabIsTheEditors)
+        {
+            keys.Consume(Key.Tab);
+            m_Focus = (m_Focus + 1) % buttons.Length;
+            m_KeysUsed = true;
+        }
+        else if (keys.GetKeyDown(Key.Down) || keys.GetKeyDown(Key.Right))
+        {
+            // The panels' buttons stand in one column, the main one on top; the arrows stop at its ends.
+            m_Focus = Math.Min(m_Focus + 1, buttons.Length - 1);
+            m_KeysUsed = true;
+        }
+        else if (keys.GetKeyDown(Key.Up) || keys.GetKeyDown(Key.Left))
+        {
+            m_Focus = Math.Max(m_Focus - 1, 0);
+            m_KeysUsed = true;
+        }
+        else if (keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.Space))
+        {
+            m_KeysUsed = true;
+            var button = buttons[m_Focus];
+            if (button.interactable)
+            {
+                button.Click();
+            }
+        }
+
+        foreach (var key in PanelKeys)
+        {
+            keys.Consume(key);
+        }
+    }
+
+    private void OnEscape()
+    {
+        var confirm = UIConfirmPanel.Instance;
+        if (confirm is { isShown: true })
+        {
+            confirm.Stay();
+            return;
+        }
+
+        if (UIAdsPanel.Instance is { isShown: true } ads)
+        {
+            ads.m_CloseBtn.Click();
+            return;
+        }
+
+        if (confirm is null)
+        {
+            return;
+        }
+
+        var world = WorldManager.instance;
+        if (world is { isEditorMode: true })
+        {
+            confirm.Ask("Quit the editor?", "Quit", m_QuitIcon, m_Quit!);
+        }
+        else if (world is { isGameOver: false } && UITop.instance is { isCounting: true })
+        {
+            confirm.Ask("Leave this level?", "Home", m_HomeIcon, m_LeaveLevel!);
+        }
+        else
+        {
+            confirm.Ask("Quit OreSweep?", "Quit", m_QuitIcon, m_Quit!);
+        }
+    }
+
+    // A game that ended while the question was up goes on to its own panel, which pays what was won.
+    private static void LeaveLevel()
+    {
+        if (WorldManager.instance is { isGameOver: false } world)
+        {
+            world.LeaveGame();
+        }
+    }
+
+    private void ShowRing()
+    {
+        var ring = m_FocusRing;
+        var button = m_KeysUsed ? focused : null;
+        if (button is null)
+        {
+            ring.gameObject.SetActive(false);
+            return;
+        }
+
+        if (ring.transform.parent != button.transform)
+        {
+            ring.transform.SetParent(button.transform);
+        }
+
+        ring.gameObject.SetActive(true);
+    }
+
+    // The buttons of the topmost panel that is up, top to bottom as drawn, with the main one's index in main.
+    private Button[]? TopPanelButtons(out int main)
+    {
+        main = 0;
+        if (UIConfirmPanel.Instance is { isShown: true } confirm)
+        {
+            return _confirm ??= new[] { confirm.m_LeaveBtn, confirm.m_StayBtn };
+        }
+
+        if (UIAdsPanel.Instance is { isShown: true } ads)
+        {
+            return _ads ??= new[] { ads.m_ConfirmBtn, ads.m_CloseBtn };
+        }
+
+        if (UIWinPanel.Instance is { isShown: true } win)
+        {
+            return _win ??= new[] { win.m_ConfirmBtn, win.m_HomeBtn };
+        }
+
+        if (UILoosePanel.Instance is { isShown: true } lose)
+        {
+            return _lose ??= new[] { lose.m_ConfirmBtn, lose.m_HomeBtn };
+        }
+
+        if (UIOpenPanel.Instance is { isShown: true } open)
+        {
+            // Level play, where the player left off, is the start panel's main choice.
+            main = 1;
+            return _open ??= new[] { open.m_RandomBtn, open.m_LevelBtn };
+        }
+
+        return null;
+    }
+
+    private Button[]? _confirm;
+    private Button[]? _ads;
+    private Button[]? _win;
+    private Button[]? _lose;
+    private Button[]? _open;
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using OreSweep.Hosting;
+using OreSweep.Scripts.Game;
+using Xunit.Abstractions;
+
+namespace OreSweep.Tests.Window;
+
+/// <summary>
+/// Real X input against the real executable: a plain click (press and release sent together, faster than a
+/// frame) on the start panel's Level button, and Escape in the game that follows.
+/// </summary>
+public sealed class RealInputWindowTests
+{
+    // Runs under the virtual display with the game in the background; each step waits for the event it expects
+    // and says in one line what it saw, and the game is ended by the player's own confirmed quit.
+    private const string Script = """
+        game_dll="$1"; dir="$2"; x="$3"; y="$4"
+        events="$dir/events.txt"
+        dotnet "$game_dll" --events --mute --seed 1 --data-dir "$dir" > "$events" 2> "$dir/stderr.txt" &
+        game=$!
+        seen() { for _ in $(seq 200); do [ "$(grep -c -- "$1" "$events")" -ge "$2" ] && return 0; sleep 0.02; done; return 1; }
+        window=$(timeout 30 xdotool search --sync --name '^OreSweep$' | head -1)
+        seen '"name":"start"' 1 || echo "no start panel"
+        sleep 0.2
+        xdotool mousemove --window "$window" "$x" "$y" click 1
+        seen '"started"' 1 && echo "click started a game" || echo "click lost"
+        xdotool key Escape
+        seen '"name":"confirm"' 1 && echo "escape asked" || echo "escape did not ask"
+        sleep 0.3
+        kill -0 "$game" 2>/dev/null && echo "still running after escape"
+        xdotool key Return
+        seen '"name":"start"' 2 && echo "left the level for the start panel"
+        xdotool key Escape
+        seen '"name":"confirm"' 2 && xdotool key Return
+        for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.05; done
+        kill "$game" 2>/dev/null && echo "had to be killed"
+        wait "$game"; echo "exit $?"
+        """;
+
+    private readonly ITestOutputHelper _output;
+
+    public RealInputWindowTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void A_quick_click_starts_a_game_and_escape_asks_instead_of_closing_the_window()
+    {
+        if (WindowTests.DisplayLauncher() is not { } launcher || DesktopExecutable.FindOnPath("xdotool") is null)
+        {
+            const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
+            _output.WriteLine(reason);
+            return;
+        }
+
+        var level = LevelButtonCentre();
+        var dir = Path.Combine(Path.GetTempPath(), $"oresweep-input-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-input", DesktopExecutable.Path, dir, Coordinate(level.X), Coordinate(level.Y)]);
+            var events = File.ReadAllText(Path.Combine(dir, "events.txt"));
+            var said = $"script said:\n{run.Stdout}{run.Stderr}\nevents:\n{events}";
+            Assert.True(run.Stdout.Contains("click started a game", StringComparison.Ordinal), said);
+            Assert.Contains("{\"event\":\"started\",\"level\":0,\"mode\":\"level\"}", events, StringComparison.Ordinal);
+            Assert.True(run.Stdout.Contains("escape asked", StringComparison.Ordinal), said);
+            Assert.True(run.Stdout.Contains("still running after escape", StringComparison.Ordinal), said);
+            Assert.True(run.Stdout.Contains("left the level for the start panel", StringComparison.Ordinal), said);
+            // Escape and Enter on the start panel is the player's own confirmed quit: a clean exit.
+            Assert.True(run.Stdout.Contains("exit 0", StringComparison.Ordinal), said);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // Where the game draws the Level button in the default window, found by building the same interface headless.
+    private static System.Numerics.Vector2 LevelButtonCentre()
+    {
+        var host = new HeadlessHost(width: Desktop.Hosting.DesktopOptions.DefaultWidth, height: Desktop.Hosting.DesktopOptions.DefaultHeight);
+        host.Step();
+        return PanelPilot.ScreenCenterOf(UIOpenPanel.Instance!.m_LevelBtn);
+    }
+
+    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+}
