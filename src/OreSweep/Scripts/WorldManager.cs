@@ -343,6 +343,7 @@ public sealed class WorldManager : Component
         m_GameCellManager.StopCellAction();
         SoundManager.GetInstance().PlayWin();
         m_GameWinManager.Show();
+        UIWinPanel.Instance?.Pay();
         Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
     }
 

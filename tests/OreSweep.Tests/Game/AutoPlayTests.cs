@@ -20,7 +20,8 @@ public sealed class AutoPlayTests
         {
             autoplay.BeforeFrame();
             host.Step();
-            if (lines.Contains(lastStarted) && lines[^1] == "{\"event\":\"won\"}")
+            // The win's payment follows it in the same frame.
+            if (lines.Contains(lastStarted) && lines.Skip(Math.Max(0, lines.Count - 2)).Contains("{\"event\":\"won\"}"))
             {
                 break;
             }

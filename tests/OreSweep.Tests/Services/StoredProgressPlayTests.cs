@@ -90,6 +90,29 @@ public sealed class StoredProgressPlayTests
         Assert.Equal(resumed, run.Stored("lastPlayLevel"));
     }
 
+    // The window closed (or the game quit) in the two seconds between the win and its panel keeps what was won.
+    [Fact]
+    public void A_win_is_paid_when_it_happens_not_when_its_panel_comes_up()
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", 2), ("topLevel", 1), ("gold", 50));
+        var run = new ProgressRun(prefs);
+        run.PressLevel();
+        run.Host.SettleCamera();
+        foreach (var hint in run.Host.World.levelData.hints)
+        {
+            run.Host.TapAndLand(hint);
+        }
+
+        Assert.True(run.Host.World.isGameOver);
+        Assert.False(UIWinPanel.Instance!.isShown);
+        Assert.Equal((54, 2, 3), (run.Stored("gold"), run.Stored("topLevel"), run.Stored("lastPlayLevel")));
+
+        // The panel that comes up shows the payment and pays nothing more.
+        run.Host.RunUntil(() => UIWinPanel.Instance!.isShown, 400, "the win panel");
+        Assert.Equal(("+ 4", "Level 3 Complete"), (UIWinPanel.Instance!.m_GoldText.text, UIWinPanel.Instance.m_LevelText.text));
+        Assert.Equal(54, run.Stored("gold"));
+    }
+
     [Fact]
     public void A_random_win_moves_neither_level_value()
     {

@@ -9,8 +9,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The win panel: pays the level's gold when it is shown, records the level and moves the resume point past it in
-/// level play, and leads to the next level or home once it has shrunk away.
+/// The win panel: pays the level's gold at the win, records the level and moves the resume point past it in level
+/// play, shows what was paid, and leads to the next level or home once it has shrunk away.
 /// </summary>
 public sealed class UIWinPanel : Component
 {
@@ -23,12 +23,20 @@ public sealed class UIWinPanel : Component
     public Action? onNextLevel;
     public Action? onHome;
 
+    // Set between a win's payment and the panel that shows it, so the panel never pays a second time.
+    private bool m_Paid;
+
     public static UIWinPanel? Instance { get; private set; }
 
     /// <summary>Whether the panel is up and takes input (opening or shown, not closing or hidden).</summary>
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
 
-    public void Show()
+    /// <summary>
+    /// Pays the level's gold and, in level play, records the level and moves the resume point past it. The
+    /// controller calls it at the win itself, two seconds before the panel comes up, so that a player who quits or
+    /// closes the window in between keeps what was won.
+    /// </summary>
+    public void Pay()
     {
         var progress = GameManager.GetInstance();
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", progress.levelGetGold);
@@ -46,6 +54,18 @@ public sealed class UIWinPanel : Component
             m_LevelText.text = "Level Complete";
         }
 
+        m_Paid = true;
+    }
+
+    /// <summary>Pops the panel in with what the win paid (paying first if the win was not paid yet).</summary>
+    public void Show()
+    {
+        if (!m_Paid)
+        {
+            Pay();
+        }
+
+        m_Paid = false;
         PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
         GameEvents.Of(scene)?.Panel("win");
     }
