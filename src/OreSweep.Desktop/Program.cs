@@ -20,7 +20,7 @@ public static class Program
     private static int Run(DesktopOptions options)
     {
         var crashes = new CrashReporter(
-            options.DataDir ?? DataFolder.Default(),
+            options.DataDir ?? DataFolder.Default(AppIdentity.Name),
             CrashReporter.VersionOf(typeof(Program).Assembly),
             options.ToString(),
             () => DateTimeOffset.UtcNow,
