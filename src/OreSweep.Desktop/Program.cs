@@ -1,6 +1,7 @@
 using OreSweep.Desktop.Hosting;
 using OreSweep.Diagnostics;
 using OreSweep.Desktop.Startup;
+using OreSweep.Hosting;
 using OreSweep.Levels;
 using OreSweep.Platform.Preferences;
 
@@ -19,7 +20,7 @@ public static class Program
     private static int Run(DesktopOptions options)
     {
         var crashes = new CrashReporter(
-            options.DataDir ?? DataFolder.Default(),
+            options.DataDir ?? DataFolder.Default(AppIdentity.Name),
             CrashReporter.VersionOf(typeof(Program).Assembly),
             options.ToString(),
             () => DateTimeOffset.UtcNow,
@@ -159,7 +160,7 @@ public static class Program
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             PlayLevel = options.PlayLevel,
-            Autoplay = options.Autoplay || options.Bench,
+            AutoPlayer = options.Autoplay || options.Bench ? scene => AutoPlayer.TakeOver(scene, pointer.isMobile) : null,
             Editor = options.Editor,
             EditorLevelIndex = options.LevelIndex,
             EditorRows = options.Rows,

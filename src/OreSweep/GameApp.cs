@@ -1,7 +1,5 @@
 using OreSweep.Events;
-using OreSweep.Hosting;
 using OreSweep.Levels;
-using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
@@ -29,7 +27,7 @@ public sealed class GameApp
     public bool QuitRequested { get; private set; }
 
     /// <summary>The player that drives the pointer by itself, when the setup asks for one.</summary>
-    public AutoPlayer? AutoPlayer { get; private set; }
+    public IAutoPlayer? AutoPlayer { get; private set; }
 
     public static GameApp Create(GameSetup setup)
     {
@@ -50,13 +48,10 @@ public sealed class GameApp
         var app = new GameApp(scene, setup);
         scene.Input.Source = setup.Pointer;
         scene.Keyboard.Source = setup.Keys;
-        if (setup.Autoplay)
+        if (setup.AutoPlayer is { } makePlayer)
         {
             // The autoplayer replaces the person at the pointer; it presses where things are drawn.
-            var pointer = new ScriptedPointer(setup.Pointer?.isMobile ?? false);
-            scene.Input.Source = pointer;
-            var panels = new PanelPilot(scene, pointer);
-            app.AutoPlayer = new AutoPlayer(scene, pointer) { PanelStep = panels.Step };
+            app.AutoPlayer = makePlayer(scene);
         }
 
         Scene.Current = scene;

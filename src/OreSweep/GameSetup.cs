@@ -1,5 +1,6 @@
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
+using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 
 namespace OreSweep;
@@ -25,8 +26,11 @@ public sealed class GameSetup
     /// <summary>Starts this level at once instead of showing the start panel.</summary>
     public int? PlayLevel { get; init; }
 
-    /// <summary>Plays by itself through the same pointer path a person uses.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>
+    /// Makes the player that plays by itself through the same pointer path a person uses, taking the scene's
+    /// pointer over; null when a person plays.
+    /// </summary>
+    public Func<Scene, IAutoPlayer>? AutoPlayer { get; init; }
 
     /// <summary>Opens the level editor on the board.</summary>
     public bool Editor { get; init; }

@@ -9,5 +9,5 @@ public static class PreferencesFactory
     /// <param name="warn">Where the store's one-line warnings go.</param>
     /// <returns>The folder's store, held by this process alone until it ends; a second game on it plays without saving.</returns>
     public static IPreferences Create(string? dataDir, Action<string> warn) =>
-        JsonFilePreferences.OpenExclusive(dataDir ?? DataFolder.Default(), warn);
+        JsonFilePreferences.OpenExclusive(dataDir ?? DataFolder.Default(AppIdentity.Name), line => warn(AppIdentity.MessagePrefix + line));
 }

@@ -6,7 +6,8 @@ namespace OreSweep.Platform.Preferences;
 /// Preferences kept in a JSON object of integers (prefs.json) in a data folder. Every set is written through at once
 /// and atomically: a temporary file in the same folder is flushed to disk and renamed over the old one, so a process
 /// killed mid-write leaves the old file or the new one, never a broken one. Problems with the file never reach the game:
-/// each kind is reported once through the warning sink and play goes on with the values in memory. A value that is
+/// each kind is reported once through the warning sink (one line; the sink puts the program's name before it) and
+/// play goes on with the values in memory. A value that is
 /// not a whole number costs only itself: the others are kept, and the file as it was is kept beside.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences, IDisposable
@@ -60,7 +61,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere);
         if (heldElsewhere)
         {
-            warn($"oresweep: another game is using the data folder {folder}; this one plays without saving");
+            warn($"another game is using the data folder {folder}; this one plays without saving");
         }
 
         // Where no lock can be made at all (a folder that cannot be written), saving is tried as before and its own
@@ -94,7 +95,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         catch (Exception e)
         {
             _keepOffDisk = true;
-            _warn($"oresweep: cannot read preferences {FilePath} ({OneLine(e.Message)}); leaving it untouched, changes this run stay in memory");
+            _warn($"cannot read preferences {FilePath} ({OneLine(e.Message)}); leaving it untouched, changes this run stay in memory");
             return;
         }
 
@@ -173,7 +174,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         var defaults = one ? "that key takes its default" : "those keys take their defaults";
         if (_keepOffDisk)
         {
-            _warn($"oresweep: preferences {FilePath}: {what}; {defaults}, the file is left as it is");
+            _warn($"preferences {FilePath}: {what}; {defaults}, the file is left as it is");
             return;
         }
 
@@ -181,12 +182,12 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         {
             var target = FreeAsideName();
             File.Copy(FilePath, target, overwrite: false);
-            _warn($"oresweep: preferences {FilePath}: {what}; kept the file as {Path.GetFileName(target)}, {defaults}, the other values stay");
+            _warn($"preferences {FilePath}: {what}; kept the file as {Path.GetFileName(target)}, {defaults}, the other values stay");
         }
         catch (Exception e)
         {
             _keepOffDisk = true;
-            _warn($"oresweep: preferences {FilePath}: {what}, and the file could not be copied aside ({OneLine(e.Message)}); {defaults}, changes this run stay in memory");
+            _warn($"preferences {FilePath}: {what}, and the file could not be copied aside ({OneLine(e.Message)}); {defaults}, changes this run stay in memory");
             return;
         }
 
@@ -198,7 +199,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     {
         if (_keepOffDisk)
         {
-            _warn($"oresweep: preferences {FilePath} were unreadable ({problem}); left as they are, using defaults in memory");
+            _warn($"preferences {FilePath} were unreadable ({problem}); left as they are, using defaults in memory");
             return;
         }
 
@@ -206,12 +207,12 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         {
             var target = FreeAsideName();
             File.Move(FilePath, target, overwrite: false);
-            _warn($"oresweep: preferences {FilePath} were unreadable ({problem}); kept as {Path.GetFileName(target)}, using defaults");
+            _warn($"preferences {FilePath} were unreadable ({problem}); kept as {Path.GetFileName(target)}, using defaults");
         }
         catch (Exception e)
         {
             _keepOffDisk = true;
-            _warn($"oresweep: preferences {FilePath} were unreadable ({problem}) and could not be set aside ({OneLine(e.Message)}); using defaults in memory");
+            _warn($"preferences {FilePath} were unreadable ({problem}) and could not be set aside ({OneLine(e.Message)}); using defaults in memory");
         }
     }
 
@@ -260,7 +261,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
             if (!_writeFailureReported)
             {
                 _writeFailureReported = true;
-                _warn($"oresweep: cannot save preferences to {FilePath} ({OneLine(e.Message)}); changes this run stay in memory");
+                _warn($"cannot save preferences to {FilePath} ({OneLine(e.Message)}); changes this run stay in memory");
             }
         }
     }

@@ -27,22 +27,22 @@ public sealed class UiSprites
         var red = Paint(() => ButtonFace("red", 0xFF8A78, 0xDD3F35, 0x922019));
         var focus = Paint(FocusRing);
 
-        var plus = Paint(() => SpriteFactory.Plus());
-        var close = Paint(() => SpriteFactory.Close());
-        var play = Paint(() => SpriteFactory.Play());
-        var next = Paint(() => SpriteFactory.Next());
-        var restart = Paint(() => SpriteFactory.Restart());
-        var clock = Paint(() => SpriteFactory.Clock());
-        var bulb = Paint(() => SpriteFactory.LightBulb());
-        var house = Paint(() => SpriteFactory.House());
-        var dice = Paint(() => SpriteFactory.Dice());
-        var video = Paint(() => SpriteFactory.Video());
-        var coin = Paint(() => SpriteFactory.Coin());
+        var plus = Paint(() => GameArt.Plus());
+        var close = Paint(() => GameArt.Close());
+        var play = Paint(() => GameArt.Play());
+        var next = Paint(() => GameArt.Next());
+        var restart = Paint(() => GameArt.Restart());
+        var clock = Paint(() => GameArt.Clock());
+        var bulb = Paint(() => GameArt.LightBulb());
+        var house = Paint(() => GameArt.House());
+        var dice = Paint(() => GameArt.Dice());
+        var video = Paint(() => GameArt.Video());
+        var coin = Paint(() => GameArt.Coin());
 
-        var diamond = Paint(() => SpriteFactory.Diamond());
-        var gold = Paint(() => SpriteFactory.GoldNugget());
-        var silver = Paint(() => SpriteFactory.SilverBar());
-        var ground = Paint(() => SpriteFactory.Ground());
+        var diamond = Paint(() => GameArt.Diamond());
+        var gold = Paint(() => GameArt.GoldNugget());
+        var silver = Paint(() => GameArt.SilverBar());
+        var ground = Paint(() => GameArt.Ground());
 
         Panel = panel.Result;
         Bar = bar.Result;

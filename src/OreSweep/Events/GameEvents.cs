@@ -76,7 +76,7 @@ public sealed class GameEvents
         GameEventKind.Panel => $"{{\"event\":\"panel\",\"name\":\"{e.Text}\"}}",
         GameEventKind.Purchase => $"{{\"event\":\"purchase\",\"tool\":\"{e.Text}\",\"ok\":{(e.First != 0 ? "true" : "false")}}}",
         GameEventKind.Reward => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"reward\",\"gold\":{e.First}}}"),
-        GameEventKind.Saved => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"saved\",\"level\":{e.First},\"path\":{System.Text.Json.JsonSerializer.Serialize(e.Text ?? "", Levels.PathJsonContext.Default.String)}}}"),
+        GameEventKind.Saved => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"saved\",\"level\":{e.First},\"path\":{System.Text.Json.JsonSerializer.Serialize(e.Text ?? "", PathJsonContext.Default.String)}}}"),
         _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, null),
     };
 

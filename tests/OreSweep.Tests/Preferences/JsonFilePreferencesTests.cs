@@ -211,5 +211,5 @@ public sealed class JsonFilePreferencesTests : IDisposable
     [InlineData("", "/home/p", "/home/p/.local/share/oresweep")]
     [InlineData("relative/path", "/home/p", "/home/p/.local/share/oresweep")]
     public void The_data_folder_follows_the_free_desktop_rule(string? xdg, string home, string expected) =>
-        Assert.Equal(expected, DataFolder.ForFreeDesktop(xdg, home));
+        Assert.Equal(expected, DataFolder.ForFreeDesktop(xdg, home, AppIdentity.Name));
 }

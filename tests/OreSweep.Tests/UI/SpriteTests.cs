@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreSweep.Platform.Rendering;
+using OreSweep.Content;
 using OreSweep.Platform.UI;
 
 namespace OreSweep.Tests.UI;
@@ -22,13 +23,13 @@ public class SpriteTests
     }
 
     [Fact]
-    public void Every_sprite_of_the_factory_has_something_to_show_and_a_sliced_panel_keeps_its_corners()
+    public void Every_painted_picture_has_something_to_show_and_a_sliced_panel_keeps_its_corners()
     {
         Sprite[] all =
         [
-            SpriteFactory.Plus(), SpriteFactory.Close(), SpriteFactory.Play(), SpriteFactory.Next(), SpriteFactory.Restart(),
-            SpriteFactory.Clock(), SpriteFactory.LightBulb(), SpriteFactory.House(), SpriteFactory.Dice(), SpriteFactory.Video(),
-            SpriteFactory.Coin(), SpriteFactory.Diamond(), SpriteFactory.GoldNugget(), SpriteFactory.SilverBar(), SpriteFactory.Ground(),
+            GameArt.Plus(), GameArt.Close(), GameArt.Play(), GameArt.Next(), GameArt.Restart(),
+            GameArt.Clock(), GameArt.LightBulb(), GameArt.House(), GameArt.Dice(), GameArt.Video(),
+            GameArt.Coin(), GameArt.Diamond(), GameArt.GoldNugget(), GameArt.SilverBar(), GameArt.Ground(),
         ];
         foreach (var s in all)
         {

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace OreSweep.Levels;
+namespace OreSweep.Events;
 
 /// <summary>Quotes texts such as file paths for the event log.</summary>
 [JsonSerializable(typeof(string))]

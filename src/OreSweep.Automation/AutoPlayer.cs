@@ -9,7 +9,7 @@ namespace OreSweep.Hosting;
 /// Plays the game by itself through the same pointer path a person uses: before each frame it may queue a press
 /// and a release at the screen position of the next tool of the level's hints, one sweep at a time.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer : IAutoPlayer
 {
     private readonly Scene _scene;
     private readonly ScriptedPointer _pointer;
@@ -26,6 +26,17 @@ public sealed class AutoPlayer
 
     /// <summary>Extra decisions for screens other than the board (panels); returns true when it acted.</summary>
     public Func<bool>? PanelStep { get; set; }
+
+    /// <summary>
+    /// Takes the scene's pointer over with a scripted one of the same kind (touch or mouse) and plays through it,
+    /// panels included.
+    /// </summary>
+    public static AutoPlayer TakeOver(Scene scene, bool touch)
+    {
+        var pointer = new ScriptedPointer(touch);
+        scene.Input.Source = pointer;
+        return new AutoPlayer(scene, pointer) { PanelStep = new PanelPilot(scene, pointer).Step };
+    }
 
     /// <summary>Call once before every frame.</summary>
     public void BeforeFrame()
