@@ -4,14 +4,14 @@ using Raylib_cs;
 namespace OreSweep.Desktop.Input;
 
 /// <summary>
-/// The desktop's pointer: raylib's mouse, button 0 and its position, one edge per frame. Where the X server can
-/// report every edge, the edges come from it, so a click that starts and ends between two frames still counts;
-/// elsewhere from raylib's per-frame button state.
+/// The desktop's pointer: raylib's mouse, button 0 and its position, one edge per frame. Where the window system can
+/// report every edge (the X server's raw events, the Windows window's button messages), the edges come from it, so a
+/// click that starts and ends between two frames still counts; elsewhere from raylib's per-frame button state.
 /// </summary>
 public sealed class MousePointerSource : IPointerSource, IDisposable
 {
     private readonly ButtonEdgeQueue _edges = new();
-    private X11RawButtons? _raw;
+    private IRawButtonEdges? _raw;
     private bool _opened;
 
     public bool isMobile => false;
@@ -22,7 +22,7 @@ public sealed class MousePointerSource : IPointerSource, IDisposable
         if (!_opened)
         {
             _opened = true;
-            _raw = X11RawButtons.TryOpen();
+            _raw = OperatingSystem.IsWindows() ? Win32ButtonMessages.TryOpen(WindowHandle()) : X11RawButtons.TryOpen();
         }
 
         var position = Raylib.GetMousePosition();
@@ -34,6 +34,8 @@ public sealed class MousePointerSource : IPointerSource, IDisposable
         _raw.Drain(_edges, Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left));
         return _edges.Next(position);
     }
+
+    private static unsafe IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
 
     public void Dispose()
     {

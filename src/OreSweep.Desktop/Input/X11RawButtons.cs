@@ -9,7 +9,7 @@ namespace OreSweep.Desktop.Input;
 /// sent to any client that asks for them on the root window, beside the window's own events and without taking
 /// them away from it, so a second connection of our own hears each edge.
 /// </summary>
-internal sealed partial class X11RawButtons : IDisposable
+internal sealed partial class X11RawButtons : IRawButtonEdges
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
