@@ -11,8 +11,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.Configure();
-        ComposeTable.SkipUnlessNamed();
         return CommandLine.Build(Run).Parse(args).Invoke();
     }
 
@@ -170,9 +168,6 @@ public static class Program
             Warn = Console.Error.WriteLine,
         });
         var ui = interfaceMade.GetAwaiter().GetResult();
-        // The content's making left its scratch (sound mixes, voice renders) on the managed heap: give it back
-        // before the first frame's uploads add to the peak.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         ui.Prepare(game.Scene);
         return new Built(game, ui);
     }

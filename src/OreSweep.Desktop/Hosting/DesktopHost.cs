@@ -103,7 +103,6 @@ public sealed class DesktopHost : IDisposable
 
         var exitCode = ExitCodes.Ok;
         var frame = 0;
-        var trimmedAtLayout = -1;
         // Frames are timed present to present, so everything the loop does between two frames is counted.
         var presented = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
@@ -131,17 +130,6 @@ public sealed class DesktopHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             last |= bench?.AfterFrame(game, Renderer, Stopwatch.GetElapsedTime(presented, now)) == true;
             presented = now;
-
-            // The first frame uploads the content and a new layout replaces the board's buffers; both leave
-            // large freed native blocks that would otherwise stay resident. A new board also leaves the old one's
-            // objects and chunk arrays to the oldest generation, which nothing in steady play collects. The
-            // collection takes 2-3 ms (8 ms after a 10 x 10 board), inside a frame that lays out a board anyway.
-            if (Renderer.ChunkLayoutCount != trimmedAtLayout)
-            {
-                trimmedAtLayout = Renderer.ChunkLayoutCount;
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                NativeHeap.Trim();
-            }
 
             if (last)
             {

@@ -26,9 +26,6 @@ public sealed class MeshBatcher : IDisposable
 
     public IReadOnlyList<MeshChunk> Chunks => _chunks;
 
-    /// <summary>How many times the chunks were laid out anew (a board built or taken down, mostly).</summary>
-    public int LayoutCount { get; private set; }
-
     /// <summary>Brings the chunks up to date with <paramref name="renderers"/> (all live renderers, in creation order).</summary>
     public void Update(List<MeshRenderer> renderers)
     {
@@ -93,7 +90,6 @@ public sealed class MeshBatcher : IDisposable
     private void LayOut(List<MeshRenderer> renderers)
     {
         Dispose();
-        LayoutCount++;
         _laidOut.AddRange(renderers);
         var vertices = 0;
         var indices = 0;

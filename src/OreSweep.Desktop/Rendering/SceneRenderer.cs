@@ -42,9 +42,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Merged meshes drawn each frame, one draw call each.</summary>
     public int ChunkCount => _batcher.Chunks.Count;
 
-    /// <summary>Counts the times the mesh chunks were laid out anew, which frees and makes large native buffers.</summary>
-    public int ChunkLayoutCount => _batcher.LayoutCount;
-
     /// <summary>When set, the next frame's meshes are written to this file (<see cref="MeshDumpFile"/>) and it is cleared.</summary>
     public string? DumpMeshesTo { get; set; }
 
