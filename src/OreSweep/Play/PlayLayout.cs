@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace OreSweep.Play;
+
+/// <summary>
+/// The composition of the play view in window pixels: where the board with its tools goes, how large it is drawn,
+/// and where the target strip stands and how far apart its tiles are. The group (board and tools) is centred
+/// across the window; the strip either hangs below the top bar, centred over the board's cells (not over board and
+/// tools), with the group centred in the room below it, or, when that draws the board larger, stands left of the
+/// group with its rows beside the board's rows. The strip's tiles are as far apart as the board's cells whenever
+/// there is room, so each tile stands over (or beside) its own column (or row).
+/// </summary>
+public readonly record struct PlayLayout(
+    bool Beside,
+    float PixelsPerUnit,
+    Vector2 GroupTopLeft,
+    float TilePitch,
+    Vector2 StripCentre,
+    float StripTop)
+{
+    /// <summary>Smallest share of the board's cell spacing the strip's tiles keep before the board gives way.</summary>
+    public const float MinTileShare = 0.6f;
+
+    /// <summary>
+    /// Lays out a group of <paramref name="shape"/> in a window of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels with a strip of <paramref name="stripRows"/> × <paramref name="stripColumns"/> tiles (none when either
+    /// is 0).
+    /// </summary>
+    public static PlayLayout Solve(in PlayGroupShape shape, in PlayFrame frame, int stripRows, int stripColumns)
+    {
+        if (stripRows <= 0 || stripColumns <= 0)
+        {
+            return Alone(shape, frame);
+        }
+
+        var above = StandAbove(shape, frame, stripRows, stripColumns);
+        var beside = StandBeside(shape, frame, stripRows, stripColumns);
+        // Whichever draws the board larger reads best: the board is what the player taps.
+        return beside.PixelsPerUnit > above.PixelsPerUnit * 1.02f ? beside : above;
+    }
+
+    /// <summary>The strip's height in pixels for its tile pitch.</summary>
+    public static float StripExtent(int tiles, float pitch, float gap) => Math.Max(0f, (tiles * pitch) - gap);
+
+    // No strip: the group alone below the bar.
+    private static PlayLayout Alone(in PlayGroupShape shape, in PlayFrame frame)
+    {
+        var top = frame.BarBottom + frame.Gap;
+        var bottom = frame.Height - frame.BottomMargin;
+        var s = Math.Max(1e-3f, Math.Min((frame.Width - (2f * frame.SideMargin)) / shape.Size.X, (bottom - top) / shape.Size.Y));
+        var group = new Vector2((frame.Width - (s * shape.Size.X)) * 0.5f, Centred(top, bottom, s * shape.Size.Y));
+        return new PlayLayout(false, s, group, 0f, Vector2.Zero, top);
+    }
+
+    private static PlayLayout StandAbove(in PlayGroupShape shape, in PlayFrame frame, int rows, int columns)
+    {
+        var stripTop = frame.StripTop;
+        var bottom = frame.Height - frame.BottomMargin;
+        // The room for the strip, the gap under it and the group.
+        var room = bottom - stripTop - frame.Gap;
+        var s = (frame.Width - (2f * frame.SideMargin)) / shape.Size.X;
+        var k = (room - (s * shape.Size.Y) + frame.TileGap) / (rows * s * shape.Pitch.Y);
+        if (k < MinTileShare)
+        {
+            // The board as wide as the window leaves the pattern too little: both give a little.
+            k = MinTileShare;
+            s = Math.Min(s, (room + frame.TileGap) / ((rows * k * shape.Pitch.Y) + shape.Size.Y));
+        }
+        else if (k > 1f)
+        {
+            k = 1f;
+            // Tiles as far apart as the cells, unless that leaves a band taller than a cell row above and below the
+            // group: then the tiles grow into it.
+            var pitch = s * shape.Pitch.Y;
+            var free = frame.Height - stripTop - StripExtent(rows, pitch, frame.TileGap) - (s * shape.Size.Y);
+            if (free * 0.5f > pitch)
+            {
+                k = (frame.Height - stripTop - (s * shape.Size.Y) - (2f * pitch) + frame.TileGap) / (rows * pitch);
+            }
+        }
+
+        s = Math.Max(1e-3f, s);
+        var groupLeft = (frame.Width - (s * shape.Size.X)) * 0.5f;
+        var cellsX = groupLeft + (s * shape.CellsCentre.X);
+        // The strip stays inside the window, centred over the cells.
+        var halfRoom = Math.Min(cellsX, frame.Width - cellsX) - frame.SideMargin;
+        k = Math.Min(k, ((2f * halfRoom) + frame.TileGap) / (columns * s * shape.Pitch.X));
+        var tile = k * s * shape.Pitch.X;
+        var stripBottom = stripTop + StripExtent(rows, tile, frame.TileGap);
+        var groupHeight = s * shape.Size.Y;
+        // Centred in the room below the strip, clear of it and of the window's bottom edge.
+        var groupTop = Math.Clamp(stripBottom + ((frame.Height - stripBottom - groupHeight) * 0.5f), stripBottom + frame.Gap, Math.Max(stripBottom + frame.Gap, bottom - groupHeight));
+        return new PlayLayout(false, s, new Vector2(groupLeft, groupTop), tile, new Vector2(cellsX, stripTop + ((stripBottom - stripTop) * 0.5f)), stripTop);
+    }
+
+    private static PlayLayout StandBeside(in PlayGroupShape shape, in PlayFrame frame, int rows, int columns)
+    {
+        var top = frame.BarBottom + frame.Gap;
+        var bottom = frame.Height - frame.BottomMargin;
+        var s = Math.Min((frame.Width - (2f * frame.SideMargin)) / shape.Size.X, (bottom - top) / shape.Size.Y);
+        var k = (LeftRoom(shape, frame, s) + frame.TileGap) / (columns * s * shape.Pitch.X);
+        if (k < MinTileShare)
+        {
+            k = MinTileShare;
+            // The group centred across the window leaves the strip the room left of it: (W − s·w) / 2 − margins.
+            s = ((frame.Width * 0.5f) - frame.SideMargin - frame.Gap + frame.TileGap) / ((shape.Size.X * 0.5f) + (columns * k * shape.Pitch.X));
+        }
+
+        // Beside the board the rows line up, so the tiles never stand further apart than the rows.
+        k = Math.Min(k, 1f);
+        s = Math.Max(1e-3f, s);
+        var groupLeft = (frame.Width - (s * shape.Size.X)) * 0.5f;
+        var groupTop = Centred(top, bottom, s * shape.Size.Y);
+        var tile = k * s * shape.Pitch.Y;
+        var cellsY = groupTop + (s * shape.CellsCentre.Y);
+        var stripX = (frame.SideMargin + groupLeft - frame.Gap) * 0.5f;
+        var stripTop = cellsY - (StripExtent(rows, tile, frame.TileGap) * 0.5f);
+        return new PlayLayout(true, s, new Vector2(groupLeft, groupTop), tile, new Vector2(stripX, cellsY), stripTop);
+    }
+
+    private static float LeftRoom(in PlayGroupShape shape, in PlayFrame frame, float s) =>
+        ((frame.Width - (s * shape.Size.X)) * 0.5f) - frame.SideMargin - frame.Gap;
+
+    private static float Centred(float top, float bottom, float extent) => top + Math.Max(0f, (bottom - top - extent) * 0.5f);
+}
