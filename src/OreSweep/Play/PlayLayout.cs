@@ -4,11 +4,12 @@ namespace OreSweep.Play;
 
 /// <summary>
 /// The composition of the play view in window pixels: where the board with its tools goes, how large it is drawn,
-/// and where the target strip stands and how far apart its tiles are. The group (board and tools) is centred
-/// across the window; the strip either hangs below the top bar, centred over the board's cells (not over board and
-/// tools), with the group centred in the room below it, or, when that draws the board larger, stands left of the
-/// group with its rows beside the board's rows. The strip's tiles are as far apart as the board's cells whenever
-/// there is room, so each tile stands over (or beside) its own column (or row).
+/// and where the target strip stands and how far apart its tiles are. Either the strip hangs below the top bar,
+/// centred over the board's cells (not over board and tools), and the group (board and tools) is centred across the
+/// window and in the room below the strip; or, where that draws the board larger (a wide window), the strip stands
+/// at the left, its rows level with the board's rows, and the group is centred in the room right of it and below
+/// the bar. The strip's tiles are as far apart as the board's cells whenever there is room, so each tile stands
+/// over (or beside) its own column (or row); what room is left goes in equal bands between the parts.
 /// </summary>
 public readonly record struct PlayLayout(
     bool Beside,
@@ -54,10 +55,9 @@ public readonly record struct PlayLayout(
 
     private static PlayLayout StandAbove(in PlayGroupShape shape, in PlayFrame frame, int rows, int columns)
     {
-        var stripTop = frame.StripTop;
         var bottom = frame.Height - frame.BottomMargin;
-        // The room for the strip, the gap under it and the group.
-        var room = bottom - stripTop - frame.Gap;
+        // The room for the strip, the gap under it and the group, with the strip as high as it may stand.
+        var room = bottom - frame.StripTop - frame.Gap;
         var s = (frame.Width - (2f * frame.SideMargin)) / shape.Size.X;
         var k = (room - (s * shape.Size.Y) + frame.TileGap) / (rows * s * shape.Pitch.Y);
         if (k < MinTileShare)
@@ -69,57 +69,65 @@ public readonly record struct PlayLayout(
         else if (k > 1f)
         {
             k = 1f;
-            // Tiles as far apart as the cells, unless that leaves a band taller than a cell row above and below the
-            // group: then the tiles grow into it.
+            // Tiles as far apart as the cells, unless the three bands left (over the strip, between it and the
+            // group, under the group) would each be taller than a cell row: then the tiles grow into them.
             var pitch = s * shape.Pitch.Y;
-            var free = frame.Height - stripTop - StripExtent(rows, pitch, frame.TileGap) - (s * shape.Size.Y);
-            if (free * 0.5f > pitch)
+            var free = frame.Height - frame.BarBottom - StripExtent(rows, pitch, frame.TileGap) - (s * shape.Size.Y);
+            if (free / 3f > pitch)
             {
-                k = (frame.Height - stripTop - (s * shape.Size.Y) - (2f * pitch) + frame.TileGap) / (rows * pitch);
+                k = (frame.Height - frame.BarBottom - (s * shape.Size.Y) - (3f * pitch) + frame.TileGap) / (rows * pitch);
             }
         }
 
         s = Math.Max(1e-3f, s);
-        var groupLeft = (frame.Width - (s * shape.Size.X)) * 0.5f;
+        var groupWidth = s * shape.Size.X;
+        var groupHeight = s * shape.Size.Y;
+        var groupLeft = (frame.Width - groupWidth) * 0.5f;
         var cellsX = groupLeft + (s * shape.CellsCentre.X);
         // The strip stays inside the window, centred over the cells.
         var halfRoom = Math.Min(cellsX, frame.Width - cellsX) - frame.SideMargin;
         k = Math.Min(k, ((2f * halfRoom) + frame.TileGap) / (columns * s * shape.Pitch.X));
         var tile = k * s * shape.Pitch.X;
-        var stripBottom = stripTop + StripExtent(rows, tile, frame.TileGap);
-        var groupHeight = s * shape.Size.Y;
+        var stripHeight = StripExtent(rows, tile, frame.TileGap);
+        // What is left goes in three equal bands, the strip no higher than its place under the bar.
+        var band = (frame.Height - frame.BarBottom - stripHeight - groupHeight) / 3f;
+        var stripTop = Math.Max(frame.StripTop, frame.BarBottom + band);
+        var stripBottom = stripTop + stripHeight;
         // Centred in the room below the strip, clear of it and of the window's bottom edge.
         var groupTop = Math.Clamp(stripBottom + ((frame.Height - stripBottom - groupHeight) * 0.5f), stripBottom + frame.Gap, Math.Max(stripBottom + frame.Gap, bottom - groupHeight));
-        return new PlayLayout(false, s, new Vector2(groupLeft, groupTop), tile, new Vector2(cellsX, stripTop + ((stripBottom - stripTop) * 0.5f)), stripTop);
+        return new PlayLayout(false, s, new Vector2(groupLeft, groupTop), tile, new Vector2(cellsX, stripTop + (stripHeight * 0.5f)), stripTop);
     }
 
     private static PlayLayout StandBeside(in PlayGroupShape shape, in PlayFrame frame, int rows, int columns)
     {
         var top = frame.BarBottom + frame.Gap;
         var bottom = frame.Height - frame.BottomMargin;
-        var s = Math.Min((frame.Width - (2f * frame.SideMargin)) / shape.Size.X, (bottom - top) / shape.Size.Y);
-        var k = (LeftRoom(shape, frame, s) + frame.TileGap) / (columns * s * shape.Pitch.X);
+        // Across: a margin, the strip, and the group centred in the room right of the strip, a gap on either side.
+        var across = frame.Width - frame.SideMargin - (2f * frame.Gap);
+        var s = (bottom - top) / shape.Size.Y;
+        var k = (across - (s * shape.Size.X) + frame.TileGap) / (columns * s * shape.Pitch.X);
         if (k < MinTileShare)
         {
             k = MinTileShare;
-            // The group centred across the window leaves the strip the room left of it: (W − s·w) / 2 − margins.
-            s = ((frame.Width * 0.5f) - frame.SideMargin - frame.Gap + frame.TileGap) / ((shape.Size.X * 0.5f) + (columns * k * shape.Pitch.X));
+            s = (across + frame.TileGap) / (shape.Size.X + (columns * k * shape.Pitch.X));
         }
 
         // Beside the board the rows line up, so the tiles never stand further apart than the rows.
         k = Math.Min(k, 1f);
         s = Math.Max(1e-3f, s);
-        var groupLeft = (frame.Width - (s * shape.Size.X)) * 0.5f;
-        var groupTop = Centred(top, bottom, s * shape.Size.Y);
         var tile = k * s * shape.Pitch.Y;
+        var stripWidth = StripExtent(columns, tile, frame.TileGap);
+        var groupWidth = s * shape.Size.X;
+        // What is left across goes in three equal bands: left of the strip, between it and the group, right of it.
+        var band = (frame.Width - stripWidth - groupWidth) / 3f;
+        var stripLeft = Math.Max(frame.SideMargin, band);
+        var stripRight = stripLeft + stripWidth;
+        var groupLeft = stripRight + ((frame.Width - stripRight - groupWidth) * 0.5f);
+        var groupTop = Centred(top, bottom, s * shape.Size.Y);
         var cellsY = groupTop + (s * shape.CellsCentre.Y);
-        var stripX = (frame.SideMargin + groupLeft - frame.Gap) * 0.5f;
         var stripTop = cellsY - (StripExtent(rows, tile, frame.TileGap) * 0.5f);
-        return new PlayLayout(true, s, new Vector2(groupLeft, groupTop), tile, new Vector2(stripX, cellsY), stripTop);
+        return new PlayLayout(true, s, new Vector2(groupLeft, groupTop), tile, new Vector2(stripLeft + (stripWidth * 0.5f), cellsY), stripTop);
     }
-
-    private static float LeftRoom(in PlayGroupShape shape, in PlayFrame frame, float s) =>
-        ((frame.Width - (s * shape.Size.X)) * 0.5f) - frame.SideMargin - frame.Gap;
 
     private static float Centred(float top, float bottom, float extent) => top + Math.Max(0f, (bottom - top - extent) * 0.5f);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OreSweep.Platform.Cameras;
-using OreSweep.Platform.Physics;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;
@@ -28,9 +27,9 @@ public sealed class PlayViewFit : Component
     /// <summary>The gap kept between the bar, the strip and the board, in reference units.</summary>
     public float gap = 24f;
 
-    public float bottomMargin = 0.04f;
 
-    public float sideMargin = 0.03f;
+    /// <summary>Share of the window's width kept free at either side.</summary>
+    public float sideMargin = 0.02f;
 
     /// <summary>Where the idle board's centre sits, in normalised device units below the screen's middle.</summary>
     public float idleShift = -0.5f;
@@ -46,13 +45,22 @@ public sealed class PlayViewFit : Component
 
     private static readonly Vector2 DefaultReference = new(1080f, 1920f);
 
-    // Three boxes: the cells, the row tools at the right, the column tools in front.
-    private readonly Vector3[] _corners = new Vector3[24];
     private bool _snapped;
     private (int Width, int Height) _screenSeen;
+
+    // The points a cell's ground and a tool can draw, in their own space.
     private bool _measured;
-    private (Vector3 Min, Vector3 Max) _cellBounds;
-    private (Vector3 Min, Vector3 Max) _toolBounds;
+    private Vector3[] _cellPoints = Array.Empty<Vector3>();
+    private Vector3[] _toolPoints = Array.Empty<Vector3>();
+
+    // The last layout and what it was worked out for: it changes only with the window, the board or the strip.
+    private bool _hasLayout;
+    private LayoutKey _layoutKey;
+    private PlayLayout _layout;
+    private float _uMin;
+    private float _uMax;
+    private float _vMin;
+    private float _vMax;
 
     protected override void Update()
     {
@@ -140,38 +148,43 @@ public sealed class PlayViewFit : Component
         var (rows, columns) = world.WorldSize;
         var size = world.cellSize;
         var board = world.GameCellManager.transform.position;
-        Measure(world);
-        var lastX = board.X + (size.X * (columns - 1));
-        var lastZ = board.Z + (size.Y * (rows - 1));
-        var (cMin, cMax) = _cellBounds;
-        var (tMin, tMax) = _toolBounds;
-        Box(0, new Vector3(board.X + cMin.X, cMin.Y, board.Z + cMin.Z), new Vector3(lastX + cMax.X, cMax.Y, lastZ + cMax.Z));
-        Box(8, new Vector3(lastX + ToolDistance + tMin.X, tMin.Y, board.Z + tMin.Z), new Vector3(lastX + ToolDistance + tMax.X, tMax.Y, lastZ + tMax.Z));
-        Box(16, new Vector3(board.X + tMin.X, tMin.Y, board.Z - ToolDistance + tMin.Z), new Vector3(lastX + tMax.X, tMax.Y, board.Z - ToolDistance + tMax.Z));
-
         var rig = m_Rig.transform.parent is { } p ? p.localToWorldMatrix : Matrix4x4.Identity;
         var eye = Vector3.Transform(new Vector3(m_Rig.m_PlayPositionX, m_Rig.PlayHeight(columns), m_Rig.m_PlayPositionZ), rig);
-        var inverse = Quaternion.Inverse(EulerMath.FromEuler(m_Rig.m_PlayAngel));
-        uMin = float.MaxValue;
-        vMax = float.MinValue;
-        float uMax = float.MinValue, vMin = float.MaxValue;
-        foreach (var corner in _corners)
+        var stripShape = m_Strip?.shape ?? (0, 0);
+        var key = new LayoutKey(scene.Screen.width, scene.Screen.height, rows, columns, stripShape.rows, stripShape.columns, board, eye, m_Rig.m_PlayAngel, size);
+        if (_hasLayout && key == _layoutKey)
         {
-            var (u, v) = Tangents(corner, eye, inverse);
-            uMin = Math.Min(uMin, u);
-            uMax = Math.Max(uMax, u);
-            vMin = Math.Min(vMin, v);
-            vMax = Math.Max(vMax, v);
+            (uMin, vMax) = (_uMin, _vMax);
+            return _layout;
         }
 
+        Measure(world);
+        var inverse = Quaternion.Inverse(EulerMath.FromEuler(m_Rig.m_PlayAngel));
+        var lastX = board.X + (size.X * (columns - 1));
+        var lastZ = board.Z + (size.Y * (rows - 1));
+        _uMin = float.MaxValue;
+        _uMax = float.MinValue;
+        _vMin = float.MaxValue;
+        _vMax = float.MinValue;
+        // Seen from a point, copies of a model along a line reach furthest at the line's ends: the corner cells,
+        // the first and last row tool and the first and last column tool bound the whole group.
+        Extend(_cellPoints, new Vector3(board.X, board.Y, board.Z), eye, inverse);
+        Extend(_cellPoints, new Vector3(lastX, board.Y, board.Z), eye, inverse);
+        Extend(_cellPoints, new Vector3(board.X, board.Y, lastZ), eye, inverse);
+        Extend(_cellPoints, new Vector3(lastX, board.Y, lastZ), eye, inverse);
+        Extend(_toolPoints, new Vector3(lastX + ToolDistance, board.Y, board.Z), eye, inverse);
+        Extend(_toolPoints, new Vector3(lastX + ToolDistance, board.Y, lastZ), eye, inverse);
+        Extend(_toolPoints, new Vector3(board.X, board.Y, board.Z - ToolDistance), eye, inverse);
+        Extend(_toolPoints, new Vector3(lastX, board.Y, board.Z - ToolDistance), eye, inverse);
+
         // The strip lines up with the cells themselves, whose centres stand on the ground.
-        var centre = new Vector3((board.X + lastX) * 0.5f, 0f, (board.Z + lastZ) * 0.5f);
+        var centre = new Vector3((board.X + lastX) * 0.5f, board.Y, (board.Z + lastZ) * 0.5f);
         var (cu, cv) = Tangents(centre, eye, inverse);
         var (au, _) = Tangents(centre + new Vector3(size.X, 0f, 0f), eye, inverse);
         var (_, dv) = Tangents(centre + new Vector3(0f, 0f, size.Y), eye, inverse);
         var shape = new PlayGroupShape(
-            new Vector2(Math.Max(uMax - uMin, 1e-4f), Math.Max(vMax - vMin, 1e-4f)),
-            new Vector2(cu - uMin, vMax - cv),
+            new Vector2(Math.Max(_uMax - _uMin, 1e-4f), Math.Max(_vMax - _vMin, 1e-4f)),
+            new Vector2(cu - _uMin, _vMax - cv),
             new Vector2(Math.Max(MathF.Abs(au - cu), 1e-4f), Math.Max(MathF.Abs(dv - cv), 1e-4f)));
 
         var scale = Scale();
@@ -185,9 +198,25 @@ public sealed class PlayViewFit : Component
             gap * scale,
             (m_Strip?.m_Layout.spacing.X ?? 0f) * scale,
             sideMargin * w,
-            bottomMargin * h);
-        var (stripRows, stripColumns) = m_Strip?.shape ?? (0, 0);
-        return PlayLayout.Solve(shape, frame, stripRows, stripColumns);
+            // As much under the board as between it and the strip, so that a board held by the height stays centred.
+            gap * scale);
+        _layout = PlayLayout.Solve(shape, frame, stripShape.rows, stripShape.columns);
+        _layoutKey = key;
+        _hasLayout = true;
+        (uMin, vMax) = (_uMin, _vMax);
+        return _layout;
+    }
+
+    private void Extend(Vector3[] points, Vector3 at, Vector3 eye, Quaternion inverse)
+    {
+        foreach (var point in points)
+        {
+            var (u, v) = Tangents(at + point, eye, inverse);
+            _uMin = Math.Min(_uMin, u);
+            _uMax = Math.Max(_uMax, u);
+            _vMin = Math.Min(_vMin, v);
+            _vMax = Math.Max(_vMax, v);
+        }
     }
 
     private static (float U, float V) Tangents(Vector3 point, Vector3 eye, Quaternion inverse)
@@ -197,12 +226,15 @@ public sealed class PlayViewFit : Component
         return (local.X / depth, local.Y / depth);
     }
 
-    private void Box(int at, Vector3 min, Vector3 max)
+    private static Vector3[] BoxCorners(Vector3 min, Vector3 max)
     {
+        var corners = new Vector3[8];
         for (var i = 0; i < 8; i++)
         {
-            _corners[at + i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
         }
+
+        return corners;
     }
 
     // Screen pixels per interface unit, for the window as it is now (the canvas itself catches up at its next layout).
@@ -222,14 +254,21 @@ public sealed class PlayViewFit : Component
 
         _measured = true;
         var cell = world.GameCellManager.m_CellPrefab;
-        _cellBounds = DrawnBounds.Of(cell.m_Ground.transform, cell.transform) ?? (new Vector3(-1f, 0f, -1f), new Vector3(1f, 0.6f, 1f));
-        var tool = world.PickaxeManager.m_CellPrefab;
-        _toolBounds = DrawnBounds.Of(tool.transform, tool.transform) ?? (new Vector3(-1.1f, 0f, -1.1f), new Vector3(1.1f, 2.6f, 1.1f));
-        // The whole of what takes a tap is in view too, where it reaches past the model.
-        if (tool.m_Collider is BoxCollider box)
+        _cellPoints = DrawnPoints.Of(cell.m_Ground.transform, cell.transform);
+        if (_cellPoints.Length == 0)
         {
-            var half = box.size * 0.5f;
-            _toolBounds = (Vector3.Min(_toolBounds.Min, box.center - half), Vector3.Max(_toolBounds.Max, box.center + half));
+            _cellPoints = BoxCorners(new Vector3(-1f, 0f, -1f), new Vector3(1f, 0.6f, 1f));
         }
+
+        var tool = world.PickaxeManager.m_CellPrefab;
+        var toolPoints = DrawnPoints.Of(tool.transform, tool.transform);
+        if (toolPoints.Length == 0)
+        {
+            toolPoints = BoxCorners(new Vector3(-1.1f, 0f, -1.1f), new Vector3(1.1f, 2.6f, 1.1f));
+        }
+
+        _toolPoints = toolPoints;
     }
+
+    private readonly record struct LayoutKey(int Width, int Height, int Rows, int Columns, int StripRows, int StripColumns, Vector3 Board, Vector3 Eye, Vector3 Angle, Vector2 CellSize);
 }

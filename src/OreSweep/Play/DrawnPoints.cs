@@ -5,19 +5,17 @@ using OreSweep.Platform.SceneGraph;
 namespace OreSweep.Play;
 
 /// <summary>
-/// The box that the meshes under an object take up, inactive ones included (a template carries every ore's model
-/// and shows one), in the space of another object. Measured from the meshes, so the framing follows the models
-/// as they are made rather than numbers that go stale.
+/// The corners of what the meshes under an object draw, inactive ones included (a template carries every ore's
+/// model and shows one), in the space of another object, each point once. Measured from the meshes, so the framing
+/// follows the models as they are made rather than numbers that go stale.
 /// </summary>
-public static class DrawnBounds
+public static class DrawnPoints
 {
-    /// <summary>The box, or none when nothing under <paramref name="root"/> draws a mesh.</summary>
-    public static (Vector3 Min, Vector3 Max)? Of(Transform root, Transform space)
+    /// <summary>The points, or an empty array when nothing under <paramref name="root"/> draws a mesh.</summary>
+    public static Vector3[] Of(Transform root, Transform space)
     {
         Matrix4x4.Invert(space.localToWorldMatrix, out var toSpace);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var found = false;
+        var points = new HashSet<Vector3>();
         var pending = new Stack<Transform>();
         pending.Push(root);
         while (pending.Count > 0)
@@ -34,10 +32,7 @@ public static class DrawnBounds
                 var matrix = node.localToWorldMatrix * toSpace;
                 foreach (var vertex in mesh.vertices)
                 {
-                    var p = Vector3.Transform(vertex, matrix);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                    found = true;
+                    points.Add(Vector3.Transform(vertex, matrix));
                 }
             }
 
@@ -47,6 +42,6 @@ public static class DrawnBounds
             }
         }
 
-        return found ? (min, max) : null;
+        return points.ToArray();
     }
 }
