@@ -27,7 +27,6 @@ public sealed class PlayViewFit : Component
     /// <summary>The gap kept between the bar, the strip and the board, in reference units.</summary>
     public float gap = 24f;
 
-
     /// <summary>Share of the window's width kept free at either side.</summary>
     public float sideMargin = 0.02f;
 

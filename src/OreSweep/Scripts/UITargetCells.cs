@@ -37,7 +37,10 @@ public sealed class UITargetCells : Component
 
     public static UITargetCells? instance;
 
-    /// <summary>Where the top of the strip stands below the canvas' top edge once it has popped in, above the board.</summary>
+    /// <summary>
+    /// Where the strip is placed below its anchor once it has popped in (its height further down, as it ends
+    /// mirrored); above the board the anchor is the canvas' top edge unless the layout lowers the strip.
+    /// </summary>
     public const float StripTop = 220f;
 
     private RectTransform? m_Rect;
@@ -80,7 +83,7 @@ public sealed class UITargetCells : Component
             }
 
             var rows = m_Layout.constraintCount;
-            return StripTop + (rows * m_Layout.cellSize.Y) + ((rows - 1) * m_Layout.spacing.Y);
+            return m_Placed.Top + (rows * m_Layout.cellSize.Y) + ((rows - 1) * m_Layout.spacing.Y);
         }
     }
 
