@@ -63,7 +63,10 @@ public static class SceneBuilder
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
-            (fit.reservedTop, fit.reservedLeft) = UiBuilder.Build(scene);
+            // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
+            var strip = UiBuilder.Build(scene);
+            fit.m_Strip = strip;
+            strip.m_Placement = fit.StripPlacement;
 
             if (setup.Editor)
             {

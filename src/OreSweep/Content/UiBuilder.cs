@@ -22,8 +22,8 @@ public static class UiBuilder
     private static readonly Color Light = Color.FromHex(0xFFF6E0);
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
-    /// <summary>Builds the interface; returns how much of the screen (0 … 1) it covers now at the top and at the left.</summary>
-    public static (Func<float> Top, Func<float> Left) Build(Scene scene)
+    /// <summary>Builds the interface; returns the target strip, which the play view is composed with.</summary>
+    public static UITargetCells Build(Scene scene)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -37,16 +37,7 @@ public static class UiBuilder
         BuildVideoPanel(scene, root.transform);
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
-        Func<float> top = () =>
-        {
-            // The bar ends 192 units down; the strip of a running game reaches further.
-            var height = canvas.size.Y;
-            return height <= 0f ? 0f : (MathF.Max(192f, strip.bottomEdge) + 24f) / height;
-        };
-
-        // Beside the board, the strip's right edge and a small gap; nothing when the strip stands above.
-        Func<float> left = () => strip.isBeside && strip.cells.Count > 0 ? 0.25f : 0f;
-        return (top, left);
+        return strip;
     }
 
     private static void BuildTopBar(Scene scene, Transform canvas)
@@ -122,9 +113,6 @@ public static class UiBuilder
         var cells = strip.gameObject.AddComponent<UITargetCells>();
         cells.m_Layout = layout;
         cells.m_CellSize = 76f;
-        // The play view keeps the board below the strip, so a tall strip costs the board room.
-        cells.m_MaxHeight = 236f;
-        cells.m_MaxWidth = 1000f;
         var template = scene.Instantiate(TargetCellPrefab(), strip.transform);
         cells.m_Prefab = template.GetComponent<UITargetCell>()!;
         return cells;

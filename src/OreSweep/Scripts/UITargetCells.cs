@@ -20,67 +20,70 @@ public sealed class UITargetCells : Component
     public GridLayout m_Layout = null!;
     private readonly List<UITargetCell> m_Cells = new();
 
-    /// <summary>Tallest the tiles may stand, in reference units, so that a big pattern stays above the board.</summary>
-    public float m_MaxHeight = float.PositiveInfinity;
-
-    /// <summary>Widest the tiles may spread, in reference units.</summary>
-    public float m_MaxWidth = float.PositiveInfinity;
-
     /// <summary>
-    /// The canvas the strip is drawn on: on a tall screen the board is as wide as the screen and leaves room below
-    /// the bar, which a big pattern may then use.
+    /// The canvas the strip is drawn on, whose reference resolution turns the play layout's pixels into the
+    /// strip's units.
     /// </summary>
     public Canvas? m_Canvas;
 
     /// <summary>
-    /// On a wide screen the board leaves the sides free: the strip then stands beside it, in the left part of the
-    /// screen, and may grow down to the bottom.
+    /// Where the play layout puts the strip and how large its tiles are: over the board's cells, or beside its rows
+    /// on a wide window. Without one the tiles keep <see cref="m_CellSize"/> and hang centred below the bar.
     /// </summary>
-    public bool isBeside => m_Canvas is { } c && c.size.Y > 0f && c.size.X / c.size.Y >= WideAspect;
+    public Func<TargetStripPlacement>? m_Placement;
 
-    private const float WideAspect = 1.7f;
-
-    /// <summary>Tallest the strip may grow on a tall screen, in reference units.</summary>
-    public float m_MaxTallHeight = 520f;
-
-    /// <summary>Side of a tile when the pattern is small enough.</summary>
+    /// <summary>Side of a tile when nothing places the strip.</summary>
     public float m_CellSize = 100f;
 
     public static UITargetCells? instance;
 
-    // Where the top of the strip stands below the canvas' top edge once it has popped in.
-    private const float StripTop = 220f;
+    /// <summary>
+    /// Where the strip is placed below its anchor once it has popped in (its height further down, as it ends
+    /// mirrored); above the board the anchor is the canvas' top edge unless the layout lowers the strip.
+    /// </summary>
+    public const float StripTop = 220f;
 
     private RectTransform? m_Rect;
 
-    // The pattern's shape and the canvas size the tiles were last fitted to.
+    // The pattern's shape, the window the tiles were last fitted to, and the placement they were fitted with.
     private int m_Rows;
     private int m_Columns;
-    private Vector2 m_FittedFor;
-    private bool m_Placed;
+    private (int Width, int Height) m_FittedFor;
+    private TargetStripPlacement m_Placed = new(false, 100f, 0f, StripTop);
+    private bool m_Popped;
 
     /// <summary>The live tiles, in the order of the level's target cells.</summary>
     public IReadOnlyList<UITargetCell> cells => m_Cells;
 
+    /// <summary>The pattern the strip shows, rows by columns; (0, 0) while it shows none.</summary>
+    public (int rows, int columns) shape => m_Cells.Count == 0 ? (0, 0) : (m_Rows, m_Columns);
+
+    /// <summary>On a wide window the strip stands left of the board, its rows beside the board's rows.</summary>
+    public bool isBeside
+    {
+        get
+        {
+            RefitToScreen();
+            return m_Cells.Count > 0 && m_Placed.Beside;
+        }
+    }
+
     /// <summary>
     /// How far down from the top of the canvas the strip reaches once it has popped in, in reference units: the
-    /// part of the screen the play view keeps clear.
+    /// part of the screen above the board that the strip takes (nothing when it stands beside the board).
     /// </summary>
     public float bottomEdge
     {
         get
         {
-            // Asked by the play view, which may run before this strip in a frame whose window just changed.
-            RefitToCanvas();
-            if (isBeside)
+            RefitToScreen();
+            if (m_Cells.Count == 0 || m_Placed.Beside)
             {
-                // Beside the board the strip takes nothing from the top of the screen.
                 return 0f;
             }
 
-            var rows = m_Cells.Count == 0 ? 0 : m_Layout.constraintCount;
-            var height = rows == 0 ? 0f : (rows * m_Layout.cellSize.Y) + ((rows - 1) * m_Layout.spacing.Y);
-            return StripTop + height;
+            var rows = m_Layout.constraintCount;
+            return m_Placed.Top + (rows * m_Layout.cellSize.Y) + ((rows - 1) * m_Layout.spacing.Y);
         }
     }
 
@@ -93,8 +96,7 @@ public sealed class UITargetCells : Component
         m_Layout.constraintCount = record.row;
         m_Rows = record.row;
         m_Columns = record.column;
-        m_Placed = false;
-        FitTiles(record.row, record.column);
+        m_Popped = false;
         foreach (var entry in record.targetCells)
         {
             var tile = scene.Instantiate(m_Prefab, m_Layout.transform);
@@ -103,6 +105,7 @@ public sealed class UITargetCells : Component
             m_Cells.Add(tile);
         }
 
+        FitTiles();
         transform.localScale = Vector3.Zero;
         StartCoroutine(DOScale());
     }
@@ -131,7 +134,7 @@ public sealed class UITargetCells : Component
         m_Prefab.gameObject.SetActive(false);
     }
 
-    protected override void Update() => RefitToCanvas();
+    protected override void Update() => RefitToScreen();
 
     protected override void OnDestroy()
     {
@@ -146,7 +149,7 @@ public sealed class UITargetCells : Component
         yield return new WaitForSecondsRealtime(0.1f);
         // The layout has sized the strip to its tiles by now; a taller strip sits further down.
         PlaceBelowTop();
-        m_Placed = true;
+        m_Popped = true;
         transform.TweenScale(new Vector3(1f, -1f, 1f), 0.25f).SetEase(Ease.OutBack);
     }
 
@@ -157,48 +160,33 @@ public sealed class UITargetCells : Component
         rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -StripTop - rect.sizeDelta.Y);
     }
 
-    private void RefitToCanvas()
+    private void RefitToScreen()
     {
-        if (m_Cells.Count == 0 || m_Canvas is not { } canvas || canvas.size == m_FittedFor)
+        if (m_Cells.Count == 0 || m_FittedFor == (scene.Screen.width, scene.Screen.height))
         {
             return;
         }
 
-        FitTiles(m_Rows, m_Columns);
-        if (m_Placed)
+        FitTiles();
+        if (m_Popped)
         {
             PlaceBelowTop();
         }
     }
 
-    /// <summary>Shrinks the tiles of a big pattern so that the strip keeps within its bounds.</summary>
-    private void FitTiles(int rows, int columns)
+    /// <summary>Sizes the tiles and moves the strip to where the play layout wants it for this window.</summary>
+    private void FitTiles()
     {
-        var gap = m_Layout.spacing;
-        var maxHeight = m_MaxHeight;
-        var maxWidth = m_MaxWidth;
-        if (isBeside)
-        {
-            var wide = m_Canvas!.size;
-            maxHeight = wide.Y - StripTop - 80f;
-            maxWidth = wide.X * 0.2f;
-            rect.anchoredPosition = new Vector2(-wide.X * 0.37f, rect.anchoredPosition.Y);
-        }
-        else if (m_Canvas is { } canvas && columns > 0)
-        {
-            // The board with its tools is about (2 × rows + 4) by (2 × columns + 4) cells' worth; fitted to the
-            // width, it takes that share of the height, and what the bar and the board leave is the strip's.
-            var size = canvas.size;
-            var board = size.X * ((2f * rows) + 4.2f) / ((2f * columns) + 4.2f);
-            var room = size.Y - StripTop - board - 120f;
-            maxHeight = Math.Clamp(room, m_MaxHeight, Math.Max(m_MaxHeight, m_MaxTallHeight));
-            rect.anchoredPosition = new Vector2(0f, rect.anchoredPosition.Y);
-        }
-
-        m_FittedFor = m_Canvas?.size ?? Vector2.Zero;
-        var byHeight = rows > 0 ? (maxHeight - (gap.Y * (rows - 1))) / rows : m_CellSize;
-        var byWidth = columns > 0 ? (maxWidth - (gap.X * (columns - 1))) / columns : m_CellSize;
-        var side = MathF.Max(8f, MathF.Min(m_CellSize, MathF.Min(byHeight, byWidth)));
-        m_Layout.cellSize = new Vector2(side, side);
+        m_FittedFor = (scene.Screen.width, scene.Screen.height);
+        m_Placed = m_Placement?.Invoke() ?? new TargetStripPlacement(false, m_CellSize, 0f, StripTop);
+        m_Layout.cellSize = new Vector2(m_Placed.TileSide, m_Placed.TileSide);
+        // The anchored position keeps its rule (220 units and the strip's height below the anchor), so the anchor
+        // moves with the top edge the layout asks for: the canvas' top edge while the strip stands above the board.
+        var height = m_Canvas is { } canvas && canvas.referenceResolution.Y > 0f
+            ? scene.Screen.height / Canvas.ScaleFor(canvas.referenceResolution, scene.Screen.width, scene.Screen.height)
+            : 0f;
+        var anchorY = height > 0f ? 1f - ((m_Placed.Top - StripTop) / height) : 1f;
+        rect.SetAnchor(new Vector2(0.5f, anchorY));
+        rect.anchoredPosition = new Vector2(m_Placed.CentreX, rect.anchoredPosition.Y);
     }
 }

@@ -1,13 +1,13 @@
 using System.Numerics;
 using OreSweep.Hosting;
-using OreSweep.Platform.Physics;
+using OreSweep.Platform.UI;
 using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Game;
 
 public sealed class CameraWinTests
 {
-    private static readonly int[] FramingSizes = { 3, 4, 6, 8, 10 };
+    private static readonly int[] FramingSizes = { 3, 4, 6, 8, 10, 12 };
 
     [Theory]
     [InlineData(5, 3, 26f)]
@@ -88,20 +88,15 @@ public sealed class CameraWinTests
             var board = host.World.GameCellManager;
             foreach (var (r, c) in new[] { (0, 0), (0, columns - 1), (rows - 1, 0), (rows - 1, columns - 1) })
             {
-                var centre = board.GetCell(r, c)!.transform.position;
-                foreach (var corner in BoxCorners(centre + new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f)))
-                {
-                    Check(host, corner, $"{rows}x{columns} cell ({r},{c})", outside);
-                }
+                Check(host, ScreenBounds.Of(host, board.GetCell(r, c)!.transform), $"{rows}x{columns} cell ({r},{c})", outside);
             }
 
             foreach (var tool in host.World.PickaxeManager.tools)
             {
-                var box = (BoxCollider)tool.m_Collider;
-                foreach (var corner in BoxCorners(box.center, box.size))
-                {
-                    Check(host, tool.transform.TransformPoint(corner), $"{rows}x{columns} tool {tool.gameObject.name}", outside);
-                }
+                // All of the model in sight, and the point a tap on it aims at.
+                var tap = host.ScreenPositionOf(tool);
+                Check(host, ScreenBounds.Of(host, tool.transform), $"{rows}x{columns} tool {tool.gameObject.name}", outside);
+                Check(host, new UiRect(tap.X, tap.Y, 0f, 0f), $"{rows}x{columns} the tap point of tool {tool.gameObject.name}", outside);
             }
         }
 
@@ -189,23 +184,13 @@ public sealed class CameraWinTests
         Assert.Equal(grown, win.transform.localScale);
     }
 
-    private static void Check(HeadlessHost host, Vector3 world, string what, List<string> outside)
+    private static void Check(HeadlessHost host, UiRect drawn, string what, List<string> outside)
     {
-        var p = host.Scene.MainCamera!.WorldToScreenPoint(world);
         var w = host.Scene.Screen.width;
         var h = host.Scene.Screen.height;
-        if (p.Z <= 0f || p.X < 0f || p.X > w || p.Y < 0f || p.Y > h)
+        if (drawn.xMin < 0f || drawn.xMax > w || drawn.yMin < 0f || drawn.yMax > h)
         {
-            outside.Add($"{w}x{h} {what}: {world} drawn at ({p.X:0.#}, {p.Y:0.#})");
-        }
-    }
-
-    private static IEnumerable<Vector3> BoxCorners(Vector3 centre, Vector3 size)
-    {
-        var half = size * 0.5f;
-        for (var i = 0; i < 8; i++)
-        {
-            yield return centre + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            outside.Add($"{w}x{h} {what}: drawn at {drawn}");
         }
     }
 

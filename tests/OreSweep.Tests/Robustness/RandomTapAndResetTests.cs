@@ -18,7 +18,7 @@ namespace OreSweep.Tests.Robustness;
 /// </summary>
 public sealed class RandomTapAndResetTests
 {
-    private const int Frames = 40_000;
+    private const int Frames = 60_000;
 
     private readonly ITestOutputHelper _output;
 
