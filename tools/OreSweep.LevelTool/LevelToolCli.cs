@@ -8,7 +8,7 @@ public static class LevelToolCli
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var commands = new LevelToolCommands(output, errors);
-        var root = new RootCommand("Checks, solves and generates OreSweep level collections.");
+        var root = new RootCommand("Checks, solves and generates OreSweep level collections; exports the game's sounds.");
 
         var verifyFile = new Argument<FileInfo>("FILE") { Description = "The levels file to check." };
         var strict = new Option<bool>("--strict") { Description = "Treat warnings (such as hints longer than needed) as failures." };
@@ -49,11 +49,16 @@ public static class LevelToolCli
         var show = new Command("show", "Print the level that level play generates for number N: its board, tools, hints and digest.") { showNumber };
         show.SetAction(parse => commands.Show(parse.GetValue(showNumber)));
 
+        var soundsDir = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write the WAV files into (made if missing)." };
+        var sounds = new Command("sounds", "Write every sound effect and the music the game synthesizes as WAV files, one per sound.") { soundsDir };
+        sounds.SetAction(parse => commands.ExportSounds(parse.GetValue(soundsDir)!.FullName));
+
         root.Subcommands.Add(verify);
         root.Subcommands.Add(solve);
         root.Subcommands.Add(rate);
         root.Subcommands.Add(generate);
         root.Subcommands.Add(show);
+        root.Subcommands.Add(sounds);
 
         var config = new InvocationConfiguration { Output = output, Error = errors };
         return root.Parse(args).Invoke(config);

@@ -146,6 +146,28 @@ public sealed class LevelToolCommands
     /// The generated level <paramref name="number"/> as a picture: the column tools' ores above the board, each
     /// row's target with its tool's ore after it ('.' is plain ground), then the hints and the digest.
     /// </summary>
+    /// <summary>Writes each of the game's sounds to DIR/NAME.wav and names each file written.</summary>
+    public int ExportSounds(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            foreach (var clip in OreSweep.Content.Sounds.SoundLibrary.All)
+            {
+                var path = Path.Combine(directory, clip.name + ".wav");
+                WavFile.Write(path, clip);
+                _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {clip.length:0.000} s"));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"{directory}: cannot write the sounds: {e.Message}");
+            return Failed;
+        }
+
+        return 0;
+    }
+
     public int Show(int number)
     {
         if (number < 0 || number > EndlessLevels.MaxLevel)

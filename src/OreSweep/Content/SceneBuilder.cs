@@ -184,20 +184,21 @@ public static class SceneBuilder
         return root;
     });
 
-    /// <summary>The tool template: a plinth with a pickaxe model per ore, a collider over both and the hint label.</summary>
+    /// <summary>The tool template: a socket with a badge and pickaxe model per ore, a collider over them and the hint label.</summary>
     private static Prefab ToolPrefab() => new("PickaxeTool", (s, parent) =>
     {
         var models = Models.ModelLibrary.Shared;
         var root = s.CreateObject("PickaxeTool", parent);
         var tool = root.AddComponent<PickaxeTool>();
         var collider = root.AddComponent<BoxCollider>();
-        // Covers the plinth and the pickaxe standing on it, as seen from above and from the orbit.
+        // Covers the socket and the pickaxe lying on it, as seen from above and from the orbit.
         collider.center = new Vector3(0f, 0.9f, 0f);
         collider.size = new Vector3(1.9f, 2.2f, 1.9f);
         tool.m_Collider = collider;
 
         var plinth = s.CreateObject("Base", root.transform);
-        plinth.AddComponent<MeshRenderer>().mesh = models.ToolBase;
+        tool.m_Socket = plinth.AddComponent<MeshRenderer>();
+        tool.m_Socket.mesh = models.ToolBase;
         var infos = new List<PickaxeTool.PickaxeInfo>();
         foreach (var type in AllTypes)
         {

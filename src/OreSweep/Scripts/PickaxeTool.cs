@@ -14,17 +14,38 @@ namespace OreSweep.Scripts;
 /// its collider and a release that ends over it make a tap, unless the game is paused or over. Every release
 /// of a press returns the tool to its normal size.
 /// </summary>
+/// <remarks>
+/// While the mouse rests over a tool that would take a tap (the same raycast as the tap's, with nothing of the
+/// interface in the way and no sweep landing), the tool lights up and its pickaxe lifts a little towards the
+/// camera; a held press keeps it so. It is only a look: a tap is decided exactly as without it.
+/// </remarks>
 public sealed class PickaxeTool : Component
 {
+    // The hover look: how much the pickaxe grows and rises, and how much brighter the tool is drawn.
+    public const float HoverGrowth = 0.1f;
+    public const float HoverLift = 0.25f;
+    public const float HoverBrightening = 0.35f;
+
+    // Seconds the hover look takes to come in or go.
+    private const float HoverSeconds = 0.08f;
+
     public TextMesh m_Text = null!;
     public Collider m_Collider = null!;
     public PickaxeInfo[] m_Infos = Array.Empty<PickaxeInfo>();
+
+    /// <summary>The socket under the pickaxe, lit with it on hover.</summary>
+    public MeshRenderer? m_Socket;
 
     private int m_Row;
     private int m_Column;
     private CellType m_CellType = CellType.common;
     private bool m_IsMouseDown;
     private Action<PickaxeTool>? m_OnTrigger;
+
+    // How far the hover look has come in (0 … 1). It is eased each frame without a tween, so a mouse crossing the
+    // tools allocates nothing.
+    private float m_Hover;
+    private MeshRenderer? m_ShownModel;
 
     public int row => m_Row;
 
@@ -33,6 +54,12 @@ public sealed class PickaxeTool : Component
     public CellType cellType => m_CellType;
 
     public bool isPressed => m_IsMouseDown;
+
+    /// <summary>The mouse is over this tool and a press there would be taken.</summary>
+    public bool isHovered { get; private set; }
+
+    /// <summary>How far the hover look has come in: 0 at rest, 1 fully lit.</summary>
+    public float hoverAmount => m_Hover;
 
     public bool active
     {
@@ -48,12 +75,20 @@ public sealed class PickaxeTool : Component
         m_OnTrigger = onTrigger;
         transform.KillTweens();
         transform.localScale = Vector3.One;
+        m_ShownModel = null;
         foreach (var info in m_Infos)
         {
             info.pickaxe.SetActive(info.cellType == cellType);
+            if (info.cellType == cellType)
+            {
+                m_ShownModel = info.pickaxe.GetComponent<MeshRenderer>();
+            }
         }
 
         m_Text.text = string.Empty;
+        isHovered = false;
+        m_Hover = 0f;
+        ShowHover();
     }
 
     /// <summary>Shows the 1-based numbers of this tool's entries in the current level's hints ("1,3").</summary>
@@ -104,6 +139,7 @@ public sealed class PickaxeTool : Component
     {
         var input = scene.Input;
         var world = WorldManager.instance;
+        UpdateHover(input, world);
         if (input.pressed)
         {
             // A press on the interface (a button, a panel, the top bar) is not meant for the board behind it.
@@ -145,6 +181,39 @@ public sealed class PickaxeTool : Component
     {
         transform.KillTweens();
         transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
+    }
+
+    private void UpdateHover(Platform.Input.PointerInput input, WorldManager? world)
+    {
+        // A touch screen has no pointer resting anywhere; there only a held press lights the tool.
+        isHovered = !input.isMobilePlatform && !scene.Ui.IsPointerOverBlockingUi
+            && world is { isPause: false, isGameOver: false } && IsPointerOver();
+        var target = isHovered || m_IsMouseDown ? 1f : 0f;
+        if (m_Hover == target)
+        {
+            return;
+        }
+
+        var step = scene.Time.deltaTime / HoverSeconds;
+        m_Hover = target > m_Hover ? MathF.Min(target, m_Hover + step) : MathF.Max(target, m_Hover - step);
+        ShowHover();
+    }
+
+    private void ShowHover()
+    {
+        var glow = 1f + (HoverBrightening * m_Hover);
+        var tint = new Color(glow, glow, glow);
+        if (m_ShownModel is not null)
+        {
+            m_ShownModel.transform.localPosition = new Vector3(0f, HoverLift * m_Hover, 0f);
+            m_ShownModel.transform.localScale = new Vector3(1f + (HoverGrowth * m_Hover));
+            m_ShownModel.tint = tint;
+        }
+
+        if (m_Socket is not null)
+        {
+            m_Socket.tint = tint;
+        }
     }
 
     /// <summary>Whether the nearest collider under the pointer is this tool's own.</summary>

@@ -113,6 +113,32 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal(string.Empty, _output.ToString());
     }
 
+    [Fact]
+    public void Sounds_writes_every_clip_as_a_wav_that_reads_back_to_its_samples()
+    {
+        var folder = Path.Combine(_folder, "sounds", "new");
+
+        Assert.Equal(0, LevelToolCli.Run(["sounds", folder], _output, _errors));
+
+        foreach (var clip in OreSweep.Content.Sounds.SoundLibrary.All)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(folder, clip.name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+            Assert.Equal((short)1, BitConverter.ToInt16(bytes, 22));
+            Assert.Equal(clip.sampleRate, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(clip.samples.Length * 2, BitConverter.ToInt32(bytes, 40));
+            var loudest = Array.IndexOf(clip.samples, clip.samples.MaxBy(MathF.Abs));
+            Assert.Equal(clip.samples[loudest], BitConverter.ToInt16(bytes, 44 + (loudest * 2)) / 32767f, 3);
+        }
+
+        // A folder that cannot be made is one line, not a crash.
+        var blocked = Path.Combine(_folder, "file");
+        File.WriteAllText(blocked, "x");
+        Assert.Equal(LevelToolCommands.Failed, LevelToolCli.Run(["sounds", Path.Combine(blocked, "sub")], _output, _errors));
+        Assert.Single(_errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
     private LevelToolCommands Commands() => new(_output, _errors);
 
     private string Write(string json)

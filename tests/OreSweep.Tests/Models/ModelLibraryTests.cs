@@ -49,9 +49,10 @@ public class ModelLibraryTests
 
         Assert.InRange(Library.GroundBase(type).triangleCount + widestPiece, 1, 150);
         Assert.InRange(Library.Pickaxe(type).triangleCount, 1, 60);
-        Assert.InRange(Library.ToolPickaxe(type).triangleCount, 1, 60);
+        // A tool stands beside every row and column (24 at most) and is drawn smooth from a few sides.
+        Assert.InRange(Library.ToolPickaxe(type).triangleCount, 1, 260);
         Assert.InRange(Library.WinModel(type).triangleCount, 1, 800);
-        Assert.InRange(Library.ToolBase.triangleCount, 1, 40);
+        Assert.InRange(Library.ToolBase.triangleCount, 1, 60);
     }
 
     [Fact]

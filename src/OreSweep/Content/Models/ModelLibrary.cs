@@ -35,7 +35,7 @@ public sealed class ModelLibrary
     /// <summary>The contents that have models, in enumeration order.</summary>
     public static IReadOnlyList<CellType> CellTypes => Types;
 
-    /// <summary>The stone plinth of a tool, standing on y = 0 with its top at <see cref="ToolModels.BaseTop"/>.</summary>
+    /// <summary>The round socket of every tool, standing on y = 0 with its top at <see cref="ToolModels.BaseTop"/>.</summary>
     public Mesh ToolBase { get; }
 
     /// <summary>The ground block of a content: 1.9 × 1.0 × 1.9, top at y = 0.</summary>
@@ -47,7 +47,7 @@ public sealed class ModelLibrary
     /// <summary>A cell's pickaxe: grip at the origin, handle along +y, head at the top pointing along +z.</summary>
     public Mesh Pickaxe(CellType type) => _pickaxes[Index(type)];
 
-    /// <summary>The pickaxe of a tool, already leaning over the plinth in the tool's frame.</summary>
+    /// <summary>The badge and pickaxe of a tool of this ore, in the tool's frame, standing on the socket.</summary>
     public Mesh ToolPickaxe(CellType type) => _toolPickaxes[Index(type)];
 
     /// <summary>The trophy raised on a win of this content, standing on y = 0.</summary>

@@ -23,4 +23,7 @@ public static class SoundLibrary
     public static AudioClip Tool => ToolClip.Value;
 
     public static AudioClip Music => MusicClip.Value;
+
+    /// <summary>Every effect and then the music, so checks and exports cover whatever the game can play.</summary>
+    public static IReadOnlyList<AudioClip> All => [Click, Collect, Win, Fail, Tool, Music];
 }

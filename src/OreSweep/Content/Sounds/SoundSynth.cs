@@ -29,7 +29,7 @@ public static class SoundSynth
         voices.Bell(0f, Pitch.Hz(88), 0.5f, 0.05f, brightness: 1.2f);
         voices.Bell(0.035f, Pitch.Hz(91), 0.4f, 0.06f, brightness: 0.8f);
         voices.Bell(0.075f, Pitch.Hz(96), 0.3f, 0.05f, brightness: 0.6f);
-        return mixer.ToClip("Collect", 0.45f);
+        return mixer.ToClip("Collect", 0.36f);
     }
 
     /// <summary>A rising major arpeggio on bells that lands on a ringing chord.</summary>

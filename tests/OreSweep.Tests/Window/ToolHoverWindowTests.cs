@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using OreSweep.Hosting;
+using OreSweep.Levels;
+using OreSweep.Scripts;
+using Xunit.Abstractions;
+
+namespace OreSweep.Tests.Window;
+
+/// <summary>
+/// The real mouse resting on a tool in the real window: the same frame drawn with the pointer over the tool and
+/// with it off the board, and the tool under the pointer, alone, is drawn brighter.
+/// </summary>
+public sealed class ToolHoverWindowTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    // Long enough for the window to open and the pointer to be placed before the last frame is taken.
+    private const string Script = """
+        game_dll="$1"; dir="$2"; x="$3"; y="$4"; shot="$5"
+        dotnet "$game_dll" --play 0 --frames 900 --screenshot "$shot" --seed 1 --mute --data-dir "$dir" --width 540 --height 960 &
+        game=$!
+        window=$(timeout 30 xdotool search --sync --name '^OreSweep$' | head -1)
+        xdotool mousemove --window "$window" "$x" "$y"
+        wait "$game"; echo "exit $?"
+        """;
+
+    private readonly ITestOutputHelper _output;
+
+    public ToolHoverWindowTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void The_tool_under_the_mouse_alone_is_drawn_brighter()
+    {
+        if (WindowTests.DisplayLauncher() is not { } launcher || DesktopExecutable.FindOnPath("xdotool") is null)
+        {
+            const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
+            _output.WriteLine(reason);
+            return;
+        }
+
+        var (hovered, other) = ToolCentres();
+        var dir = Path.Combine(Path.GetTempPath(), $"oresweep-hover-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var lit = Shot(launcher, dir, hovered, "hover.png");
+            // Off the board, over the top bar's background.
+            var rest = Shot(launcher, dir, new Vector2(4f, 4f), "rest.png");
+
+            var gain = Brightness(lit, hovered) - Brightness(rest, hovered);
+            var elsewhere = MathF.Abs(Brightness(lit, other) - Brightness(rest, other));
+            _output.WriteLine($"hovered tool {gain:0.0} brighter, another tool {elsewhere:0.0} apart");
+            Assert.True(gain >= 6f, $"the tool under the mouse is only {gain:0.0} brighter");
+            Assert.True(elsewhere <= 1.5f, $"a tool away from the mouse changed by {elsewhere:0.0}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private PngImage Shot(string[] launcher, string dir, Vector2 pointer, string name)
+    {
+        var shot = Path.Combine(dir, name);
+        var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-hover", DesktopExecutable.Path, dir, Coordinate(pointer.X), Coordinate(pointer.Y), shot]);
+        Assert.True(run.Stdout.Contains("exit 0", StringComparison.Ordinal), $"script said:\n{run.Stdout}{run.Stderr}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        return image;
+    }
+
+    // Where the game draws the first row's tool and the first column's, found by playing the same level headless.
+    private static (Vector2 hovered, Vector2 other) ToolCentres()
+    {
+        var host = new HeadlessHost(LevelFile.LoadDefault(), width: Width, height: Height);
+        host.Step();
+        host.App.PlayLevel(0);
+        host.SettleCamera();
+        return (host.ScreenPositionOf(host.ToolAt(new GridPosition(0, -1))), host.ScreenPositionOf(host.ToolAt(new GridPosition(-1, 0))));
+    }
+
+    // The mean grey of a small square round a point.
+    private static float Brightness(PngImage image, Vector2 at)
+    {
+        var sum = 0f;
+        var count = 0;
+        for (var y = (int)at.Y - 10; y <= (int)at.Y + 10; y++)
+        {
+            for (var x = (int)at.X - 10; x <= (int)at.X + 10; x++)
+            {
+                var (r, g, b) = image[x, y];
+                sum += (0.2126f * r) + (0.7152f * g) + (0.0722f * b);
+                count++;
+            }
+        }
+
+        return sum / count;
+    }
+
+    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+}
