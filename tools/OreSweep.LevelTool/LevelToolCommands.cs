@@ -142,10 +142,6 @@ public sealed class LevelToolCommands
         return 0;
     }
 
-    /// <summary>
-    /// The generated level <paramref name="number"/> as a picture: the column tools' ores above the board, each
-    /// row's target with its tool's ore after it ('.' is plain ground), then the hints and the digest.
-    /// </summary>
     /// <summary>Writes each of the game's sounds to DIR/NAME.wav and names each file written.</summary>
     public int ExportSounds(string directory)
     {
@@ -168,6 +164,10 @@ public sealed class LevelToolCommands
         return 0;
     }
 
+    /// <summary>
+    /// The generated level <paramref name="number"/> as a picture: the column tools' ores above the board, each
+    /// row's target with its tool's ore after it ('.' is plain ground), then the hints and the digest.
+    /// </summary>
     public int Show(int number)
     {
         if (number < 0 || number > EndlessLevels.MaxLevel)
