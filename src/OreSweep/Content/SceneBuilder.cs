@@ -63,7 +63,7 @@ public static class SceneBuilder
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
-            (fit.reservedTop, fit.reservedLeft) = UiBuilder.Build(scene);
+            (fit.reservedTop, fit.reservedLeft) = UiBuilder.Build(scene, setup.HowToPlay);
 
             if (setup.Editor)
             {
