@@ -31,15 +31,15 @@ public static class HowToBuilder
         ("Match the pattern", "before time runs out"),
     };
 
-    /// <summary>The "?" button on the start panel's upper right corner, clear of the title.</summary>
+    /// <summary>The round "?" button at the foot of the start panel, under its two ways to play.</summary>
     public static Button HelpButton(Scene scene, Transform startPanel)
     {
-        var rect = UiBuilder.Rect(scene, "HowToButton", startPanel, Center, new Vector2(380f, 420f), new Vector2(112f, 112f));
+        var rect = UiBuilder.Rect(scene, "HowToButton", startPanel, Center, new Vector2(0f, -442f), new Vector2(96f, 96f));
         var face = UiBuilder.Picture(rect, UiSprites.Shared.Purple, sliced: true);
         face.raycastTarget = true;
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        var mark = UiBuilder.Label(scene, "Label", rect.transform, new Vector2(0f, 4f), new Vector2(100f, 100f), "?", 88f, Color.White);
+        var mark = UiBuilder.Label(scene, "Label", rect.transform, new Vector2(0f, 3f), new Vector2(88f, 88f), "?", 76f, Color.White);
         mark.outlineWidth = 4f;
         mark.outlineColor = Outline;
         return button;

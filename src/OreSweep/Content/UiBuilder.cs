@@ -153,7 +153,7 @@ public static class UiBuilder
     private static UIOpenPanel BuildOpenPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "StartPanel", canvas, new Vector2(820f, 900f), 0.35f);
+        var (group, body) = PanelFrame(scene, "StartPanel", canvas, new Vector2(820f, 1020f), 0.35f);
         var panel = group.gameObject.AddComponent<UIOpenPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
