@@ -8,7 +8,7 @@ namespace OreSweep.Hosting;
 
 /// <summary>
 /// The autoplayer's choices between games, made by pressing where the buttons are drawn: level play on the
-/// start panel, the next level on the win panel, a restart on the lose panel, and closing a video offer.
+/// start panel (after closing the how-to-play card), the next level on the win panel, a restart on the lose panel, and closing a video offer.
 /// </summary>
 public sealed class PanelPilot
 {
@@ -42,6 +42,11 @@ public sealed class PanelPilot
     private Button? Choice()
     {
         // A panel is pressed only once it stands still, so the press and the release meet the same button.
+        if (UIHowToPanel.Instance is { isShown: true } howTo)
+        {
+            return IsSettled(howTo.m_Panel) ? howTo.m_CloseBtn : null;
+        }
+
         if (UIAdsPanel.Instance is { isShown: true } ads && IsSettled(ads.m_Panel))
         {
             return ads.m_CloseBtn;

@@ -158,6 +158,7 @@ public static class Program
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             PlayLevel = options.PlayLevel,
+            HowToPlay = options.HowToPlayAtStart,
             AutoPlayer = options.Autoplay || options.Bench ? scene => AutoPlayer.TakeOver(scene, pointer.isMobile) : null,
             Editor = options.Editor,
             EditorLevelIndex = options.LevelIndex,

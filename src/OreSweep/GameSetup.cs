@@ -32,6 +32,12 @@ public sealed class GameSetup
     /// </summary>
     public Func<Scene, IAutoPlayer>? AutoPlayer { get; init; }
 
+    /// <summary>
+    /// Whether the how-to-play card comes up over the start panel when the game starts. Only a person's run should
+    /// ask for <see cref="HowToPlayStart.FirstLaunch"/>: a run that plays by itself must not find the card in its way.
+    /// </summary>
+    public HowToPlayStart HowToPlay { get; init; } = HowToPlayStart.OnRequest;
+
     /// <summary>Opens the level editor on the board.</summary>
     public bool Editor { get; init; }
 

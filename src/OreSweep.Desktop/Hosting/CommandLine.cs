@@ -39,10 +39,11 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through the pointer, as a person would" };
         var events = new Option<bool>("--events") { Description = "Print game events to standard output, one per line" };
         var bench = new Option<bool>("--bench") { Description = "Play the benchmark script (start panel, a 5x5 and a 10x10 board) uncapped and print its figures" };
+        var howTo = new Option<bool>("--how-to-play") { Description = "Show the how-to-play card at start, as on the first launch" };
         var meshDump = new Option<string?>("--mesh-dump") { Description = "With --bench: write the meshes of one 10x10 frame to this file" };
 
         var root = new RootCommand("OreSweep: sweep rows and columns of ore with pickaxes to match the target pattern.");
-        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump })
+        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo })
         {
             root.Options.Add(o);
         }
@@ -82,6 +83,7 @@ public static class CommandLine
             Events = pr.GetValue(events),
             Bench = pr.GetValue(bench),
             MeshDumpPath = pr.GetValue(meshDump),
+            HowToPlay = pr.GetValue(howTo),
         }));
         return root;
     }

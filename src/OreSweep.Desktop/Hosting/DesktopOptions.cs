@@ -62,6 +62,18 @@ public sealed record DesktopOptions
 
     public bool Events { get; init; }
 
+    /// <summary>Show the how-to-play card at start, as on the first launch, whatever the preferences say.</summary>
+    public bool HowToPlay { get; init; }
+
+    /// <summary>
+    /// When the how-to-play card comes up by itself: on a person's first launch, never in a run that plays by itself
+    /// or stops after a frame count (nothing there could close it), nor over the editor or a level started at once.
+    /// </summary>
+    public HowToPlayStart HowToPlayAtStart =>
+        HowToPlay ? HowToPlayStart.Always
+        : Unattended || Autoplay || Editor || PlayLevel is not null ? HowToPlayStart.OnRequest
+        : HowToPlayStart.FirstLaunch;
+
     /// <summary>Measure frame times and print a summary line when the run ends.</summary>
     public bool Bench { get; init; }
 

@@ -45,13 +45,17 @@ public sealed class RaylibKeySource : IKeySource
         Array.Clear(_pressed);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            var known = false;
             foreach (var (key, raylib) in Map)
             {
                 if ((int)raylib == code)
                 {
                     _pressed[(int)key] = true;
+                    known = true;
                 }
             }
+
+            _pressed[(int)Key.Other] |= !known;
         }
 
         for (var i = 0; i < _pressed.Length; i++)

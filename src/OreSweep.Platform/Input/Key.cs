@@ -24,5 +24,8 @@ public enum Key
     O,
     N,
     B,
+
+    /// <summary>Any key the game gives no meaning of its own: it still counts where any key will do.</summary>
+    Other,
     Count,
 }

@@ -64,7 +64,7 @@ public static class SceneBuilder
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
-            var strip = UiBuilder.Build(scene);
+            var strip = UiBuilder.Build(scene, setup.HowToPlay);
             fit.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
 

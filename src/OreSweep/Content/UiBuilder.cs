@@ -23,7 +23,7 @@ public static class UiBuilder
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
     /// <summary>Builds the interface; returns the target strip, which the play view is composed with.</summary>
-    public static UITargetCells Build(Scene scene)
+    public static UITargetCells Build(Scene scene, HowToPlayStart howTo = HowToPlayStart.OnRequest)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -31,12 +31,13 @@ public static class UiBuilder
         var strip = BuildTargetStrip(scene, root.transform);
         strip.m_Canvas = canvas;
         BuildTopBar(scene, root.transform);
-        BuildOpenPanel(scene, root.transform);
+        var open = BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform);
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform);
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
+        HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
         return strip;
     }
 
@@ -137,10 +138,10 @@ public static class UiBuilder
         return tile.gameObject;
     });
 
-    private static void BuildOpenPanel(Scene scene, Transform canvas)
+    private static UIOpenPanel BuildOpenPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "StartPanel", canvas, new Vector2(820f, 900f), 0.35f);
+        var (group, body) = PanelFrame(scene, "StartPanel", canvas, new Vector2(820f, 1020f), 0.35f);
         var panel = group.gameObject.AddComponent<UIOpenPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -158,6 +159,7 @@ public static class UiBuilder
         Label(scene, "Subtitle", body.transform, new Vector2(0f, 45f), new Vector2(700f, 60f), "Choose how to play", 44f, Ink);
         panel.m_RandomBtn = MakeButton(scene, "RandomButton", body.transform, new Vector2(0f, -110f), new Vector2(600f, 140f), sprites.Blue, sprites.Dice, "Random", 64f);
         panel.m_LevelBtn = MakeButton(scene, "LevelButton", body.transform, new Vector2(0f, -300f), new Vector2(600f, 140f), sprites.Green, sprites.Play, "Level", 64f);
+        return panel;
     }
 
     private static void BuildWinPanel(Scene scene, Transform canvas)
@@ -249,7 +251,7 @@ public static class UiBuilder
 
     private static readonly Vector2 PanelAnchor = new(0.5f, 0.6f);
 
-    private static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
+    internal static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
     {
         var root = Rect(scene, name, canvas, Center, Vector2.Zero, Vector2.Zero);
         root.Stretch();
@@ -293,7 +295,7 @@ public static class UiBuilder
         return button;
     }
 
-    private static RectTransform Rect(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size)
+    internal static RectTransform Rect(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
         rect.SetAnchor(anchor);
@@ -303,7 +305,7 @@ public static class UiBuilder
     }
 
     /// <summary>A picture that does not take the pointer (decoration); callers turn hit-testing on for faces.</summary>
-    private static Image Picture(RectTransform rect, Sprite sprite, bool sliced = false)
+    internal static Image Picture(RectTransform rect, Sprite sprite, bool sliced = false)
     {
         var image = rect.gameObject.AddComponent<Image>();
         image.sprite = sprite;
@@ -312,7 +314,7 @@ public static class UiBuilder
         return image;
     }
 
-    private static Text Label(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize, Color color)
+    internal static Text Label(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize, Color color)
     {
         var label = Rect(scene, name, parent, Center, at, size).gameObject.AddComponent<Text>();
         label.text = text;

@@ -11,7 +11,8 @@ namespace OreSweep.Play;
 /// button (its main one until the focus is moved), Tab and the arrows move the focus between its buttons, shown
 /// by a ring once a key is used and hidden again when the mouse moves. Keys a panel takes never reach the tools
 /// under it. Escape never closes anything at once: it closes the video offer, answers "stay" to an open question,
-/// and otherwise asks whether to leave the level (in a game) or the game (between games).
+/// and otherwise asks whether to leave the level (in a game) or the game (between games). Over the how-to-play card
+/// every key but the window's own (F11, M, N, B) closes the card and does nothing else.
 /// </summary>
 public sealed class PanelKeyboard : Component
 {
@@ -26,6 +27,9 @@ public sealed class PanelKeyboard : Component
     public Action? onQuit;
 
     private static readonly Key[] PanelKeys = { Key.Enter, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right };
+
+    // The window's keys change the window or the sound, not the game: they leave the card up.
+    private static readonly Key[] WindowKeys = { Key.F11, Key.M, Key.N, Key.B };
 
     private Button[]? m_Buttons;
     private int m_Focus;
@@ -47,7 +51,7 @@ public sealed class PanelKeyboard : Component
     public static bool AnyPanelUp =>
         UIConfirmPanel.Instance is { isShown: true } || UIAdsPanel.Instance is { isShown: true } ||
         UIWinPanel.Instance is { isShown: true } || UILoosePanel.Instance is { isShown: true } ||
-        UIOpenPanel.Instance is { isShown: true };
+        UIOpenPanel.Instance is { isShown: true } || UIHowToPanel.Instance is { isShown: true };
 
     protected override void Start()
     {
@@ -66,6 +70,13 @@ public sealed class PanelKeyboard : Component
         {
             m_LastPointer = pointer;
             m_KeysUsed = false;
+        }
+
+        if (UIHowToPanel.Instance is { isShown: true } howTo)
+        {
+            TakeKeysOverCard(keys, howTo);
+            ShowRing();
+            return;
         }
 
         if (keys.GetKeyDown(Key.Escape))
@@ -125,6 +136,26 @@ public sealed class PanelKeyboard : Component
         }
     }
 
+    // The card takes every key that is not the window's, so none reaches the start panel under it in that frame. The
+    // focus stays where it was (on "?" when the keyboard opened the card), for when the card has gone.
+    private void TakeKeysOverCard(KeyboardInput keys, UIHowToPanel howTo)
+    {
+        var closing = false;
+        for (var key = (Key)0; key < Key.Count; key++)
+        {
+            if (keys.GetKeyDown(key) && Array.IndexOf(WindowKeys, key) < 0)
+            {
+                keys.Consume(key);
+                closing = true;
+            }
+        }
+
+        if (closing)
+        {
+            howTo.Dismiss();
+        }
+    }
+
     private void OnEscape()
     {
         var confirm = UIConfirmPanel.Instance;
@@ -172,7 +203,7 @@ public sealed class PanelKeyboard : Component
     private void ShowRing()
     {
         var ring = m_FocusRing;
-        var button = m_KeysUsed ? focused : null;
+        var button = m_KeysUsed && UIHowToPanel.Instance is not { isShown: true } ? focused : null;
         if (button is null)
         {
             ring.gameObject.SetActive(false);
@@ -215,7 +246,9 @@ public sealed class PanelKeyboard : Component
         {
             // Level play, where the player left off, is the start panel's main choice.
             main = 1;
-            return _open ??= new[] { open.m_RandomBtn, open.m_LevelBtn };
+            return _open ??= UIHowToPanel.Instance is { } howTo
+                ? new[] { open.m_RandomBtn, open.m_LevelBtn, howTo.m_OpenBtn }
+                : new[] { open.m_RandomBtn, open.m_LevelBtn };
         }
 
         return null;

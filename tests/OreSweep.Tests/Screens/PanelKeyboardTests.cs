@@ -30,10 +30,10 @@ public sealed class PanelKeyboardTests
     [Theory]
     [InlineData("start", "Enter", "level")]
     [InlineData("start", "Space", "level")]
-    [InlineData("start", "Down Enter", "level")]
+    [InlineData("start", "Down Up Enter", "level")]
     [InlineData("start", "Up Enter", "random")]
-    [InlineData("start", "Tab Enter", "random")]
-    [InlineData("start", "Tab Tab Space", "level")]
+    [InlineData("start", "Tab Tab Enter", "random")]
+    [InlineData("start", "Tab Tab Tab Space", "level")]
     [InlineData("win", "Enter", "next")]
     [InlineData("win", "Down Enter", "home")]
     [InlineData("win", "Tab Space", "home")]
@@ -116,9 +116,10 @@ public sealed class PanelKeyboardTests
         Assert.False(keys.ringShown);
         Assert.Same(open.m_LevelBtn, keys.focused);
 
+        // Down from Level reaches "?" at the foot of the panel, and Tab goes round to the top again.
         Press(s, "Down");
         Assert.True(keys.ringShown);
-        Assert.Same(open.m_LevelBtn.transform, keys.m_FocusRing.transform.parent);
+        Assert.Same(UIHowToPanel.Instance!.m_OpenBtn.transform, keys.m_FocusRing.transform.parent);
         Press(s, "Tab");
         Assert.Same(open.m_RandomBtn.transform, keys.m_FocusRing.transform.parent);
 

@@ -55,6 +55,8 @@ public sealed class RealInputWindowTests
         var level = LevelButtonCentre();
         var dir = Path.Combine(Path.GetTempPath(), $"oresweep-input-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
+        // A returning player's folder: the first launch's how-to-play card would take the first click.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"seenHowTo\":1}");
         try
         {
             var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-input", DesktopExecutable.Path, dir, Coordinate(level.X), Coordinate(level.Y)]);

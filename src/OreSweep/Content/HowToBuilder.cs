@@ -1,0 +1,127 @@
+using System.Numerics;
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+
+namespace OreSweep.Content;
+
+/// <summary>
+/// Authors the how-to-play card and the start panel's "?" button that opens it. The card is a panel like the
+/// others (a dimmed backdrop and a rounded body), but its backdrop is one button over the whole window, so a tap
+/// anywhere closes it and never reaches the start panel under it.
+/// </summary>
+public static class HowToBuilder
+{
+    private const float TileSide = 130f;
+    private const float TileSpacing = 146f;
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Color Ink = Color.FromHex(0x4A2C12);
+    private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
+
+    // The example's middle tile; the tool stands one tile spacing left of the first column.
+    private static readonly Vector2 ExampleCentre = new(80f, 250f);
+
+    private static readonly (string First, string Second)[] Rules =
+    {
+        ("Tap a tool to sweep", "its row or column"),
+        ("The last sweep over a cell", "decides its ore"),
+        ("Match the pattern", "before time runs out"),
+    };
+
+    /// <summary>The round "?" button at the foot of the start panel, under its two ways to play.</summary>
+    public static Button HelpButton(Scene scene, Transform startPanel)
+    {
+        var rect = UiBuilder.Rect(scene, "HowToButton", startPanel, Center, new Vector2(0f, -442f), new Vector2(96f, 96f));
+        var face = UiBuilder.Picture(rect, UiSprites.Shared.Purple, sliced: true);
+        face.raycastTarget = true;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var mark = UiBuilder.Label(scene, "Label", rect.transform, new Vector2(0f, 3f), new Vector2(88f, 88f), "?", 76f, Color.White);
+        mark.outlineWidth = 4f;
+        mark.outlineColor = Outline;
+        return button;
+    }
+
+    /// <summary>Builds the card under <paramref name="canvas"/>, above everything built before it.</summary>
+    public static UIHowToPanel Build(Scene scene, Transform canvas, Button openButton, HowToPlayStart atStart)
+    {
+        var sprites = UiSprites.Shared;
+        var (group, body) = UiBuilder.PanelFrame(scene, "HowToPanel", canvas, new Vector2(1000f, 1240f), 0.6f);
+        var panel = group.gameObject.AddComponent<UIHowToPanel>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+        panel.m_OpenBtn = openButton;
+        panel.m_AtStart = atStart;
+
+        // The backdrop (the panel's root image) is the close button; the body is hit through it, so it closes too.
+        var close = group.gameObject.AddComponent<Button>();
+        group.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        close.pressedScale = 1f;
+        panel.m_CloseBtn = close;
+
+        UiBuilder.Label(scene, "Title", body.transform, new Vector2(0f, 540f), new Vector2(900f, 110f), "How to play", 88f, Ink);
+        BuildExample(scene, body.transform, panel);
+
+        for (var i = 0; i < Rules.Length; i++)
+        {
+            var y = -90f - (150f * i);
+            var badge = UiBuilder.Rect(scene, "RuleNumber", body.transform, Center, new Vector2(-400f, y), new Vector2(84f, 84f));
+            UiBuilder.Picture(badge, sprites.Orange, sliced: true);
+            var number = UiBuilder.Label(scene, "Number", badge.transform, new Vector2(0f, 2f), new Vector2(80f, 80f), $"{i + 1}", 58f, Color.White);
+            number.outlineWidth = 3f;
+            number.outlineColor = Outline;
+            Line(scene, body.transform, new Vector2(55f, y + 31f), Rules[i].First);
+            Line(scene, body.transform, new Vector2(55f, y - 31f), Rules[i].Second);
+        }
+
+        UiBuilder.Label(scene, "Hint", body.transform, new Vector2(0f, -535f), new Vector2(900f, 70f), "Tap or press a key to play", 46f, Ink.WithAlpha(0.6f));
+        return panel;
+    }
+
+    private static void Line(Scene scene, Transform body, Vector2 at, string text)
+    {
+        var line = UiBuilder.Label(scene, "Rule", body, at, new Vector2(790f, 62f), text, 54f, Ink);
+        line.alignment = TextAlignment.Left;
+    }
+
+    // A small board in its frame: three rows of slots with an ore picture in each, and a gold tool left of the middle row.
+    private static void BuildExample(Scene scene, Transform body, UIHowToPanel panel)
+    {
+        var sprites = UiSprites.Shared;
+        var frameSide = (TileSpacing * 3f) + 26f;
+        UiBuilder.Picture(UiBuilder.Rect(scene, "ExampleBoard", body, Center, ExampleCentre, new Vector2(frameSide, frameSide)), sprites.Frame, sliced: true);
+
+        var tiles = new Image[9];
+        for (var r = 0; r < 3; r++)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                var at = ExampleCentre + new Vector2((c - 1) * TileSpacing, (1 - r) * TileSpacing);
+                var slot = UiBuilder.Rect(scene, "ExampleTile", body, Center, at, new Vector2(TileSide, TileSide));
+                UiBuilder.Picture(slot, sprites.Slot);
+                var icon = UiBuilder.Rect(scene, "Icon", slot.transform, Center, Vector2.Zero, new Vector2(TileSide * 0.8f, TileSide * 0.8f));
+                var image = UiBuilder.Picture(icon, sprites.Ground);
+                image.preserveAspect = true;
+                tiles[(r * 3) + c] = image;
+            }
+        }
+
+        panel.m_Tiles = tiles;
+        panel.m_Ground = sprites.Ore(CellType.common);
+        panel.m_Silver = sprites.Ore(CellType.silver);
+        panel.m_Gold = sprites.Ore(CellType.gold);
+        panel.m_TileSpacing = TileSpacing;
+
+        var home = ExampleCentre + new Vector2(-2f * TileSpacing, (1 - UIHowToPanel.SweptRow) * TileSpacing);
+        var ring = UiBuilder.Rect(scene, "TapRing", body, Center, home, new Vector2(150f, 150f));
+        panel.m_TapRingImage = UiBuilder.Picture(ring, sprites.Focus, sliced: true);
+        panel.m_TapRing = ring;
+        var tool = UiBuilder.Rect(scene, "ExampleTool", body, Center, home, new Vector2(140f, 140f));
+        panel.m_ToolImage = UiBuilder.Picture(tool, HowToPictures.GoldPickaxe);
+        panel.m_ToolImage.preserveAspect = true;
+        panel.m_Tool = tool;
+    }
+}
