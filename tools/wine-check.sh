@@ -2,8 +2,8 @@
 # Publishes the win-x64 self-contained build and runs it under Wine on a virtual display, the way a player on a
 # Windows machine would: from a folder on C:, in a fresh Wine prefix with no drive that shows the Linux file
 # system, so no Linux font or path can stand in for a Windows one. It checks that an unattended run draws a
-# picture that is not flat with a TrueType font, that autoplay wins its game and reports it, that prefs.json lands
-# in %APPDATA%\OreSweep, and that the executable carries the game's icon. On failure it says in one line what
+# picture that is not flat with a TrueType font, that autoplay wins its game and reports it, that a quick real
+# click counts, that prefs.json lands in %APPDATA%\OreSweep, and that the executable carries the game's icon. On failure it says in one line what
 # failed and exits 1. Extra arguments: --keep (leave the prefix and the logs in artifacts/wine for a look).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -21,6 +21,7 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 command -v wrestool >/dev/null 2>&1 || need+=(icoutils)
 command -v identify >/dev/null 2>&1 || need+=(imagemagick)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 # Wine's own copy of a Windows font, which stands in for the Windows set below.
 [ -f /usr/share/wine/fonts/tahomabd.ttf ] || need+=(fonts-wine)
 if [ ${#need[@]} -gt 0 ]; then
@@ -122,4 +123,26 @@ prefs="$appdata/OreSweep/prefs.json"
 [ -s "$prefs" ] || fail "no prefs.json in %APPDATA%\\OreSweep ($prefs) after a won game"
 grep -q '"gold"' "$prefs" || fail "prefs.json in %APPDATA%\\OreSweep holds no gold: $(head -c 200 "$prefs")"
 
-echo "wine-check: ok: OreSweep $version runs under $(wine --version 2>/dev/null): a $colours-colour picture, a won game, prefs in %APPDATA%\\OreSweep"
+# A plain xdotool click (press and release sent together, faster than a frame) on the start panel's Level button,
+# which stands at (270, 533) in the default 540x960 window. The window's button messages are what count it; the
+# per-frame button state alone would fold it away. A returning player's folder keeps the how-to-play card away.
+echo "wine-check: a quick click"
+mkdir -p "$WINEPREFIX/drive_c/click"
+echo '{"seenHowTo": 1}' >"$WINEPREFIX/drive_c/click/prefs.json"
+cat >"$work/click.sh" <<'SCRIPT'
+events="$1"
+wine 'C:\OreSweep\OreSweep.exe' --events --mute --seed 1 --data-dir 'C:\click' >"$events" 2>"$events.err" &
+game=$!
+seen() { for _ in $(seq 600); do [ "$(tr -d '\r' <"$events" | grep -c -- "$1")" -ge 1 ] && return 0; sleep 0.05; done; return 1; }
+window=$(timeout 60 xdotool search --sync --name '^OreSweep$' | head -1)
+seen '"name":"start"' || echo "no start panel"
+sleep 0.5
+xdotool mousemove --window "$window" 270 533 click 1
+seen '"started"' && echo "started" || echo "click lost"
+kill "$game" 2>/dev/null
+SCRIPT
+click=$(cd "$WINEPREFIX/drive_c" && timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$work/click.sh" "$work/click.out" 2>/dev/null)
+WINEPREFIX="$prefix" wineserver -k >/dev/null 2>&1 || true
+[ "$click" = "started" ] || fail "a plain click on the Level button started no game ($(tr '\n' ' ' <<<"$click")); its events: $(tr -d '\r' <"$work/click.out" | tr '\n' ' ' | cut -c1-200)"
+
+echo "wine-check: ok: OreSweep $version runs under $(wine --version 2>/dev/null): a $colours-colour picture, a won game, a quick click counted, prefs in %APPDATA%\\OreSweep"
