@@ -7,11 +7,40 @@ namespace OreSweep.Desktop.Rendering;
 /// <summary>
 /// The backdrop behind the scene: the scene's background colour as a glow from above that deepens towards the bottom,
 /// with a faint vignette round the edges, so the board stands in a space instead of on a flat colour. It is a coarse
-/// grid of opaque quads with a colour per corner, drawn before the scene in place of a flat clear: one pass over the
-/// window, as the clear is.
+/// grid of opaque quads with a colour per corner, drawn after the scene's solid meshes at the far end of the depth
+/// range, so only the pixels they leave uncovered are filled, with a shader that only passes its colour through.
 /// </summary>
-public static class Backdrop
+public sealed class Backdrop : IDisposable
 {
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    // raylib's screen projection maps z = -1 to the far end of the depth range, where the depth buffer is cleared to:
+    // the quads pass the depth test exactly where nothing was drawn.
+    private const float FarEnd = -1f;
+
     private const int Columns = 6;
     private const int Rows = 10;
 
@@ -35,10 +64,14 @@ public static class Backdrop
         return vertical.Scaled(1f - (Vignette * Math.Clamp(reach, 0f, 1f)));
     }
 
-    /// <summary>Fills the window; call in screen space before the scene, with the depth test off.</summary>
-    public static void Draw(Color background, int width, int height)
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+
+    /// <summary>Fills what the scene left uncovered; call in screen space after the solid meshes, before anything blended.</summary>
+    public void Draw(Color background, int width, int height)
     {
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Raylib.BeginShaderMode(_shader);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
         for (var row = 0; row < Rows; row++)
@@ -61,13 +94,17 @@ public static class Backdrop
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Raylib.EndShaderMode();
     }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
 
     private static void Corner(Color background, float u, float v, int width, int height)
     {
         var c = RaylibColor.From(At(background, u, v));
         Rlgl.Color4ub(c.R, c.G, c.B, 255);
-        Rlgl.Vertex2f(u * width, v * height);
+        Rlgl.Vertex3f(u * width, v * height, FarEnd);
     }
 }

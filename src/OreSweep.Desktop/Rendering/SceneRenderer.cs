@@ -16,6 +16,7 @@ namespace OreSweep.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly Backdrop _backdrop = new();
     private readonly MeshBatcher _batcher = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<TextMesh> _labels = new();
@@ -73,16 +74,24 @@ public sealed class SceneRenderer : IDisposable
         var light = scene.Light is { } l && Component.IsAlive(l) ? l : null;
         var background = light?.background ?? LightRig.DefaultBackground;
         Raylib.ClearBackground(RaylibColor.From(background));
-        Backdrop.Draw(background, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var camera = scene.MainCamera;
-        if (camera is not null && Component.IsAlive(camera))
+        var viewing = camera is not null && Component.IsAlive(camera);
+        if (viewing)
         {
-            BeginCamera(camera);
-            DrawMeshes(scene, camera, light);
-            DrawParticles(scene, camera);
+            BeginCamera(camera!);
+            DrawMeshes(scene, camera!, light);
             EndCamera();
-            DrawLabels(scene, camera);
+        }
+
+        // Behind the solid meshes, in front of nothing: it fills only what they left uncovered.
+        _backdrop.Draw(background, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (viewing)
+        {
+            BeginCamera(camera!);
+            DrawParticles(scene, camera!);
+            EndCamera();
+            DrawLabels(scene, camera!);
         }
 
         for (var i = 0; i < Overlays.Count; i++)
@@ -285,6 +294,7 @@ public sealed class SceneRenderer : IDisposable
         Overlays.Clear();
         _batcher.Dispose();
         _shader.Dispose();
+        _backdrop.Dispose();
         Font.Dispose();
     }
 }
