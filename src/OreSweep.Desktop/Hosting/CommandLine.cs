@@ -29,7 +29,9 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound or music" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random source (default: a new one each run)", CustomParser = Seed };
         var play = new Option<int?>("--play") { Description = "Start level N at once", CustomParser = r => Whole(r, 0, int.MaxValue) };
-        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (slower)" };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (the default on a real GPU; slower under a software renderer)" };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling, even on a GPU (the default under a software renderer)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Say on standard error how the window is drawn (the graphics renderer, multisampling)" };
         var editor = new Option<bool>("--editor") { Description = "Open the level editor" };
         // The editor's values are only read here; out of range, the editor says what it uses instead.
         var levelIndex = new Option<int?>("--level-index") { Description = "Level the editor works on (0 up to the next free number)", CustomParser = r => Whole(r, int.MinValue, int.MaxValue) };
@@ -43,7 +45,7 @@ public static class CommandLine
         var meshDump = new Option<string?>("--mesh-dump") { Description = "With --bench: write the meshes of one 10x10 frame to this file" };
 
         var root = new RootCommand("OreSweep: sweep rows and columns of ore with pickaxes to match the target pattern.");
-        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo })
+        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, noMsaa, verbose, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo })
         {
             root.Options.Add(o);
         }
@@ -55,6 +57,11 @@ public static class CommandLine
             if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null)
             {
                 r.AddError("--screenshot needs --frames N: the picture is taken of the last of N frames.");
+            }
+
+            if (r.GetValue(msaa) && r.GetValue(noMsaa))
+            {
+                r.AddError("--msaa and --no-msaa contradict each other: give one of them, or neither for the default.");
             }
         });
 
@@ -73,7 +80,8 @@ public static class CommandLine
             Mute = pr.GetValue(mute),
             Seed = pr.GetValue(seed),
             PlayLevel = pr.GetValue(play),
-            Msaa = pr.GetValue(msaa),
+            Msaa = pr.GetValue(noMsaa) ? false : Given(pr, msaa) ? pr.GetValue(msaa) : null,
+            Verbose = pr.GetValue(verbose),
             Editor = pr.GetValue(editor),
             LevelIndex = pr.GetValue(levelIndex),
             Rows = pr.GetValue(rows),

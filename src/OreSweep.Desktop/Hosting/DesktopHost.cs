@@ -55,18 +55,15 @@ public sealed class DesktopHost : IDisposable
     {
         // raylib logs to standard output, which belongs to the event log: let only its errors through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (OpenWindow(options) is not { } multisampling)
         {
             Console.Error.WriteLine(Display.NotFoundMessage);
             return null;
+        }
+
+        if (options.Verbose)
+        {
+            Console.Error.WriteLine(multisampling.Describe());
         }
 
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
@@ -89,14 +86,23 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleFullscreen();
         }
 
-        return new DesktopHost(options, SceneRenderer.Load()) { WindowedSize = windowed };
+        return new DesktopHost(options, SceneRenderer.Load()) { WindowedSize = windowed, Multisampling = multisampling };
     }
+
+    /// <summary>Whether the window smooths its edges, and why.</summary>
+    public Multisampling Multisampling { get; private init; }
 
     /// <summary>Runs the game until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameApp game)
     {
         var scene = game.Scene;
         var bench = Options.Bench ? new BenchRun(game.Setup.Levels ?? Levels.LevelFile.LoadDefault(), Options.MeshDumpPath) : null;
+        if (bench is not null && !Options.Verbose)
+        {
+            // Figures measured with and without multisampling are not comparable; the run says which it was.
+            Console.WriteLine(Multisampling.Describe());
+        }
+
         var unattended = Options.Frames is not null || bench is not null;
         var frameLimit = Options.Frames ?? int.MaxValue;
         Raylib.SetTargetFPS(unattended ? 0 : FrameCap);
@@ -150,6 +156,55 @@ public sealed class DesktopHost : IDisposable
         _closed = true;
         Renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // Multisampling is chosen when the window is made, but whether the renderer is a GPU is known only once a window
+    // has a context. So without a word from the command line the window opens hidden and plain, and is shown at once
+    // on a software renderer (the usual case under a virtual display, and no slower than before); on a GPU it is made
+    // again with multisampling, which costs a GPU a few milliseconds. A display that has no multisampled window gets
+    // a plain one. Returns null when no window opens at all.
+    private static Multisampling? OpenWindow(DesktopOptions options)
+    {
+        const ConfigFlags plain = ConfigFlags.ResizableWindow;
+        var first = options.Msaa switch
+        {
+            true => plain | ConfigFlags.Msaa4xHint,
+            false => plain,
+            null => plain | ConfigFlags.HiddenWindow,
+        };
+        if (!TryInitWindow(options, first))
+        {
+            return options.Msaa == true && TryInitWindow(options, plain)
+                ? Multisampling.Choose(GraphicsRenderer.Name(), true).WithoutIt()
+                : null;
+        }
+
+        var choice = Multisampling.Choose(GraphicsRenderer.Name(), options.Msaa);
+        if (options.Msaa is not null)
+        {
+            return choice;
+        }
+
+        if (!choice.On)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return choice;
+        }
+
+        Raylib.CloseWindow();
+        if (TryInitWindow(options, plain | ConfigFlags.Msaa4xHint))
+        {
+            return choice;
+        }
+
+        return TryInitWindow(options, plain) ? choice.WithoutIt() : null;
+    }
+
+    private static bool TryInitWindow(DesktopOptions options, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        return Raylib.IsWindowReady();
     }
 
     // raylib's own screenshot call drops the folder and writes into the working directory; read the screen instead.

@@ -46,7 +46,11 @@ public sealed record DesktopOptions
 
     public int? PlayLevel { get; init; }
 
-    public bool Msaa { get; init; }
+    /// <summary>4× multisampling: on (--msaa), off (--no-msaa), or null to have it where the renderer is a real GPU.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Say on standard error how the window is drawn.</summary>
+    public bool Verbose { get; init; }
 
     public bool Editor { get; init; }
 

@@ -175,7 +175,7 @@ public sealed unsafe class MeshChunk : IDisposable
         return true;
     }
 
-    // Writes one member's vertices in world space, its colours times its tint and its triangles into the chunk.
+    // Writes one member's vertices in world space, its colours times its tint's red, green and blue, and its triangles into the chunk.
     private void Transform(MeshRenderer renderer, ref MemberState state, bool writeIndices)
     {
         var mesh = state.Mesh!;
@@ -200,16 +200,16 @@ public sealed unsafe class MeshChunk : IDisposable
         }
         else
         {
+            // The alpha byte is the surface finish, which a tint leaves alone.
             var r = tint.r;
             var g = tint.g;
             var b = tint.b;
-            var a = tint.a;
             for (var c = 0; c < colors.Length; c += 4)
             {
                 _colors[(at * 4) + c] = Scale(colors[c], r);
                 _colors[(at * 4) + c + 1] = Scale(colors[c + 1], g);
                 _colors[(at * 4) + c + 2] = Scale(colors[c + 2], b);
-                _colors[(at * 4) + c + 3] = Scale(colors[c + 3], a);
+                _colors[(at * 4) + c + 3] = colors[c + 3];
             }
         }
 

@@ -15,12 +15,8 @@ namespace OreSweep.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    // How far the farthest geometry fades into the background.
-    private const float FogStrength = 0.35f;
-
-    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-
     private readonly LitShader _shader;
+    private readonly Backdrop _backdrop = new();
     private readonly MeshBatcher _batcher = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<TextMesh> _labels = new();
@@ -73,16 +69,26 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.BeginDrawing();
         var light = scene.Light is { } l && Component.IsAlive(l) ? l : null;
-        Raylib.ClearBackground(RaylibColor.From(light?.background ?? new Color(0.12f, 0.15f, 0.21f)));
+        var background = light?.background ?? LightRig.DefaultBackground;
+        Raylib.ClearBackground(RaylibColor.From(background));
 
         var camera = scene.MainCamera;
-        if (camera is not null && Component.IsAlive(camera))
+        var viewing = camera is not null && Component.IsAlive(camera);
+        if (viewing)
         {
-            BeginCamera(camera);
-            DrawMeshes(scene, camera, light);
-            DrawParticles(scene, camera);
+            BeginCamera(camera!);
+            DrawMeshes(scene, camera!, light);
             EndCamera();
-            DrawLabels(scene, camera);
+        }
+
+        // Behind the solid meshes, in front of nothing: it fills only what they left uncovered.
+        _backdrop.Draw(background, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (viewing)
+        {
+            BeginCamera(camera!);
+            DrawParticles(scene, camera!);
+            EndCamera();
+            DrawLabels(scene, camera!);
         }
 
         for (var i = 0; i < Overlays.Count; i++)
@@ -125,20 +131,7 @@ public sealed class SceneRenderer : IDisposable
         scene.FindObjectsOfType(_meshRenderers);
         _batcher.Update(_meshRenderers);
 
-        var sunDirection = light is null ? DefaultSunDirection : light.transform.forward;
-        var sun = light is null ? Color.White : light.color.Scaled(light.intensity);
-        var ambient = light?.ambient ?? new Color(0.35f, 0.36f, 0.42f);
-        // The fade is measured from the camera's distance to the scene's centre, where the board stands.
-        var background = light?.background ?? Color.Black;
-        var eye = camera.transform.position;
-        var centreDistance = eye.Length();
-        var lighting = new FrameLighting(
-            Vector3.Normalize(sunDirection),
-            new Vector3(sun.r, sun.g, sun.b),
-            new Vector3(ambient.r, ambient.g, ambient.b),
-            eye,
-            new Vector4(background.r, background.g, background.b, FogStrength),
-            new Vector2(centreDistance * 0.8f, centreDistance * 1.5f));
+        var lighting = LightRig.For(light, camera.transform.position, scene.Time.time);
         _shader.Begin(lighting);
 
         var viewProjection = camera.ViewProjection;
@@ -153,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
         if (DumpMeshesTo is { } path)
         {
             DumpMeshesTo = null;
-            var clear = light?.background ?? new Color(0.12f, 0.15f, 0.21f);
+            var clear = light?.background ?? LightRig.DefaultBackground;
             MeshDumpFile.Write(path, _batcher.Chunks, viewProjection, lighting, RaylibColor.From(clear));
         }
     }
@@ -298,6 +291,7 @@ public sealed class SceneRenderer : IDisposable
         Overlays.Clear();
         _batcher.Dispose();
         _shader.Dispose();
+        _backdrop.Dispose();
         Font.Dispose();
     }
 }

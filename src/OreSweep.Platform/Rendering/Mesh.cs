@@ -8,9 +8,11 @@ namespace OreSweep.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, ushort[] indices)
+    /// <param name="finishes">How each vertex takes the light; all <see cref="SurfaceFinish.Matte"/> when left out.</param>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, ushort[] indices, SurfaceFinish[]? finishes = null)
     {
-        if (vertices.Length != normals.Length || vertices.Length != colors.Length)
+        finishes ??= new SurfaceFinish[vertices.Length];
+        if (vertices.Length != normals.Length || vertices.Length != colors.Length || vertices.Length != finishes.Length)
         {
             throw new ArgumentException("Vertex arrays differ in length.");
         }
@@ -25,6 +27,7 @@ public sealed class Mesh
         this.normals = normals;
         this.colors = colors;
         this.indices = indices;
+        this.finishes = finishes;
     }
 
     public string name { get; }
@@ -34,6 +37,9 @@ public sealed class Mesh
     public Vector3[] normals { get; }
 
     public Color[] colors { get; }
+
+    /// <summary>How each vertex takes the light. Meshes are drawn opaque: the colours' alpha is not used.</summary>
+    public SurfaceFinish[] finishes { get; }
 
     /// <summary>Triangles, clockwise seen from outside in the scene's left-handed space.</summary>
     public ushort[] indices { get; }

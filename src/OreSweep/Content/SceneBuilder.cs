@@ -26,7 +26,8 @@ public static class SceneBuilder
         scene.Build(() =>
         {
             var sun = scene.CreateObject("Directional Light");
-            sun.transform.localEulerAngles = new Vector3(55f, -35f, 0f);
+            // The sun stands high over the top-left of the play view, the way light falls on a phone's screen.
+            sun.transform.localEulerAngles = new Vector3(55f, 145f, 0f);
             sun.AddComponent<DirectionalLight>();
 
             var rig = scene.CreateObject("CameraRig");

@@ -9,6 +9,8 @@ public class MeshBuilderTests
 {
     private static readonly Color Red = new(1f, 0f, 0f);
 
+    private static readonly BlockLook Look = new(Red, Red.Scaled(0.8f), Color.White, Color.Black, SurfaceFinish.Metal, SurfaceFinish.Satin, 0.4f);
+
     [Fact]
     public void A_triangle_keeps_its_corner_order_and_its_normal_is_cross_of_b_minus_a_and_c_minus_a()
     {
@@ -36,6 +38,8 @@ public class MeshBuilderTests
         { "rock", b => b.AddRock(Vector3.One, new Vector3(1f, 0.5f, 0.8f), 0, 0.2f, 7, Red), Vector3.One },
         { "subdivided rock", b => b.AddRock(Vector3.Zero, Vector3.One, 1, 0.15f, 9, Red), Vector3.Zero },
         { "extrusion", b => b.AddExtrusion(Vector3.Zero, new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f), new Vector2(0.6f, 0.5f), new Vector2(-0.6f, 0.5f) }, 3f, Red, Red), new Vector3(0f, 0.25f, 0f) },
+        { "rounded block", b => b.AddRoundedBlock(Vector3.Zero, 1.9f, 1.5f, 1f, 0.16f, 0.26f, 0.05f, Look), new Vector3(0f, -0.5f, 0f) },
+        { "mirrored rounded block", b => { b.Transform = Matrix4x4.CreateScale(1f, 1f, -1f); b.AddRoundedBlock(Vector3.Zero, 1f, 1f, 1f, 0.1f, 0.2f, 0f, Look); }, new Vector3(0f, -0.5f, 0f) },
         { "mirrored prism", b => { b.Transform = Matrix4x4.CreateScale(-1f, 1f, 1f); b.AddPrism(Vector3.Zero, 1f, 0.5f, 1f, 5, Red); }, new Vector3(0f, 0.5f, 0f) },
         { "turned and moved box", b => { b.Transform = Matrix4x4.CreateRotationX(0.7f) * Matrix4x4.CreateTranslation(5f, 0f, 0f); b.AddBox(Vector3.Zero, Vector3.One, Red); }, new Vector3(5f, 0f, 0f) },
     };
@@ -70,6 +74,57 @@ public class MeshBuilderTests
         var (min, max) = MeshChecks.Bounds(mesh);
         Assert.Equal(new Vector3(-0.95f, -1f, -0.95f), min);
         Assert.Equal(new Vector3(0.95f, 0f, 0.95f), max);
+    }
+
+    [Fact]
+    public void A_rounded_block_has_a_flat_top_that_rolls_over_smoothly_into_sides_flaring_to_its_foot()
+    {
+        var b = new MeshBuilder();
+        b.AddRoundedBlock(new Vector3(0f, 2f, 0f), 2f, 1f, 1f, 0.2f, 0.3f, 0.1f, Look);
+        var mesh = b.Build("block");
+
+        // Top at 2 over 2 × 1, the foot at 1 standing out by the flare on every side, no face turned down.
+        Assert.Equal((new Vector3(-1.1f, 1f, -0.6f), new Vector3(1.1f, 2f, 0.6f)), MeshChecks.Bounds(mesh));
+        Assert.All(mesh.normals, n => Assert.True(n.Y >= -1e-6f, $"normal {n} faces down"));
+
+        // The flat top's centre faces straight up in the top colour and finish; its edge leans out by the dome, the
+        // round ends level, and the sides lean up a little because they flare.
+        var top = Enumerable.Range(0, mesh.vertices.Length).Where(i => mesh.vertices[i].Y == 2f).ToList();
+        var centre = top.Single(i => mesh.vertices[i] == new Vector3(0f, 2f, 0f));
+        Assert.Equal((Vector3.UnitY, Red, SurfaceFinish.Metal), (mesh.normals[centre], mesh.colors[centre], mesh.finishes[centre]));
+        Assert.All(top.Where(i => i != centre), i => Assert.Equal(MathF.Cos(0.4f), mesh.normals[i].Y, 4));
+        var sides = Enumerable.Range(0, mesh.vertices.Length).Where(i => mesh.finishes[i] == SurfaceFinish.Satin).ToList();
+        Assert.All(sides, i => Assert.InRange(mesh.normals[i].Y, 0.05f, 0.2f));
+
+        // The foot carries the groove's dark, under the round's lighter sides.
+        Assert.Contains(sides, i => mesh.vertices[i].Y == 1f && mesh.colors[i] == Color.Black);
+        Assert.Contains(sides, i => mesh.vertices[i].Y > 1.5f && mesh.colors[i] == Color.White);
+
+        // Shared corners: far fewer vertices than three per triangle.
+        Assert.True(mesh.vertices.Length * 2 < mesh.indices.Length, $"{mesh.vertices.Length} vertices for {mesh.triangleCount} triangles");
+    }
+
+    [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0.2f, 0.6f)]
+    public void A_rounded_block_refuses_a_bevel_or_corner_it_cannot_build(float bevel, float corner) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new MeshBuilder().AddRoundedBlock(Vector3.Zero, 1f, 1f, 1f, bevel, corner, 0f, Look));
+
+    [Fact]
+    public void Each_vertex_keeps_the_finish_set_when_it_was_added_and_merging_carries_it()
+    {
+        var b = new MeshBuilder();
+        b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Red);
+        b.Finish = SurfaceFinish.Gem;
+        b.AddPrism(Vector3.Zero, 1f, 0f, 1f, 3, Red);
+        b.Finish = SurfaceFinish.Metal;
+        var mesh = b.Build("finishes");
+
+        Assert.Equal([SurfaceFinish.Matte, SurfaceFinish.Matte, SurfaceFinish.Matte], mesh.finishes[..3]);
+        Assert.All(mesh.finishes[3..], f => Assert.Equal(SurfaceFinish.Gem, f));
+        Assert.Equal(mesh.finishes, MeshBuilder.Merge("merged", (mesh, Matrix4x4.CreateScale(-1f, 1f, 1f))).finishes);
+        Assert.All(new Mesh("plain", [Vector3.Zero], [Vector3.UnitY], [Red], []).finishes, f => Assert.Equal(SurfaceFinish.Matte, f));
     }
 
     [Fact]

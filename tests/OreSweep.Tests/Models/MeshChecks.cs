@@ -66,6 +66,7 @@ internal static class MeshChecks
         Assert.Equal(expected.vertices, actual.vertices);
         Assert.Equal(expected.normals, actual.normals);
         Assert.Equal(expected.colors, actual.colors);
+        Assert.Equal(expected.finishes, actual.finishes);
         Assert.Equal(expected.indices, actual.indices);
     }
 }

@@ -82,6 +82,22 @@ public class ModelLibraryTests
         Assert.Equal(4, ModelLibrary.CellTypes.Select(Palette.UiTile).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(CellType.common, SurfaceFinish.Matte, SurfaceFinish.Matte)]
+    [InlineData(CellType.diamond, SurfaceFinish.Glass, SurfaceFinish.Gem)]
+    [InlineData(CellType.gold, SurfaceFinish.Metal, SurfaceFinish.Metal)]
+    [InlineData(CellType.silver, SurfaceFinish.Metal, SurfaceFinish.Metal)]
+    public void Each_content_takes_the_light_its_own_way_on_a_block_of_stone_or_soil(CellType type, SurfaceFinish top, SurfaceFinish pieces)
+    {
+        var block = Library.GroundBase(type);
+        var centre = Array.FindIndex(block.vertices, v => v == Vector3.Zero);
+
+        Assert.Equal(top, block.finishes[centre]);
+        Assert.Contains(type == CellType.common ? SurfaceFinish.Matte : SurfaceFinish.Satin, block.finishes);
+        Assert.Contains(pieces, block.finishes.Where((_, i) => block.vertices[i].Y > 0.005f));
+        Assert.All(Library.GroundPieces(type), piece => Assert.All(piece.finishes, f => Assert.Equal(pieces, f)));
+    }
+
     [Fact]
     public void Building_the_library_twice_gives_the_same_meshes_and_the_shared_one_is_built_once()
     {
@@ -102,11 +118,16 @@ public class ModelLibraryTests
     [MemberData(nameof(Types))]
     public void The_models_sit_in_the_frames_the_scene_places_them_in(CellType type)
     {
-        // The block: 1.9 × 1.0 × 1.9 with its top at 0; pieces stand on it within its footprint.
-        var (min, max) = MeshChecks.Bounds(Library.GroundBase(type));
-        Assert.Equal(new Vector3(-0.95f, -1f, -0.95f), min);
+        // The block: 1.9 × 1.0 × 1.9 with its top at 0, its foot standing out to the next cell (the cells are 2 apart),
+        // so the groove between two blocks closes; pieces stand on it within its footprint.
+        var block = Library.GroundBase(type);
+        var (min, max) = MeshChecks.Bounds(block);
+        const float cellPitch = 2f;
+        Assert.Equal(new Vector3(-cellPitch / 2f, -1f, -cellPitch / 2f), min);
         Assert.InRange(max.Y, 0f, 0.35f);
-        Assert.Equal(0.95f, max.X);
+        var upper = block.vertices.Where(v => v.Y > -0.5f).ToList();
+        Assert.Equal(0.95f, upper.Max(v => v.X), 4);
+        Assert.Equal(-0.95f, upper.Min(v => v.Z), 4);
         foreach (var piece in Library.GroundPieces(type))
         {
             var (pMin, pMax) = MeshChecks.Bounds(piece);

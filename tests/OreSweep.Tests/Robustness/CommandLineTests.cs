@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         { "--time NaN", "--time takes a number of seconds, not 'NaN'." },
         { "--time soon", "--time takes a number of seconds, not 'soon'." },
         { "--screenshot shot.png", "--screenshot needs --frames N: the picture is taken of the last of N frames." },
+        { "--msaa --no-msaa", "--msaa and --no-msaa contradict each other: give one of them, or neither for the default." },
     };
 
     [Theory]
@@ -40,6 +41,23 @@ public sealed class CommandLineTests
         Assert.False(ran);
         Assert.Equal(1, code);
         Assert.Equal(expected, Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--msaa", true)]
+    [InlineData("--msaa true", true)]
+    [InlineData("--msaa false", false)]
+    [InlineData("--no-msaa", false)]
+    [InlineData("--msaa false --no-msaa", false)]
+    public void Multisampling_is_left_to_the_renderer_unless_the_command_line_says(string args, bool? expected)
+    {
+        DesktopOptions? options = null;
+
+        var code = CommandLine.Build(o => { options = o; return 0; }).Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Invoke();
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, options!.Msaa);
     }
 
     [Fact]

@@ -28,8 +28,13 @@ public sealed class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-window-{Guid.NewGuid():N}", "frame.png");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", Path.GetDirectoryName(shot)!]);
+            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--verbose", "--data-dir", Path.GetDirectoryName(shot)!]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+
+            // One line names the renderer the window got and whether it multisamples: not under a software renderer.
+            var drawing = Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("oresweep: drawing with ", StringComparison.Ordinal));
+            var software = drawing.Contains("a software renderer", StringComparison.Ordinal);
+            Assert.EndsWith(software ? "4x multisampling off (--msaa turns it on)" : "4x multisampling on (--no-msaa turns it off)", drawing.TrimEnd());
 
             // The screenshot goes to the full path given, folder included, not into the working directory.
             var image = PngImage.Load(shot);

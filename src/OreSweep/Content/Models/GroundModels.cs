@@ -18,16 +18,38 @@ public static class GroundModels
     public const float BlockWidth = 1.9f;
     public const float BlockHeight = 1f;
 
+    /// <summary>How far the foot of a block stands out beyond its top on each side: to the next cell, so the groove between two closes.</summary>
+    public const float FootFlare = 0.05f;
+
     private const float PieceScale = 1.35f;
+
+    // The top rolls over into the sides in a quarter round this wide, and the upright edges are cut a little more, so the
+    // block reads as a solid tile from straight above.
+    private const float Bevel = 0.16f;
+    private const float Corner = 0.26f;
+
+    // The light that still reaches the rim of the top and the foot of the sides, where neighbouring blocks shade each other.
+    private const float TopEdgeShade = 0.86f;
+    private const float FootShade = 0.45f;
+
+    // Ore tops are domed enough for a highlight to run across them; soil lies almost flat.
+    private const float OreDome = 0.4f;
+    private const float SoilDome = 0.18f;
 
     public static Mesh Base(CellType type)
     {
         var b = new MeshBuilder();
         var top = Palette.GroundTop(type);
-        var side = type == CellType.common ? Palette.DirtSide : Palette.StoneSide;
-        var bottom = type == CellType.common ? Palette.DirtDark : Palette.StoneDark;
-        b.AddBox(new Vector3(0f, -BlockHeight * 0.5f, 0f), new Vector3(BlockWidth, BlockHeight, BlockWidth), 0.12f, top, side, bottom);
-        b.ShadeVertically(0, -BlockHeight, -0.05f, 0.55f);
+        var look = new BlockLook(
+            top,
+            top.Scaled(TopEdgeShade),
+            type == CellType.common ? Palette.DirtSide : Palette.StoneSide,
+            (type == CellType.common ? Palette.DirtDark : Palette.StoneDark).Scaled(FootShade),
+            TopFinish(type),
+            type == CellType.common ? SurfaceFinish.Matte : SurfaceFinish.Satin,
+            type == CellType.common ? SoilDome : OreDome);
+        b.AddRoundedBlock(Vector3.Zero, BlockWidth, BlockWidth, BlockHeight, Bevel, Corner, FootFlare, look);
+        b.Finish = PieceFinish(type);
         switch (type)
         {
             case CellType.diamond:
@@ -47,6 +69,22 @@ public static class GroundModels
         return b.Build($"ground_{type}");
     }
 
+    /// <summary>The finish of a content's ground top: dirt is rough, each ore shows its own.</summary>
+    public static SurfaceFinish TopFinish(CellType type) => type switch
+    {
+        CellType.diamond => SurfaceFinish.Glass,
+        CellType.gold or CellType.silver => SurfaceFinish.Metal,
+        _ => SurfaceFinish.Matte,
+    };
+
+    /// <summary>The finish of a content's inlays and pieces: the crystals sparkle, the ground's pebbles and leaves stay dull.</summary>
+    public static SurfaceFinish PieceFinish(CellType type) => type switch
+    {
+        CellType.diamond => SurfaceFinish.Gem,
+        CellType.gold or CellType.silver => SurfaceFinish.Metal,
+        _ => SurfaceFinish.Matte,
+    };
+
     public static Mesh[] Pieces(CellType type) => type switch
     {
         CellType.diamond => new[] { CrystalCluster(), CrystalSpire(), LooseGem() },
@@ -56,12 +94,13 @@ public static class GroundModels
     };
 
     /// <summary>Pieces are modelled near (0.35, 0, 0.3) and drawn larger around that point, so they read from far up.</summary>
-    private static MeshBuilder PieceBuilder()
+    private static MeshBuilder PieceBuilder(CellType type)
     {
         var anchor = new Vector3(0.35f, 0f, 0.3f);
         return new MeshBuilder
         {
             Transform = Matrix4x4.CreateTranslation(-anchor) * Matrix4x4.CreateScale(PieceScale) * Matrix4x4.CreateTranslation(anchor),
+            Finish = PieceFinish(type),
         };
     }
 
@@ -111,7 +150,7 @@ public static class GroundModels
 
     private static Mesh Pebbles()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.common);
         b.AddRock(new Vector3(0.35f, 0.05f, 0.2f), new Vector3(0.22f, 0.16f, 0.2f), 0, 0.18f, 21, Palette.Pebble, Palette.PebbleShade);
         b.AddRock(new Vector3(0.05f, 0.03f, 0.42f), new Vector3(0.14f, 0.1f, 0.13f), 0, 0.2f, 22, Palette.Pebble.Scaled(0.92f), Palette.PebbleShade);
         b.AddRock(new Vector3(0.58f, 0.02f, -0.08f), new Vector3(0.1f, 0.08f, 0.1f), 0, 0.2f, 23, Palette.Pebble.Scaled(1.05f), Palette.PebbleShade);
@@ -120,7 +159,7 @@ public static class GroundModels
 
     private static Mesh Sprout()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.common);
         var root = new Vector3(0.25f, 0f, 0.2f);
         b.AddPrism(root, 0.045f, 0.035f, 0.42f, 4, Palette.LeafDark, null, 0.4f, bottomCap: false, topCap: false);
         AddLeaf(b, root + new Vector3(0f, 0.4f, 0f), 0.5f, Palette.Leaf, Palette.LeafDark);
@@ -145,7 +184,7 @@ public static class GroundModels
 
     private static Mesh GrassTuft()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.common);
         var seed = 0;
         foreach (var (x, z, h) in new[] { (0.3f, 0.3f, 0.34f), (0.42f, 0.22f, 0.26f), (0.22f, 0.42f, 0.24f), (0.4f, 0.42f, 0.3f), (0.2f, 0.2f, 0.2f) })
         {
@@ -172,7 +211,7 @@ public static class GroundModels
 
     private static Mesh CrystalCluster()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.diamond);
         AddCrystal(b, new Vector3(0.3f, 0f, 0.25f), 0.12f, 0.62f, 0.1f, -0.15f);
         AddCrystal(b, new Vector3(0.5f, 0f, 0.12f), 0.08f, 0.38f, -0.2f, -0.6f);
         AddCrystal(b, new Vector3(0.18f, 0f, 0.45f), 0.08f, 0.34f, 0.55f, 0.3f);
@@ -181,7 +220,7 @@ public static class GroundModels
 
     private static Mesh CrystalSpire()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.diamond);
         AddCrystal(b, new Vector3(0.3f, 0f, 0.3f), 0.15f, 0.85f, 0.05f, 0.08f, 6);
         AddCrystal(b, new Vector3(0.5f, 0f, 0.4f), 0.07f, 0.32f, 0.4f, -0.5f);
         return b.Build("piece_diamond_spire");
@@ -189,7 +228,7 @@ public static class GroundModels
 
     private static Mesh LooseGem()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.diamond);
         using (b.Push(Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(0.32f, 0.14f, 0.28f)))
         {
             b.AddBipyramid(Vector3.Zero, 0.2f, 0.24f, 0.24f, 4, Palette.DiamondLight, Palette.DiamondMid);
@@ -201,7 +240,7 @@ public static class GroundModels
 
     private static Mesh NuggetHeap()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.gold);
         b.AddRock(new Vector3(0.3f, 0.08f, 0.25f), new Vector3(0.2f, 0.17f, 0.18f), 0, 0.22f, 41, Palette.GoldMid, Palette.GoldDark);
         b.AddRock(new Vector3(0.52f, 0.05f, 0.42f), new Vector3(0.13f, 0.11f, 0.12f), 0, 0.22f, 42, Palette.GoldLight, Palette.GoldDark);
         b.AddRock(new Vector3(0.1f, 0.04f, 0.48f), new Vector3(0.11f, 0.09f, 0.11f), 0, 0.22f, 43, Palette.GoldMid, Palette.GoldDark);
@@ -210,7 +249,7 @@ public static class GroundModels
 
     private static Mesh BigNugget()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.gold);
         b.AddRock(new Vector3(0.32f, 0.14f, 0.3f), new Vector3(0.3f, 0.24f, 0.26f), 0, 0.25f, 51, Palette.GoldMid, Palette.GoldDark);
         b.AddRock(new Vector3(0.36f, 0.3f, 0.22f), new Vector3(0.16f, 0.12f, 0.15f), 0, 0.2f, 52, Palette.GoldLight, Palette.GoldMid);
         return b.Build("piece_gold_big");
@@ -218,7 +257,7 @@ public static class GroundModels
 
     private static Mesh NuggetPair()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.gold);
         b.AddRock(new Vector3(0.25f, 0.07f, 0.38f), new Vector3(0.17f, 0.14f, 0.15f), 0, 0.25f, 61, Palette.GoldLight, Palette.GoldDark);
         b.AddRock(new Vector3(0.52f, 0.06f, 0.16f), new Vector3(0.15f, 0.12f, 0.17f), 0, 0.25f, 62, Palette.GoldMid, Palette.GoldDark);
         return b.Build("piece_gold_pair");
@@ -235,7 +274,7 @@ public static class GroundModels
 
     private static Mesh BarStack()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.silver);
         using (b.Push(Matrix4x4.CreateRotationY(0.35f) * Matrix4x4.CreateTranslation(0.32f, 0f, 0.3f)))
         {
             AddBar(b, new Vector3(0f, 0f, -0.13f), 0.5f, 0.24f, 0.12f, Palette.SilverLight, Palette.SilverDark, Palette.SilverDark);
@@ -248,7 +287,7 @@ public static class GroundModels
 
     private static Mesh PlateStack()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.silver);
         var at = new Vector3(0.32f, 0f, 0.3f);
         for (var i = 0; i < 3; i++)
         {
@@ -261,7 +300,7 @@ public static class GroundModels
 
     private static Mesh HexColumns()
     {
-        var b = PieceBuilder();
+        var b = PieceBuilder(CellType.silver);
         b.AddPrism(new Vector3(0.3f, -0.02f, 0.3f), 0.14f, 0.14f, 0.36f, 6, Palette.SilverMid, Palette.SilverLight, 0f, bottomCap: false);
         b.AddPrism(new Vector3(0.54f, -0.02f, 0.36f), 0.11f, 0.11f, 0.22f, 6, Palette.SilverDark, Palette.SilverLight, 0.5f, bottomCap: false);
         b.AddPrism(new Vector3(0.36f, -0.02f, 0.56f), 0.1f, 0.1f, 0.14f, 6, Palette.SilverMid, Palette.SilverMid.Scaled(1.1f), 0.2f, bottomCap: false);

@@ -26,6 +26,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
+    private readonly List<SurfaceFinish> _finishes = new();
     private readonly List<ushort> _indices = new();
     private Matrix4x4 _transform = Matrix4x4.Identity;
     private bool _mirrors;
@@ -33,6 +34,9 @@ public sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
 
     public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>The surface finish of every vertex added from now on (matte until set).</summary>
+    public SurfaceFinish Finish { get; set; }
 
     /// <summary>Maps every shape added from now on from local to mesh space.</summary>
     public Matrix4x4 Transform
@@ -97,6 +101,7 @@ public sealed class MeshBuilder
             _vertices.Add(world[i]);
             _normals.Add(normal);
             _colors.Add(colors[_mirrors ? ring.Length - 1 - i : i]);
+            _finishes.Add(Finish);
         }
 
         for (var i = 1; i < world.Length - 1; i++)
@@ -182,6 +187,86 @@ public sealed class MeshBuilder
                 {
                     AddFaceOutward(center, Tint(sy), P(0, sx, sy, sz), P(1, sx, sy, sz), P(2, sx, sy, sz));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A block hanging below <paramref name="topCenter"/>: a flat top of <paramref name="width"/> × <paramref name="depth"/>
+    /// whose edges roll over in a quarter round of radius <paramref name="bevel"/> into sides that run down to
+    /// <paramref name="height"/> below the top and stand out by <paramref name="flare"/> more at the foot (so they
+    /// face a little upwards); the vertical edges are cut by <paramref name="corner"/> (more than the bevel). The
+    /// normals are shared along the round and round the corners, so light runs over them smoothly while the flat faces
+    /// stay flat. There is no bottom face.
+    /// </summary>
+    public void AddRoundedBlock(Vector3 topCenter, float width, float depth, float height, float bevel, float corner, float flare, in BlockLook look)
+    {
+        if (bevel <= 0f || corner <= bevel || corner >= MathF.Min(width, depth) * 0.5f || height <= bevel)
+        {
+            throw new ArgumentOutOfRangeException(nameof(corner), "A rounded block needs 0 < bevel < corner < half its width, and a height above the bevel.");
+        }
+
+        const int Around = 8;
+        Reserve(1 + (Around * 4));
+        var hx = width * 0.5f;
+        var hz = depth * 0.5f;
+        var finish = Finish;
+        Span<int> upper = stackalloc int[Around];
+        Span<int> lower = stackalloc int[Around];
+
+        // The top: a fan from the centre, so the top's colour fades towards its edge. It is flat, but its edge takes
+        // normals already leaning out, as on a slightly domed tile: the light runs across the top and into the round.
+        Finish = look.TopFinish;
+        var centre = AddVertex(topCenter, Vector3.UnitY, look.Top);
+        var (domeOut, domeUp) = MathF.SinCos(look.TopDome);
+        Ring(upper, 0f, bevel, domeOut, domeUp, 0f, look.TopEdge);
+        for (var p = 0; p < Around; p++)
+        {
+            AddSmoothTriangle(centre, upper[p], upper[(p + 1) % Around]);
+        }
+
+        // The round over the edge: one band whose normals turn from the top's lean to straight out.
+        Ring(lower, -bevel, 0f, 1f, 0f, 0f, look.TopEdge.Scaled(0.92f));
+        Band(upper, lower);
+
+        // The sides, darkening down to the groove; they stand out towards the foot, so their normals lean up.
+        Finish = look.SideFinish;
+        var wall = height - bevel;
+        var lean = 1f / MathF.Sqrt((wall * wall) + (flare * flare));
+        Ring(upper, -bevel, 0f, wall * lean, flare * lean, 0f, look.Side);
+        Ring(lower, -height, 0f, wall * lean, flare * lean, flare, look.Foot);
+        Band(upper, lower);
+        Finish = finish;
+
+        // One ring of the block at a height below the top, drawn in by an inset (or out by a flare); each corner of the
+        // ring belongs to one side and takes that side's outward direction, scaled, plus up.
+        void Ring(Span<int> into, float below, float inset, float outward, float upward, float outset, Color color)
+        {
+            var y = topCenter.Y + below;
+            var ex = hx - inset + outset;
+            var ez = hz - inset + outset;
+            var cx = hx - corner;
+            var cz = hz - corner;
+            into[0] = Corner(ex, y, -cz, Vector3.UnitX);
+            into[1] = Corner(ex, y, cz, Vector3.UnitX);
+            into[2] = Corner(cx, y, ez, Vector3.UnitZ);
+            into[3] = Corner(-cx, y, ez, Vector3.UnitZ);
+            into[4] = Corner(-ex, y, cz, -Vector3.UnitX);
+            into[5] = Corner(-ex, y, -cz, -Vector3.UnitX);
+            into[6] = Corner(-cx, y, -ez, -Vector3.UnitZ);
+            into[7] = Corner(cx, y, -ez, -Vector3.UnitZ);
+
+            int Corner(float x, float cy, float z, Vector3 side) =>
+                AddVertex(new Vector3(topCenter.X + x, cy, topCenter.Z + z), (side * outward) + (Vector3.UnitY * upward), color);
+        }
+
+        void Band(ReadOnlySpan<int> top, ReadOnlySpan<int> bottom)
+        {
+            for (var p = 0; p < Around; p++)
+            {
+                var q = (p + 1) % Around;
+                AddSmoothTriangle(top[p], top[q], bottom[q]);
+                AddSmoothTriangle(top[p], bottom[q], bottom[p]);
             }
         }
     }
@@ -383,6 +468,42 @@ public sealed class MeshBuilder
         AddFaceOutward(interior, cap, right);
     }
 
+    /// <summary>
+    /// One vertex with its own normal, through the current transform; returns its index for
+    /// <see cref="AddSmoothTriangle"/>. Vertices shared by several triangles shade smoothly across them.
+    /// </summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Color color)
+    {
+        Reserve(1);
+        Matrix4x4.Invert(_transform, out var inverse);
+        _vertices.Add(Vector3.Transform(position, _transform));
+        _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse))));
+        _colors.Add(color);
+        _finishes.Add(Finish);
+        return _vertices.Count - 1;
+    }
+
+    /// <summary>
+    /// A triangle of vertices added with <see cref="AddVertex"/>, in either order: it is wound to face the way its
+    /// corners' normals point.
+    /// </summary>
+    public void AddSmoothTriangle(int a, int b, int c)
+    {
+        var winding = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+        var outward = _normals[a] + _normals[b] + _normals[c];
+        _indices.Add((ushort)a);
+        if (Vector3.Dot(winding, outward) >= 0f)
+        {
+            _indices.Add((ushort)b);
+            _indices.Add((ushort)c);
+        }
+        else
+        {
+            _indices.Add((ushort)c);
+            _indices.Add((ushort)b);
+        }
+    }
+
     /// <summary>Appends a finished mesh through the current transform.</summary>
     public void AddMesh(Mesh mesh)
     {
@@ -395,6 +516,7 @@ public sealed class MeshBuilder
             _vertices.Add(Vector3.Transform(mesh.vertices[i], _transform));
             _normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.normals[i], normalMatrix)));
             _colors.Add(mesh.colors[i]);
+            _finishes.Add(mesh.finishes[i]);
         }
 
         var idx = mesh.indices;
@@ -421,7 +543,7 @@ public sealed class MeshBuilder
     }
 
     public Mesh Build(string name) =>
-        new(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
+        new(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), _finishes.ToArray());
 
     /// <summary>Merges several meshes, each placed by its own matrix, into one.</summary>
     public static Mesh Merge(string name, params (Mesh mesh, Matrix4x4 transform)[] parts)

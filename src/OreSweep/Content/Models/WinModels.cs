@@ -20,8 +20,9 @@ public static class WinModels
 
     private static Mesh Diamond()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Finish = SurfaceFinish.Satin };
         AddPedestal(b, 1.05f, Palette.DiamondDark.Scaled(0.7f));
+        b.Finish = SurfaceFinish.Gem;
 
         // The gem stands on its point and leans back so its table faces the camera.
         var girdle = 1.55f;
@@ -51,7 +52,7 @@ public static class WinModels
 
     private static Mesh Gold()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Finish = SurfaceFinish.Metal };
         const float length = 1.2f, width = 0.8f, height = 0.44f;
 
         // A pyramid of ingots, three, two and one across, their ends towards the camera so the pyramid shows.
@@ -88,7 +89,7 @@ public static class WinModels
 
     private static Mesh Silver()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Finish = SurfaceFinish.Metal };
         const float length = 2.1f, width = 0.62f, height = 0.34f;
 
         // A square tower of bars, each layer laid across the one below.
@@ -127,9 +128,11 @@ public static class WinModels
         b.AddRock(new Vector3(0f, 0f, 0f), new Vector3(2.1f, 0.35f, 1.5f), 1, 0.08f, 81, Palette.DirtTop, Palette.DirtDark);
 
         // Body, lid and iron bands.
+        b.Finish = SurfaceFinish.Satin;
         b.AddBox(new Vector3(0f, 0.2f + (h * 0.5f), 0f), new Vector3(w, h, d), 0.08f, Palette.Wood, Palette.Wood, Palette.WoodDark);
         var lidBase = new Vector3(0f, 0.2f + h, 0f);
         b.AddExtrusion(lidBase, Arch(d * 0.5f, 0.7f, 5), w, Palette.Wood.Scaled(1.08f), Palette.WoodDark, Palette.Wood.Scaled(1.15f));
+        b.Finish = SurfaceFinish.Metal;
         foreach (var x in new[] { -0.85f, 0.85f })
         {
             b.AddBox(new Vector3(x, 0.2f + (h * 0.5f), 0f), new Vector3(0.18f, h + 0.02f, d + 0.06f), 0.02f, Palette.IronDark, Palette.Iron, Palette.IronDark);
@@ -141,6 +144,7 @@ public static class WinModels
         b.AddBox(new Vector3(0f, 0.2f + h - 0.12f, -(d * 0.5f) - 0.14f), new Vector3(0.1f, 0.18f, 0.04f), 0f, Palette.IronDark, Palette.IronDark, Palette.IronDark);
 
         // A sprout and a coin at its foot, so the plain ground still wins something.
+        b.Finish = SurfaceFinish.Matte;
         var sprout = new Vector3(-1.55f, 0.15f, -0.9f);
         b.AddPrism(sprout, 0.07f, 0.05f, 0.75f, 4, Palette.LeafDark, null, 0.4f, bottomCap: false, topCap: false);
         foreach (var (heading, height) in new[] { (0.3f, 0.7f), (MathF.PI + 0.3f, 0.62f) })
@@ -156,6 +160,7 @@ public static class WinModels
             }
         }
 
+        b.Finish = SurfaceFinish.Metal;
         using (b.Push(Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateTranslation(1.6f, 0.3f, -0.95f)))
         {
             b.AddPrism(Vector3.Zero, 0.24f, 0.24f, 0.07f, 8, Palette.GoldDark, Palette.GoldLight, 0f);
@@ -187,6 +192,8 @@ public static class WinModels
     private static void AddSparkle(MeshBuilder b, Vector3 at, float size)
     {
         var white = Color.White;
+        var finish = b.Finish;
+        b.Finish = SurfaceFinish.Glass;
         using (b.Push(Matrix4x4.CreateScale(size * 0.25f, size, size * 0.25f) * Matrix4x4.CreateTranslation(at)))
         {
             b.AddBipyramid(Vector3.Zero, 1f, 1f, 1f, 4, white, Palette.DiamondLight, MathF.PI / 4f);
@@ -196,5 +203,7 @@ public static class WinModels
         {
             b.AddBipyramid(Vector3.Zero, 1f, 1f, 1f, 4, white, Palette.DiamondLight, MathF.PI / 4f);
         }
+
+        b.Finish = finish;
     }
 }
