@@ -31,12 +31,14 @@ public static class UiBuilder
         var strip = BuildTargetStrip(scene, root.transform);
         strip.m_Canvas = canvas;
         BuildTopBar(scene, root.transform);
+        MomentsBuilder.BuildLossWords(scene, root.transform);
         BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform);
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform);
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
+        MomentsBuilder.BuildInterfaceFeedback(scene);
         Func<float> top = () =>
         {
             // The bar ends 192 units down; the strip of a running game reaches further.

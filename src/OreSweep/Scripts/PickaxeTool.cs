@@ -91,6 +91,7 @@ public sealed class PickaxeTool : Component
         var world = WorldManager.instance;
         if (world is null || world.isPause || world.isGameOver)
         {
+            Moments.BusyCue.Of(scene)?.Refused(this);
             return false;
         }
 
@@ -114,6 +115,7 @@ public sealed class PickaxeTool : Component
 
             if (world is null || world.isPause || world.isGameOver)
             {
+                Moments.BusyCue.Of(scene)?.Refused(this);
                 return;
             }
 
