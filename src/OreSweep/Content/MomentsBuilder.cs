@@ -74,15 +74,17 @@ public static class MomentsBuilder
         warning.m_Fill = fill;
         warning.m_Seconds = seconds;
 
-        top.m_GoldText.gameObject.AddComponent<GoldCounter>().m_Label = top.m_GoldText;
+        var counter = top.m_GoldText.gameObject.AddComponent<GoldCounter>();
+        counter.m_Label = top.m_GoldText;
+        counter.m_Top = top;
     }
 
     /// <summary>"Not enough gold" over the video offer's button.</summary>
     private static void BuildShortOfGoldNote(Scene scene, UIAdsPanel offer)
     {
-        var note = Rect(scene, "NotEnoughGold", offer.m_Panel.transform, Center, new Vector2(0f, -62f), new Vector2(700f, 48f)).gameObject.AddComponent<Text>();
+        var note = Rect(scene, "NotEnoughGold", offer.m_Panel.transform, Center, new Vector2(0f, -52f), new Vector2(700f, 40f)).gameObject.AddComponent<Text>();
         note.text = ShortOfGoldNote.Words;
-        note.fontSize = 44f;
+        note.fontSize = 38f;
         note.color = Color.FromHex(0xC0281C);
         var component = offer.gameObject.AddComponent<ShortOfGoldNote>();
         component.m_Offer = offer;

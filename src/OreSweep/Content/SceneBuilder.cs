@@ -126,8 +126,8 @@ public static class SceneBuilder
         manager.m_FXNames = new[]
         {
             new FXInfo("FX_Collect", true, 1f, Sounds.SoundLibrary.Collect),
-            new FXInfo(Scripts.Game.CountdownWarning.TickSound, true, 0.5f, Sounds.SoundLibrary.Tick),
-            new FXInfo(Scripts.Moments.BusyCue.Sound, true, 0.5f, Sounds.SoundLibrary.Busy),
+            new FXInfo(Scripts.Game.CountdownWarning.TickSound, true, 0.15f, Sounds.SoundLibrary.Tick),
+            new FXInfo(Scripts.Moments.BusyCue.Sound, true, 0.25f, Sounds.SoundLibrary.Busy),
         };
         return go;
     }

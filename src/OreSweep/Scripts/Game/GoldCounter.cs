@@ -15,6 +15,9 @@ public sealed class GoldCounter : Component
     public const float CountTime = 0.6f;
 
     public Text m_Label = null!;
+    public UITop m_Top = null!;
+
+    private bool m_Following;
 
     private int m_From;
     private int m_To;
@@ -27,15 +30,23 @@ public sealed class GoldCounter : Component
     /// <summary>The label's text for an amount.</summary>
     public static string TextOf(int gold) => string.Format(CultureInfo.InvariantCulture, "x {0}", gold);
 
-    protected override void Start()
-    {
-        shown = m_From = m_To = GameManager.GetInstance().gold;
-        m_Age = CountTime;
-        Write();
-    }
-
     protected override void Update()
     {
+        if (!m_Following)
+        {
+            // The label first shows gold when a game starts, which reads it anyway; until then the stored value
+            // stays unread, as it would without this label.
+            if (!m_Top.isCounting)
+            {
+                return;
+            }
+
+            m_Following = true;
+            shown = m_From = m_To = GameManager.GetInstance().gold;
+            m_Age = CountTime;
+            Write();
+        }
+
         var gold = GameManager.GetInstance().gold;
         if (gold != m_To)
         {

@@ -18,7 +18,7 @@ public sealed class BusyCue : Component
     public float shakeWidth = 0.22f;
 
     /// <summary>Refusals closer together than this share one cue, so a frantic player does not get a drum roll.</summary>
-    public float quietTime = 0.2f;
+    public float quietTime = 0.3f;
 
     private PickaxeTool? m_Tool;
     private Vector3 m_Rest;

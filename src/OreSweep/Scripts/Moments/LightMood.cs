@@ -23,6 +23,9 @@ public sealed class LightMood : Component
     private float m_Target = 1f;
     private float m_Flash;
 
+    // The part of the brightness last shown that was flash.
+    private float m_Shown;
+
     /// <summary>The light's brightness now, as a share of its authored brightness (the flash included).</summary>
     public float brightness { get; private set; } = 1f;
 
@@ -54,8 +57,9 @@ public sealed class LightMood : Component
         }
 
         var dt = scene.Time.deltaTime;
+        var settled = brightness - m_Shown;
         m_Flash = m_Flash < 0.005f ? 0f : m_Flash * MathF.Exp(-flashDecay * dt);
-        var settled = brightness - m_Flash;
+        m_Shown = m_Flash;
         settled += (m_Target - settled) * (1f - MathF.Exp(-followRate * dt));
         if (MathF.Abs(settled - m_Target) < 0.002f)
         {
