@@ -47,6 +47,12 @@ public sealed class GoldCounter : Component
             Write();
         }
 
+        if (!m_Top.isCounting && m_Age >= CountTime)
+        {
+            // Parked between games the label is out of sight: what changed meanwhile counts up when it is back.
+            return;
+        }
+
         var gold = GameManager.GetInstance().gold;
         if (gold != m_To)
         {
