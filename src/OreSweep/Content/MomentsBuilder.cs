@@ -65,7 +65,7 @@ public static class MomentsBuilder
         // A neutral fill, coloured by the warning: the same light-to-dark fall as the green one it replaces.
         fill.sprite = SpriteFactory.RoundedRect("countdown fill", 64, 64, 18f, Color.FromHex(0xFFFFFF), Color.FromHex(0x8C8C8C));
         var seconds = Rect(scene, "Seconds", slider.transform, Center, Vector2.Zero, new Vector2(200f, 44f)).gameObject.AddComponent<Text>();
-        seconds.fontSize = 36f;
+        seconds.fontSize = 40f;
         seconds.color = Color.White;
         seconds.outlineWidth = 3f;
         seconds.outlineColor = Outline;

@@ -1,5 +1,6 @@
 using OreSweep.Content.Sounds;
 using OreSweep.Platform.Audio;
+using OreSweep.Platform.Rendering;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts.Game;
 using OreSweep.Scripts.Moments;
@@ -131,17 +132,22 @@ public sealed class FeedbackTests
         Assert.Equal(1, cue.cueCount);
         Assert.Same(other, cue.shaking);
         Assert.Equal(busyBefore + 1, s.Host.Scene.Audio.sources.Count(a => a.clip == SoundLibrary.Busy));
+        var plinth = other.transform.Find("Base")!.gameObject.GetComponent<MeshRenderer>()!;
         var furthest = 0f;
+        var leastGreen = 1f;
         for (var frame = 0; frame < 12; frame++)
         {
             s.Host.Step();
             furthest = MathF.Max(furthest, (other.transform.localPosition - rest).Length());
+            leastGreen = MathF.Min(leastGreen, plinth.tint.g);
         }
 
-        Assert.True(furthest > 0.05f, $"the tool moved {furthest}");
+        Assert.True(furthest > 0.1f, $"the tool moved {furthest}");
+        Assert.True(leastGreen < 0.7f, $"the tool's tint kept green at {leastGreen}");
         s.Host.Advance(0.3f);
         Assert.Null(cue.shaking);
         Assert.Equal(rest, other.transform.localPosition);
+        Assert.Equal(Color.White, plinth.tint);
 
         // Once the sweep has landed the same tool takes the tap, without a cue.
         s.Host.RunUntil(() => !s.Host.World.isPause, 600);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Moments;
 
 /// <summary>
-/// Answers a tap that a running sweep refuses: the tool shakes its head and a soft "not yet" sounds, so the
-/// player knows the tap was seen. The tap itself stays refused.
+/// Answers a tap that a running sweep refuses: the tool shakes its head, blushing red, and a soft "not yet"
+/// sounds, so the player knows the tap was seen. The tap itself stays refused.
 /// </summary>
 public sealed class BusyCue : Component
 {
@@ -15,7 +16,7 @@ public sealed class BusyCue : Component
     public float shakeTime = 0.3f;
 
     /// <summary>How far the tool swings to each side, in world units.</summary>
-    public float shakeWidth = 0.22f;
+    public float shakeWidth = 0.3f;
 
     /// <summary>Refusals closer together than this share one cue, so a frantic player does not get a drum roll.</summary>
     public float quietTime = 0.3f;
@@ -24,6 +25,9 @@ public sealed class BusyCue : Component
     private Vector3 m_Rest;
     private float m_Age;
     private double m_LastCue = double.NegativeInfinity;
+
+    /// <summary>The tint a refused tool flashes with.</summary>
+    public static readonly Color Blush = new(1f, 0.45f, 0.4f);
 
     /// <summary>How many cues have been given since the scene started.</summary>
     public int cueCount { get; private set; }
@@ -76,6 +80,19 @@ public sealed class BusyCue : Component
         var fade = 1f - (m_Age / shakeTime);
         var swing = MathF.Sin(m_Age / shakeTime * MathF.PI * 6f) * shakeWidth * fade;
         m_Tool.transform.localPosition = m_Rest + new Vector3(swing, 0f, 0f);
+        Tint(m_Tool.transform, Color.Lerp(Color.White, Blush, fade));
+    }
+
+    // The tool's plinth and pickaxes sit directly under it; indexed, so a shake allocates nothing.
+    private static void Tint(Transform tool, Color tint)
+    {
+        for (var i = 0; i < tool.childCount; i++)
+        {
+            if (tool.GetChild(i).gameObject.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.tint = tint;
+            }
+        }
     }
 
     private void EndShake()
@@ -83,6 +100,7 @@ public sealed class BusyCue : Component
         if (m_Tool is not null && IsAlive(m_Tool))
         {
             m_Tool.transform.localPosition = m_Rest;
+            Tint(m_Tool.transform, Color.White);
         }
 
         m_Tool = null;
