@@ -29,6 +29,8 @@ public sealed class ContentWarmUp
                 _ = SoundLibrary.Win;
                 _ = SoundLibrary.Fail;
                 _ = SoundLibrary.Tool;
+                _ = SoundLibrary.Tick;
+                _ = SoundLibrary.Busy;
             }));
     }
 

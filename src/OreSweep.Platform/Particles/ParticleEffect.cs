@@ -39,8 +39,14 @@ public sealed class ParticleEffect : Component
 
     public int aliveCount { get; private set; }
 
+    /// <summary>Stops every particle; also sizes the store to <see cref="burstCount"/>, so the next burst allocates nothing.</summary>
     public void Clear()
     {
+        if (_particles.Length != burstCount)
+        {
+            _particles = new Particle[Math.Max(0, burstCount)];
+        }
+
         for (var i = 0; i < _particles.Length; i++)
         {
             _particles[i].alive = false;

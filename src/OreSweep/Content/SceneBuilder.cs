@@ -29,6 +29,7 @@ public static class SceneBuilder
             // The sun stands high over the top-left of the play view, the way light falls on a phone's screen.
             sun.transform.localEulerAngles = new Vector3(55f, 145f, 0f);
             sun.AddComponent<DirectionalLight>();
+            var mood = MomentsBuilder.AddLightMood(sun);
 
             var rig = scene.CreateObject("CameraRig");
             var cameraManager = rig.AddComponent<CameraManager>();
@@ -59,7 +60,7 @@ public static class SceneBuilder
             pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
             worldManager.m_PickaxeManager = pickaxeManager;
 
-            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform);
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood);
 
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
@@ -126,7 +127,12 @@ public static class SceneBuilder
         manager.m_SuccessInfo = new FXInfo("Success", true, 3f, Sounds.SoundLibrary.Win);
         manager.m_FailInfo = new FXInfo("Fail", true, 2f, Sounds.SoundLibrary.Fail);
         manager.m_ToolInfo = new FXInfo("Tool", true, 1f, Sounds.SoundLibrary.Tool);
-        manager.m_FXNames = new[] { new FXInfo("FX_Collect", true, 1f, Sounds.SoundLibrary.Collect) };
+        manager.m_FXNames = new[]
+        {
+            new FXInfo("FX_Collect", true, 1f, Sounds.SoundLibrary.Collect),
+            new FXInfo(Scripts.Game.CountdownWarning.TickSound, true, 0.15f, Sounds.SoundLibrary.Tick),
+            new FXInfo(Scripts.Moments.BusyCue.Sound, true, 0.25f, Sounds.SoundLibrary.Busy),
+        };
         return go;
     }
 
@@ -235,15 +241,17 @@ public static class SceneBuilder
         return marker;
     }
 
-    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent)
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood)
     {
         var models = Models.ModelLibrary.Shared;
         var display = scene.CreateObject("WinDisplay", parent);
         var win = display.AddComponent<GameWinManager>();
+        // The models stand on a stage of their own, which the celebration moves into the view and back.
+        var stage = scene.CreateObject("Stage", display.transform);
         var infos = new List<GameWinManager.WinInfo>();
         foreach (var type in AllTypes)
         {
-            var model = scene.CreateObject("Win_" + type, display.transform);
+            var model = scene.CreateObject("Win_" + type, stage.transform);
             model.AddComponent<MeshRenderer>().mesh = models.WinModel(type);
             model.SetActive(false);
             infos.Add(new GameWinManager.WinInfo(type, model));
@@ -251,6 +259,7 @@ public static class SceneBuilder
 
         win.m_WinInfos = infos.ToArray();
         display.transform.localScale = Vector3.Zero;
+        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood);
         return win;
     }
 }

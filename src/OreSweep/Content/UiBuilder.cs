@@ -31,6 +31,7 @@ public static class UiBuilder
         var strip = BuildTargetStrip(scene, root.transform);
         strip.m_Canvas = canvas;
         BuildTopBar(scene, root.transform);
+        MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform);
         BuildLosePanel(scene, root.transform);
@@ -38,6 +39,7 @@ public static class UiBuilder
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
         HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
+        MomentsBuilder.BuildInterfaceFeedback(scene);
         return strip;
     }
 

@@ -16,6 +16,7 @@ public sealed class GameWinManager : Component
     {
         transform.KillTweens();
         transform.localScale = Vector3.Zero;
+        GetComponent<Moments.WinCelebration>()?.Stop();
     }
 
     public void Show()
@@ -30,6 +31,7 @@ public sealed class GameWinManager : Component
         transform.KillTweens();
         transform.TweenPosition(new Vector3(0f, 0.5f, 0f), 1f).SetEase(Ease.OutBack);
         transform.TweenScale(Vector3.One, 1f).SetEase(Ease.OutBack);
+        GetComponent<Moments.WinCelebration>()?.Play(t);
     }
 
     /// <summary>The model shown when a content wins.</summary>

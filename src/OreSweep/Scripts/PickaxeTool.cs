@@ -126,6 +126,7 @@ public sealed class PickaxeTool : Component
         var world = WorldManager.instance;
         if (world is null || world.isPause || world.isGameOver)
         {
+            Moments.BusyCue.Of(scene)?.Refused(this);
             return false;
         }
 
@@ -150,6 +151,7 @@ public sealed class PickaxeTool : Component
 
             if (world is null || world.isPause || world.isGameOver)
             {
+                Moments.BusyCue.Of(scene)?.Refused(this);
                 return;
             }
 

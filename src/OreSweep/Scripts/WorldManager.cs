@@ -100,7 +100,9 @@ public sealed class WorldManager : Component
 
     public void OnGameLoose()
     {
-        OnGameOver();
+        // The lost board stays in view, dimmed, until its panel: the player sees what was left to do.
+        OnGameOver(keepBoardInView: true);
+        scene.FindObjectOfType<Moments.LossDim>()?.Play();
         GameEvents.Of(scene)?.Lost();
         SoundManager.GetInstance().PlayFail();
         Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
@@ -325,12 +327,15 @@ public sealed class WorldManager : Component
         }
     }
 
-    private void OnGameOver()
+    private void OnGameOver(bool keepBoardInView = false)
     {
         isPause = true;
         isGameOver = true;
-        m_CameraManager.Idle();
-        m_PickaxeManager.Clear();
+        if (!keepBoardInView)
+        {
+            LeavePlayView();
+        }
+
         UITargetCells.instance?.Hide();
         UITop.instance?.Hide();
         SoundManager.GetInstance().PauseMusic();
@@ -349,5 +354,15 @@ public sealed class WorldManager : Component
 
     private void ShowWinPanel() => UIWinPanel.Instance?.Show();
 
-    private void ShowLoosePanel() => UILoosePanel.Instance?.Show();
+    private void ShowLoosePanel()
+    {
+        LeavePlayView();
+        UILoosePanel.Instance?.Show();
+    }
+
+    private void LeavePlayView()
+    {
+        m_CameraManager.Idle();
+        m_PickaxeManager.Clear();
+    }
 }

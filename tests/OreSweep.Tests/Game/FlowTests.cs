@@ -217,10 +217,14 @@ public sealed class FlowTests
 
         Assert.True(host.World.isGameOver);
         Assert.True(host.World.isPause);
-        Assert.Empty(host.World.PickaxeManager.tools);
+        // The lost board stays in the play view with its tools until the panel comes; then the orbit takes over.
+        Assert.NotEmpty(host.World.PickaxeManager.tools);
+        Assert.False(host.World.m_CameraManager.isOrbiting);
         host.Advance(2.05f);
         Assert.True(UILoosePanel.Instance!.isShown);
         Assert.False(UIWinPanel.Instance!.isShown);
+        Assert.Empty(host.World.PickaxeManager.tools);
+        Assert.True(host.World.m_CameraManager.isOrbiting);
     }
 
     [Fact]

@@ -70,6 +70,39 @@ public sealed class SteadyAllocationTests
         Assert.Equal(0, BytesOver(() => _host.Step(120)));
     }
 
+    [Fact]
+    public void A_red_countdown_and_the_win_celebration_allocate_nothing()
+    {
+        var record = _host.App.Setup.Levels!.levelDatas.First(l => l.row == 10 && l.column == 10 && l.hints.Length >= 2);
+        _host.Step();
+        Assert.True(_host.App.PlayLevel(record.level));
+        _host.SettleCamera();
+        var sound = SoundManager.GetInstance();
+        sound.m_FXNames = null;
+        sound.m_ClickInfo = default;
+        sound.m_SuccessInfo = default;
+        var top = UITop.instance!;
+        _host.RunUntil(() => top.remainingTime < 9.5f, 10000, "the last ten seconds");
+
+        // Pulsing, a new second on the label every 60 frames.
+        Assert.Equal(0, BytesOver(() => _host.Step(60)));
+
+        // Time enough for the solution, bought as a player would.
+        OreSweep.services.GameManager.GetInstance().gold = 100000;
+        for (var i = 0; i < 4; i++)
+        {
+            _host.Click(top.m_AddTimeBtn.m_Button);
+        }
+
+        foreach (var hint in record.hints)
+        {
+            Sweep(_host.ScreenPositionOf(_host.ToolAt(hint)));
+        }
+
+        Assert.True(_host.World.isGameOver);
+        Assert.Equal(0, BytesOver(() => _host.Step(45)));
+    }
+
     private static long BytesOverOnce(Action action)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();

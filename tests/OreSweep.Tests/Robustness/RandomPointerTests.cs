@@ -93,7 +93,8 @@ public sealed class RandomPointerTests
                 sampleAt = -1;
                 compared++;
                 // The same level, settled in play again, must stand on as many objects as the first time.
-                var n = host.Scene.LiveObjectCount;
+                // Sound effect players come and go with the sounds of the moment (bounded below), so they are left out.
+                var n = host.Scene.LiveObjectCount - host.Scene.Objects.Count(o => o.GetComponent<OreSweep.services.sounds.SoundMono>() is not null);
                 var level = world.levelData.level;
                 Check(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + TransientObjects, () => $"level {level} plays on {n} objects, the first time on {objectsInPlay[level]}", frame, seed, touch);
             }

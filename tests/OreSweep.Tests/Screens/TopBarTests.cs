@@ -48,6 +48,7 @@ public sealed class TopBarTests
         var hintLabels = s.Host.World.PickaxeManager.tools.Count(t => t.m_Text.text.Length > 0);
         if (bought)
         {
+            s.Host.Advance(GoldCounter.CountTime);
             Assert.Equal($"x {goldAfter}", s.Top.m_GoldText.text);
             Assert.Equal(tool == "hint" ? 2 : 0, hintLabels);
             Assert.InRange(after - before, tool == "time" ? 9.9f : -0.1f, tool == "time" ? 10f : 0f);
@@ -79,6 +80,7 @@ public sealed class TopBarTests
         s.Host.Click(ads.m_ConfirmBtn);
         s.Host.Click(ads.m_ConfirmBtn);
         Assert.Equal(330, GameManager.GetInstance().gold);
+        s.Host.Advance(GoldCounter.CountTime);
         Assert.Equal("x 330", s.Top.m_GoldText.text);
         Assert.Equal(2, s.Count("{\"event\":\"reward\",\"gold\":100}"));
         Assert.True(ads.isShown);

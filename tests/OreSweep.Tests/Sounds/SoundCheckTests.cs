@@ -50,12 +50,14 @@ public sealed class SoundCheckTests
         Assert.InRange(peak, 0.2f, PeakCeiling);
         Assert.True(rms >= RmsFloor, $"{name} is too quiet: rms {rms}");
 
-        // A sound cut flat at its peak for a run of samples would be clipping, however low that peak sits.
+        // A sound cut flat at its peak for a run of samples would be clipping, however low that peak sits. Flat means
+        // the same value sample after sample, as sox's flat factor counts it: the slow crest of a low tone passes
+        // close to its peak for several samples without being cut.
         var flat = 0;
         var longest = 0;
         for (var i = 1; i < clip.samples.Length; i++)
         {
-            flat = MathF.Abs(clip.samples[i]) >= peak * 0.999f && MathF.Abs(clip.samples[i - 1]) >= peak * 0.999f ? flat + 1 : 0;
+            flat = MathF.Abs(clip.samples[i]) >= peak * 0.999f && MathF.Abs(clip.samples[i] - clip.samples[i - 1]) <= 1e-6f ? flat + 1 : 0;
             longest = Math.Max(longest, flat);
         }
 

@@ -12,6 +12,8 @@ public sealed class SoundLibraryTests
         { nameof(SoundLibrary.Win), 1.3f, 1.7f },
         { nameof(SoundLibrary.Fail), 0.8f, 1.2f },
         { nameof(SoundLibrary.Tool), 0.25f, 0.35f },
+        { nameof(SoundLibrary.Tick), 0.06f, 0.12f },
+        { nameof(SoundLibrary.Busy), 0.15f, 0.3f },
     };
 
     private static AudioClip ByName(string name) => name switch
@@ -21,6 +23,8 @@ public sealed class SoundLibraryTests
         nameof(SoundLibrary.Win) => SoundLibrary.Win,
         nameof(SoundLibrary.Fail) => SoundLibrary.Fail,
         nameof(SoundLibrary.Tool) => SoundLibrary.Tool,
+        nameof(SoundLibrary.Tick) => SoundLibrary.Tick,
+        nameof(SoundLibrary.Busy) => SoundLibrary.Busy,
         _ => SoundLibrary.Music,
     };
 
@@ -95,7 +99,7 @@ public sealed class SoundLibraryTests
     [Fact]
     public void The_sounds_differ_from_each_other_are_built_once_and_come_out_the_same_every_time()
     {
-        AudioClip[] all = [SoundLibrary.Click, SoundLibrary.Collect, SoundLibrary.Win, SoundLibrary.Fail, SoundLibrary.Tool, SoundLibrary.Music];
+        AudioClip[] all = [SoundLibrary.Click, SoundLibrary.Collect, SoundLibrary.Win, SoundLibrary.Fail, SoundLibrary.Tool, SoundLibrary.Tick, SoundLibrary.Busy, SoundLibrary.Music];
 
         for (var a = 0; a < all.Length; a++)
         {

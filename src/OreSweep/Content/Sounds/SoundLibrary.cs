@@ -10,6 +10,8 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> WinClip = new(SoundSynth.Win);
     private static readonly Lazy<AudioClip> FailClip = new(SoundSynth.Fail);
     private static readonly Lazy<AudioClip> ToolClip = new(SoundSynth.Tool);
+    private static readonly Lazy<AudioClip> TickClip = new(SoundSynth.Tick);
+    private static readonly Lazy<AudioClip> BusyClip = new(SoundSynth.Busy);
     private static readonly Lazy<AudioClip> MusicClip = new(SoundSynth.Music);
 
     public static AudioClip Click => ClickClip.Value;
@@ -22,8 +24,12 @@ public static class SoundLibrary
 
     public static AudioClip Tool => ToolClip.Value;
 
+    public static AudioClip Tick => TickClip.Value;
+
+    public static AudioClip Busy => BusyClip.Value;
+
     public static AudioClip Music => MusicClip.Value;
 
     /// <summary>Every effect and then the music, so checks and exports cover whatever the game can play.</summary>
-    public static IReadOnlyList<AudioClip> All => [Click, Collect, Win, Fail, Tool, Music];
+    public static IReadOnlyList<AudioClip> All => [Click, Collect, Win, Fail, Tool, Tick, Busy, Music];
 }

@@ -79,6 +79,27 @@ public static class SoundSynth
         return mixer.ToClip("Tool", 0.55f);
     }
 
+    /// <summary>A clock's tick for each of the countdown's last seconds: a hollow wooden knock, higher than a click.</summary>
+    public static AudioClip Tick()
+    {
+        var mixer = new Mixer(0.09f, loops: false);
+        var voices = new Instruments(mixer, new GameRandom(0x71C4));
+        voices.Glide(0f, Pitch.Hz(86), Pitch.Hz(84), 0.5f, Envelope.Struck(0.025f, attack: 0.0006f, release: 0.01f));
+        voices.Glide(0f, Pitch.Hz(74), Pitch.Hz(73), 0.35f, Envelope.Struck(0.04f, attack: 0.0008f, release: 0.015f));
+        voices.Noise(0f, 0.25f, 0.004f, 4200f, bandPass: true);
+        return mixer.ToClip("Tick", 0.5f);
+    }
+
+    /// <summary>A tap refused while a sweep is landing: two soft, low, falling blips, as a gentle "not yet".</summary>
+    public static AudioClip Busy()
+    {
+        var mixer = new Mixer(0.22f, loops: false);
+        var voices = new Instruments(mixer, new GameRandom(0xB054));
+        voices.Glide(0f, Pitch.Hz(62), Pitch.Hz(61.5f), 0.5f, new Envelope(0.004f, 0.05f, 0.4f, 0.05f, 0.03f));
+        voices.Glide(0.09f, Pitch.Hz(57), Pitch.Hz(56.5f), 0.5f, new Envelope(0.004f, 0.06f, 0.35f, 0.06f, 0.04f));
+        return mixer.ToClip("Busy", 0.4f);
+    }
+
     /// <summary>The background music loop, whole bars, joining end to start.</summary>
     public static AudioClip Music() => MusicTrack.Build();
 }

@@ -34,6 +34,7 @@ public sealed class UIToolButton : Component
         if (progress.gold < progress.toolCostGold)
         {
             Events.GameEvents.Of(scene)?.Purchase(purchaseName, false);
+            ShortOfGoldNote.Of(scene)?.Refused();
             onShowAdsPanel?.Invoke();
             return;
         }

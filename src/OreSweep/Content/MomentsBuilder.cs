@@ -1,0 +1,118 @@
+using System.Numerics;
+using OreSweep.Platform.Particles;
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+using OreSweep.Scripts.Moments;
+
+namespace OreSweep.Content;
+
+/// <summary>
+/// Authors what the game adds around its flow to tell the player how things stand: the countdown's warning
+/// colours, seconds and ticks, the counting gold label, the note on the video offer, a refused tap's cue, and
+/// the two seconds between the end of a game and its panel.
+/// </summary>
+public static class MomentsBuilder
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Color Outline = Color.FromHex(0x2B1608, 0.85f);
+
+    /// <summary>The light's moods, on the scene's sun.</summary>
+    public static LightMood AddLightMood(GameObject sun) => sun.AddComponent<LightMood>();
+
+    /// <summary>The celebration of a win, on the win display: its models stand on <paramref name="stage"/>.</summary>
+    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood)
+    {
+        var celebration = display.gameObject.AddComponent<WinCelebration>();
+        celebration.m_Display = display;
+        celebration.m_Stage = stage;
+        celebration.m_Mood = mood;
+        celebration.m_BoardBurst = Burst(scene, "WinBoardBurst", world, count: 110, spread: 0.55f, minSpeed: 9f, maxSpeed: 17f, size: 0.38f);
+        celebration.m_ModelBurst = Burst(scene, "WinModelBurst", world, count: 80, spread: 2.2f, minSpeed: 3f, maxSpeed: 8f, size: 0.26f);
+        scene.CreateObject("BusyCue", world).AddComponent<BusyCue>();
+    }
+
+    /// <summary>"Time's up" over the lost board, drawn above the board and under every panel.</summary>
+    public static void BuildLossWords(Scene scene, Transform canvas)
+    {
+        var words = Rect(scene, "TimesUp", canvas, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(980f, 220f));
+        var text = words.gameObject.AddComponent<Text>();
+        text.text = LossDim.Words;
+        text.fontSize = 170f;
+        text.color = Color.FromHex(0xFF5A3C);
+        text.outlineWidth = 9f;
+        text.outlineColor = Color.FromHex(0x3A0D05, 0.95f);
+        text.shadowOffset = new Vector2(0f, -10f);
+        text.shadowColor = Color.Black.WithAlpha(0.45f);
+        var dim = scene.CreateObject("LossDim", canvas).AddComponent<LossDim>();
+        dim.m_Words = words;
+    }
+
+    /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>
+    public static void BuildInterfaceFeedback(Scene scene)
+    {
+        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!);
+        BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!);
+    }
+
+    /// <summary>The top bar's feedback: the warning bar with its seconds, and the counting gold label.</summary>
+    private static void BuildTopBarFeedback(Scene scene, UITop top)
+    {
+        var slider = top.m_TimeSlider;
+        var fill = slider.fillRect!.gameObject.GetComponent<Image>()!;
+        // A neutral fill, coloured by the warning: the same light-to-dark fall as the green one it replaces.
+        fill.sprite = SpriteFactory.RoundedRect("countdown fill", 64, 64, 18f, Color.FromHex(0xFFFFFF), Color.FromHex(0x8C8C8C));
+        var seconds = Rect(scene, "Seconds", slider.transform, Center, Vector2.Zero, new Vector2(200f, 44f)).gameObject.AddComponent<Text>();
+        seconds.fontSize = 40f;
+        seconds.color = Color.White;
+        seconds.outlineWidth = 3f;
+        seconds.outlineColor = Outline;
+        var warning = slider.gameObject.AddComponent<CountdownWarning>();
+        warning.m_Top = top;
+        warning.m_Fill = fill;
+        warning.m_Seconds = seconds;
+
+        var counter = top.m_GoldText.gameObject.AddComponent<GoldCounter>();
+        counter.m_Label = top.m_GoldText;
+        counter.m_Top = top;
+    }
+
+    /// <summary>"Not enough gold" over the video offer's button.</summary>
+    private static void BuildShortOfGoldNote(Scene scene, UIAdsPanel offer)
+    {
+        var note = Rect(scene, "NotEnoughGold", offer.m_Panel.transform, Center, new Vector2(0f, -52f), new Vector2(700f, 40f)).gameObject.AddComponent<Text>();
+        note.text = ShortOfGoldNote.Words;
+        note.fontSize = 38f;
+        note.color = Color.FromHex(0xC0281C);
+        var component = offer.gameObject.AddComponent<ShortOfGoldNote>();
+        component.m_Offer = offer;
+        component.m_Note = note;
+    }
+
+    private static ParticleEffect Burst(Scene scene, string name, Transform parent, int count, float spread, float minSpeed, float maxSpeed, float size)
+    {
+        var burst = scene.CreateObject(name, parent).AddComponent<ParticleEffect>();
+        burst.burstCount = count;
+        burst.spread = spread;
+        burst.minSpeed = minSpeed;
+        burst.maxSpeed = maxSpeed;
+        burst.minLifetime = 0.9f;
+        burst.maxLifetime = 1.6f;
+        burst.startSize = size;
+        burst.gravity = new Vector3(0f, -9f, 0f);
+        // Sized now, so the first win allocates nothing for its sparks.
+        burst.Clear();
+        return burst;
+    }
+
+    private static RectTransform Rect(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.SetAnchor(anchor);
+        rect.anchoredPosition = at;
+        rect.sizeDelta = size;
+        return rect;
+    }
+}

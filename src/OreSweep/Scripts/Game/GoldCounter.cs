@@ -1,0 +1,96 @@
+using System.Globalization;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+using OreSweep.services;
+
+namespace OreSweep.Scripts.Game;
+
+/// <summary>
+/// The top bar's gold label counts to a new amount instead of jumping there, so the player sees what a win, a
+/// video or a purchase changed. It follows the progress service's gold and owns the label's text.
+/// </summary>
+public sealed class GoldCounter : Component
+{
+    /// <summary>How long a change takes to count through, in seconds.</summary>
+    public const float CountTime = 0.6f;
+
+    public Text m_Label = null!;
+    public UITop m_Top = null!;
+
+    private bool m_Following;
+
+    private int m_From;
+    private int m_To;
+    private float m_Age;
+    private string m_Text = string.Empty;
+
+    /// <summary>The amount the label shows now.</summary>
+    public int shown { get; private set; }
+
+    /// <summary>The label's text for an amount.</summary>
+    public static string TextOf(int gold) => string.Format(CultureInfo.InvariantCulture, "x {0}", gold);
+
+    protected override void Update()
+    {
+        if (!m_Following)
+        {
+            // The label first shows gold when a game starts, which reads it anyway; until then the stored value
+            // stays unread, as it would without this label.
+            if (!m_Top.isCounting)
+            {
+                return;
+            }
+
+            m_Following = true;
+            shown = m_From = m_To = GameManager.GetInstance().gold;
+            m_Age = CountTime;
+            Write();
+        }
+
+        if (!m_Top.isCounting && m_Age >= CountTime)
+        {
+            // Parked between games the label is out of sight: what changed meanwhile counts up when it is back.
+            return;
+        }
+
+        var gold = GameManager.GetInstance().gold;
+        if (gold != m_To)
+        {
+            // A change during a count starts the next one from what is on the label now, so it never jumps back.
+            m_From = shown;
+            m_To = gold;
+            m_Age = 0f;
+        }
+
+        if (m_Age < CountTime)
+        {
+            m_Age = MathF.Min(CountTime, m_Age + scene.Time.deltaTime);
+            var t = m_Age / CountTime;
+            // Fast at first and slowing into the new amount, as a till does.
+            var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
+            var next = (int)Math.Round(m_From + (((double)m_To - m_From) * eased));
+            if (m_Age >= CountTime)
+            {
+                next = m_To;
+            }
+
+            if (next != shown)
+            {
+                shown = next;
+                Write();
+            }
+        }
+
+        if (!ReferenceEquals(m_Label.text, m_Text))
+        {
+            // Someone else wrote the amount it is about to reach; the label keeps counting to it.
+            m_Label.text = m_Text;
+        }
+    }
+
+    private void Write()
+    {
+        m_Text = TextOf(shown);
+        m_Label.text = m_Text;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.services.sounds;
+
+namespace OreSweep.Scripts.Moments;
+
+/// <summary>
+/// Answers a tap that a running sweep refuses: the tool shakes its head, blushing red, and a soft "not yet"
+/// sounds, so the player knows the tap was seen. The tap itself stays refused.
+/// </summary>
+public sealed class BusyCue : Component
+{
+    public const string Sound = "FX_Busy";
+
+    public float shakeTime = 0.3f;
+
+    /// <summary>How far the tool swings to each side, in world units.</summary>
+    public float shakeWidth = 0.3f;
+
+    /// <summary>Refusals closer together than this share one cue, so a frantic player does not get a drum roll.</summary>
+    public float quietTime = 0.3f;
+
+    private PickaxeTool? m_Tool;
+    private Vector3 m_Rest;
+    private float m_Age;
+    private double m_LastCue = double.NegativeInfinity;
+
+    /// <summary>The tint a refused tool flashes with.</summary>
+    public static readonly Color Blush = new(1f, 0.45f, 0.4f);
+
+    /// <summary>How many cues have been given since the scene started.</summary>
+    public int cueCount { get; private set; }
+
+    /// <summary>The tool shaking now, if any.</summary>
+    public PickaxeTool? shaking => m_Tool;
+
+    /// <summary>The scene's cue, if it has one.</summary>
+    public static BusyCue? Of(Scene scene) => scene.FindObjectOfType<BusyCue>();
+
+    /// <summary>A tap on <paramref name="tool"/> was refused; cued only while a sweep holds the lock.</summary>
+    public void Refused(PickaxeTool tool)
+    {
+        var world = WorldManager.instance;
+        if (world is null || !world.isPause || world.isGameOver || scene.Time.time - m_LastCue < quietTime)
+        {
+            return;
+        }
+
+        m_LastCue = scene.Time.time;
+        cueCount++;
+        EndShake();
+        m_Tool = tool;
+        m_Rest = tool.transform.localPosition;
+        m_Age = 0f;
+        SoundManager.GetInstance().PlayFX(Sound);
+    }
+
+    protected override void Update()
+    {
+        if (m_Tool is null)
+        {
+            return;
+        }
+
+        if (!IsAlive(m_Tool))
+        {
+            m_Tool = null;
+            return;
+        }
+
+        m_Age += scene.Time.deltaTime;
+        if (m_Age >= shakeTime)
+        {
+            EndShake();
+            return;
+        }
+
+        // Three swings that die away, along the screen's horizontal in the play view.
+        var fade = 1f - (m_Age / shakeTime);
+        var swing = MathF.Sin(m_Age / shakeTime * MathF.PI * 6f) * shakeWidth * fade;
+        m_Tool.transform.localPosition = m_Rest + new Vector3(swing, 0f, 0f);
+        Tint(m_Tool.transform, Color.Lerp(Color.White, Blush, fade));
+    }
+
+    // The tool's plinth and pickaxes sit directly under it; indexed, so a shake allocates nothing.
+    private static void Tint(Transform tool, Color tint)
+    {
+        for (var i = 0; i < tool.childCount; i++)
+        {
+            if (tool.GetChild(i).gameObject.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.tint = tint;
+            }
+        }
+    }
+
+    private void EndShake()
+    {
+        if (m_Tool is not null && IsAlive(m_Tool))
+        {
+            m_Tool.transform.localPosition = m_Rest;
+            Tint(m_Tool.transform, Color.White);
+        }
+
+        m_Tool = null;
+    }
+}

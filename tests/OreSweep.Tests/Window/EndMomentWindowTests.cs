@@ -1,0 +1,100 @@
+using OreSweep.Levels;
+using OreSweep.Scripts;
+using Xunit.Abstractions;
+
+namespace OreSweep.Tests.Window;
+
+/// <summary>The last second of a countdown and the lost board after it, as the real window draws them.</summary>
+public sealed class EndMomentWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public EndMomentWindowTests(ITestOutputHelper output) => _output = output;
+
+    private static bool IsBrightRed((byte R, byte G, byte B) c) => c.R > 200 && c.G < 130 && c.B < 100;
+
+    private static bool IsGround((byte R, byte G, byte B) c) => !IsBrightRed(c) && c.R > c.B + 15 && c.G > c.B && c.R >= c.G;
+
+    [Fact]
+    public void The_first_level_in_its_last_second_shows_a_red_bar_and_once_lost_a_dimmed_board_under_times_up()
+    {
+        if (WindowTests.DisplayLauncher() is not { } launcher)
+        {
+            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
+            _output.WriteLine(reason);
+            return;
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), $"oresweep-end-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // The first level with a countdown of 3 s: frame 140 is in its last second, frame 240 a second after the loss.
+            var first = LevelFile.LoadDefault().levelDatas[0].Copy();
+            first.time = 3f;
+            var levels = Path.Combine(folder, "short.json");
+            File.WriteAllText(levels, LevelFile.Serialize(new GameData { levelDatas = new[] { first } }));
+            var last = Shot(launcher, folder, levels, 140);
+            var lost = Shot(launcher, folder, levels, 240);
+
+            var (lastGround, lastWords) = Measure(last);
+            var (lostGround, lostWords) = Measure(lost);
+            _output.WriteLine($"ground brightness {lastGround:F1} -> {lostGround:F1}; bright red pixels {lastWords} -> {lostWords}");
+            Assert.True(lostGround < lastGround * 0.7, $"the lost board is not dimmed: {lastGround:F1} -> {lostGround:F1}");
+            // The tools' grips are red too; the words add far more.
+            Assert.True(lostWords > lastWords + 800, $"bright red pixels {lastWords} before the loss and {lostWords} after: no \"Time's up\"");
+
+            var bar = 0;
+            for (var y = 0; y < last.Height * 8 / 100; y++)
+            {
+                for (var x = 0; x < last.Width / 2; x++)
+                {
+                    // The fill beats between a darker and a lighter red.
+                    var c = last[x, y];
+                    bar += c.R > 150 && c.R > 2.5 * c.G && c.R > 2.5 * c.B ? 1 : 0;
+                }
+            }
+
+            Assert.True(bar > 30, $"only {bar} red pixels on the countdown bar in its last second");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static PngImage Shot(string[] launcher, string folder, string levels, int frames)
+    {
+        var shot = Path.Combine(folder, $"frame-{frames}.png");
+        var data = Path.Combine(folder, $"data-{frames}");
+        var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--levels", levels, "--play", "0", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        return PngImage.Load(shot);
+    }
+
+    // The mean brightness of the board's ground and the count of bright red pixels over the middle of the window.
+    private static (double Ground, int Red) Measure(PngImage image)
+    {
+        double sum = 0;
+        int ground = 0, red = 0;
+        for (var y = image.Height * 25 / 100; y < image.Height * 70 / 100; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var c = image[x, y];
+                if (IsBrightRed(c))
+                {
+                    red++;
+                }
+                else if (IsGround(c))
+                {
+                    ground++;
+                    sum += (c.R + c.G + c.B) / 3.0;
+                }
+            }
+        }
+
+        return (ground == 0 ? 0 : sum / ground, red);
+    }
+}
