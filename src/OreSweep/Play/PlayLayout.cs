@@ -26,7 +26,7 @@ public readonly record struct PlayLayout(
     /// Smallest share of the side margins a board held by the window's width keeps when it grows into spare
     /// height; what is left still clears a hovered tool, which grows a little.
     /// </summary>
-    public const float MinMarginShare = 0.5f;
+    public const float MinMarginShare = 0.7f;
 
     /// <summary>
     /// Share of a cell row a band is brought down to when the board grows into spare height. The group's outline
