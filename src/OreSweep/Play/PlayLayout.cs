@@ -23,6 +23,19 @@ public readonly record struct PlayLayout(
     public const float MinTileShare = 0.6f;
 
     /// <summary>
+    /// Smallest share of the side margins a board held by the window's width keeps when it grows into spare
+    /// height; what is left still clears a hovered tool, which grows a little.
+    /// </summary>
+    public const float MinMarginShare = 0.7f;
+
+    /// <summary>
+    /// Share of a cell row a band is brought down to when the board grows into spare height. The group's outline
+    /// spans every look its cells and tools can take, so what a game shows at rest is a few pixels smaller than
+    /// the outline and its bands that much taller; the rest of the row keeps them under one.
+    /// </summary>
+    public const float FilledBandShare = 0.9f;
+
+    /// <summary>
     /// Lays out a group of <paramref name="shape"/> in a window of <paramref name="width"/> × <paramref name="height"/>
     /// pixels with a strip of <paramref name="stripRows"/> × <paramref name="stripColumns"/> tiles (none when either
     /// is 0).
@@ -69,8 +82,15 @@ public readonly record struct PlayLayout(
         else if (k > 1f)
         {
             k = 1f;
-            // Tiles as far apart as the cells, unless the three bands left (over the strip, between it and the
-            // group, under the group) would each be taller than a cell row: then the tiles grow into them.
+            // The board is held by the window's width. Were the three bands left (over the strip, between it and
+            // the group, under the group) each taller than a cell row, the board first takes part of the side
+            // margins, down to a share of them, and grows until they are a little under a row each: the board is
+            // what the player taps, and a wide tool column beside it would otherwise leave the height to empty bands.
+            var fill = (frame.Height - frame.BarBottom + frame.TileGap) / (((rows + (3f * FilledBandShare)) * shape.Pitch.Y) + shape.Size.Y);
+            var widest = (frame.Width - (2f * frame.SideMargin * MinMarginShare)) / shape.Size.X;
+            s = Math.Max(s, Math.Min(fill, widest));
+
+            // Should that not be enough, the tiles grow into the bands (as far as the window's width allows).
             var pitch = s * shape.Pitch.Y;
             var free = frame.Height - frame.BarBottom - StripExtent(rows, pitch, frame.TileGap) - (s * shape.Size.Y);
             if (free / 3f > pitch)
@@ -85,7 +105,7 @@ public readonly record struct PlayLayout(
         var groupLeft = (frame.Width - groupWidth) * 0.5f;
         var cellsX = groupLeft + (s * shape.CellsCentre.X);
         // The strip stays inside the window, centred over the cells.
-        var halfRoom = Math.Min(cellsX, frame.Width - cellsX) - frame.SideMargin;
+        var halfRoom = Math.Min(cellsX, frame.Width - cellsX) - Math.Min(frame.SideMargin, groupLeft);
         k = Math.Min(k, ((2f * halfRoom) + frame.TileGap) / (columns * s * shape.Pitch.X));
         var tile = k * s * shape.Pitch.X;
         var stripHeight = StripExtent(rows, tile, frame.TileGap);
