@@ -46,7 +46,23 @@ public sealed class UITargetCells : Component
     /// <summary>Side of a tile when the pattern is small enough.</summary>
     public float m_CellSize = 100f;
 
-    public static UITargetCells? instance;
+    /// <summary>The running scene's strip (it registers when it first becomes active); a value set here registers in that scene.</summary>
+    public static UITargetCells? instance
+    {
+        get => Scene.Current?.Services.Get<UITargetCells>();
+        set
+        {
+            var services = Scene.Running.Services;
+            if (value is not null)
+            {
+                services.Set(value);
+            }
+            else if (services.Get<UITargetCells>() is { } registered)
+            {
+                services.Remove(registered);
+            }
+        }
+    }
 
     // Where the top of the strip stands below the canvas' top edge once it has popped in.
     private const float StripTop = 220f;
@@ -127,7 +143,7 @@ public sealed class UITargetCells : Component
 
     protected override void Start()
     {
-        instance = this;
+        scene.Services.Set(this);
         m_Prefab.gameObject.SetActive(false);
     }
 
@@ -135,10 +151,7 @@ public sealed class UITargetCells : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private IEnumerator DOScale()
