@@ -52,8 +52,8 @@ public sealed class AutoPlayer : IAutoPlayer
             return;
         }
 
-        var world = WorldManager.instance;
-        if (world is null || world.scene != _scene)
+        var world = _scene.Services.Get<WorldManager>();
+        if (world is null)
         {
             return;
         }

@@ -41,7 +41,8 @@ public sealed class HeadlessHost
 
     public ScriptedPointer Pointer { get; }
 
-    public WorldManager World => WorldManager.instance ?? throw new InvalidOperationException("The controller has not started.");
+    /// <summary>This game's controller, from its own scene whichever game ran last on this thread.</summary>
+    public WorldManager World => Scene.Services.Get<WorldManager>() ?? throw new InvalidOperationException("The controller has not started.");
 
     public long Frame => Scene.Time.frameCount;
 

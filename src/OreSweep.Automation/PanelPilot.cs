@@ -42,27 +42,27 @@ public sealed class PanelPilot
     private Button? Choice()
     {
         // A panel is pressed only once it stands still, so the press and the release meet the same button.
-        if (UIHowToPanel.Instance is { isShown: true } howTo)
+        if (_scene.Services.Get<UIHowToPanel>() is { isShown: true } howTo)
         {
             return IsSettled(howTo.m_Panel) ? howTo.m_CloseBtn : null;
         }
 
-        if (UIAdsPanel.Instance is { isShown: true } ads && IsSettled(ads.m_Panel))
+        if (_scene.Services.Get<UIAdsPanel>() is { isShown: true } ads && IsSettled(ads.m_Panel))
         {
             return ads.m_CloseBtn;
         }
 
-        if (UIWinPanel.Instance is { isShown: true } win && IsSettled(win.m_Panel))
+        if (_scene.Services.Get<UIWinPanel>() is { isShown: true } win && IsSettled(win.m_Panel))
         {
             return win.m_ConfirmBtn;
         }
 
-        if (UILoosePanel.Instance is { isShown: true } lose && IsSettled(lose.m_Panel))
+        if (_scene.Services.Get<UILoosePanel>() is { isShown: true } lose && IsSettled(lose.m_Panel))
         {
             return lose.m_ConfirmBtn;
         }
 
-        if (UIOpenPanel.Instance is { isShown: true } open)
+        if (_scene.Services.Get<UIOpenPanel>() is { isShown: true } open)
         {
             return open.m_LevelBtn;
         }

@@ -54,9 +54,10 @@ public sealed class GameApp
             app.AutoPlayer = makePlayer(scene);
         }
 
+        // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
         Content.SceneBuilder.Build(scene, setup);
-        if (scene.FindObjectOfType<Play.PanelKeyboard>() is { } panelKeys)
+        if (scene.Services.Get<Play.PanelKeyboard>() is { } panelKeys)
         {
             panelKeys.onQuit = () => app.QuitRequested = true;
         }
@@ -67,8 +68,9 @@ public sealed class GameApp
     /// <summary>Starts the level numbered <paramref name="level"/> at once, in level play, as a tester would.</summary>
     public bool PlayLevel(int level)
     {
+        Scene.Current = Scene;
         var world = WorldManager.instance;
-        if (world is null || world.scene != Scene || !EndlessLevels.IsPlayable(world.gameData, level))
+        if (world is null || !EndlessLevels.IsPlayable(world.gameData, level))
         {
             return false;
         }
@@ -87,13 +89,13 @@ public sealed class GameApp
         return true;
     }
 
-    /// <summary>One frame of <paramref name="deltaSeconds"/> of real time.</summary>
+    /// <summary>One frame of <paramref name="deltaSeconds"/> of real time, with this game's scene as the current one.</summary>
     public void Step(float deltaSeconds)
     {
         Scene.Current = Scene;
         AutoPlayer?.BeforeFrame();
         Scene.Step(deltaSeconds);
-        if (_pendingLevel is { } level && WorldManager.instance?.scene == Scene)
+        if (_pendingLevel is { } level && WorldManager.instance is not null)
         {
             // The controller sets itself up in the first frame; the level starts right after it.
             _pendingLevel = null;

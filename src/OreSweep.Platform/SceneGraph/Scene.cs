@@ -37,6 +37,10 @@ public sealed class Scene
     private readonly List<Component> _pendingAwake = new();
     private readonly List<(GameObject Obj, double DueAt)> _destroyQueue = new();
     private readonly List<(GameObject Obj, double DueAt)> _dueNow = new();
+
+    // Flows with the thread of control that runs a game (and into the tasks it starts), so games run side by side
+    // on their own threads each see their own scene; setting the scene already set costs nothing.
+    private static readonly AsyncLocal<Scene?> s_current = new();
     private int _buildDepth;
     private int _nextOrder;
     private int _deadComponents;
@@ -53,10 +57,21 @@ public sealed class Scene
         Animators = new AnimatorSystem(this);
         Particles = new ParticleSystemRegistry(this);
         Ui = new UiInput(this);
+        Services = new ServiceRegistry(this);
     }
 
-    /// <summary>The scene the running game belongs to; services found by class look here.</summary>
-    public static Scene? Current { get; set; }
+    /// <summary>
+    /// The scene of the game running on this thread of control, which the static accessors of the game's services
+    /// read. The game's host sets it when it builds the game and at each frame; it is not shared between threads.
+    /// </summary>
+    public static Scene? Current
+    {
+        get => s_current.Value;
+        set => s_current.Value = value;
+    }
+
+    /// <summary>The current scene, for a caller that cannot do without one.</summary>
+    public static Scene Running => s_current.Value ?? throw new InvalidOperationException("No scene is running.");
 
     public GameTime Time { get; }
 
@@ -85,8 +100,8 @@ public sealed class Scene
 
     public ResourceRegistry Resources { get; set; } = new();
 
-    /// <summary>Host-provided services the game looks up by type (event logs, editors); one per type.</summary>
-    public ServiceBag Services { get; } = new();
+    /// <summary>The scene's services by class: the components reached through static accessors and the host's event log.</summary>
+    public ServiceRegistry Services { get; }
 
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
 

@@ -19,6 +19,8 @@ namespace OreSweep.Platform.UI;
 /// </remarks>
 public sealed class RectTransform : Component
 {
+    // Shared by every scene of the process: games on other threads take stamps too, so each is taken atomically
+    // (a torn increment could hand a rectangle the stamp it had before and hide its change from its children).
     private static long s_nextStamp;
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
@@ -178,7 +180,7 @@ public sealed class RectTransform : Component
         _rect = r;
         _localToScreen = toScreen;
         _resolved = true;
-        layoutStamp = ++s_nextStamp;
+        layoutStamp = Interlocked.Increment(ref s_nextStamp);
     }
 
     internal void Resolve(in UiRect parentRect, in Matrix3x2 parentToScreen, long parentStamp)
@@ -216,7 +218,7 @@ public sealed class RectTransform : Component
         _seenParentStamp = parentStamp;
         _seenTransformVersion = tv;
         _seenRectVersion = _rectVersion;
-        layoutStamp = ++s_nextStamp;
+        layoutStamp = Interlocked.Increment(ref s_nextStamp);
     }
 
     internal Canvas? FindRootCanvas()

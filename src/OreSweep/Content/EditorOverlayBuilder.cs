@@ -25,7 +25,7 @@ public static class EditorOverlayBuilder
         "O ore: highlighted tool, else the set",
     };
 
-    public static LevelEditorController Build(Scene scene, GameSetup setup, WorldManager world)
+    public static LevelEditorController Build(Scene scene, GameSetup setup, WorldManager world, KeyboardToolCursor cursor)
     {
         var root = scene.CreateObject("EditorCanvas");
         root.AddComponent<Canvas>();
@@ -59,7 +59,7 @@ public static class EditorOverlayBuilder
         var controller = root.AddComponent<LevelEditorController>();
         controller.m_WorldManager = world;
         controller.m_Overlay = overlay;
-        controller.m_ToolCursor = scene.FindObjectOfType<KeyboardToolCursor>();
+        controller.m_ToolCursor = cursor;
         controller.levelsPath = setup.LevelsPath;
         controller.warn = setup.Warn;
         var start = EditorStartValues.Fit(setup, world.gameData, setup.Warn);

@@ -72,7 +72,7 @@ public static class SceneBuilder
 
             if (setup.Editor)
             {
-                EditorOverlayBuilder.Build(scene, setup, worldManager);
+                EditorOverlayBuilder.Build(scene, setup, worldManager, cursor);
             }
         });
     }

@@ -68,6 +68,9 @@ public sealed class LevelEditorController : Component
     /// <summary>Taps recorded for the level being edited (or the hints of the level being played).</summary>
     public int taps => m_WorldManager.isEditorMode ? m_WorldManager.editorHints?.Count ?? 0 : m_WorldManager.levelData.hints.Length;
 
+    // Registered so the panels' keyboard knows Tab belongs to the editor here.
+    protected override void Awake() => scene.Services.Set(this);
+
     protected override void Start()
     {
         var world = m_WorldManager;
@@ -101,6 +104,7 @@ public sealed class LevelEditorController : Component
 
     protected override void OnDestroy()
     {
+        scene.Services.Remove(this);
         if (m_WorldManager is not null)
         {
             m_WorldManager.LevelSaved -= OnLevelSaved;

@@ -53,13 +53,18 @@ public sealed class PanelKeyboard : Component
         UIWinPanel.Instance is { isShown: true } || UILoosePanel.Instance is { isShown: true } ||
         UIOpenPanel.Instance is { isShown: true } || UIHowToPanel.Instance is { isShown: true };
 
+    // Registered for the host, which tells it where a confirmed quit goes.
+    protected override void Awake() => scene.Services.Set(this);
+
+    protected override void OnDestroy() => scene.Services.Remove(this);
+
     protected override void Start()
     {
         m_LeaveLevel = LeaveLevel;
         m_Quit = () => onQuit?.Invoke();
         m_LastPointer = scene.Input.position;
         m_FocusRing.gameObject.SetActive(false);
-        m_TabIsTheEditors = scene.FindObjectOfType<Editor.LevelEditorController>() is not null;
+        m_TabIsTheEditors = scene.Services.Get<Editor.LevelEditorController>() is not null;
     }
 
     protected override void Update()

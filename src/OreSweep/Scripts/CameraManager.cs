@@ -21,7 +21,7 @@ public sealed class CameraManager : Component
     public Vector3 m_PlayAngel = new(90f, 0f, 0f);
     private bool m_StartRotating;
 
-    private static CameraManager? instance;
+    private static CameraManager? instance => Scene.Current?.Services.Get<CameraManager>();
 
     public bool isOrbiting => m_StartRotating;
 
@@ -53,7 +53,7 @@ public sealed class CameraManager : Component
         m_Camera.transform.TweenLocalPosition(new Vector3(m_PlayPositionX, PlayHeight(columns), m_PlayPositionZ), 0.5f);
     }
 
-    protected override void Start() => instance = this;
+    protected override void Start() => scene.Services.Set(this);
 
     protected override void Update()
     {

@@ -35,7 +35,23 @@ public sealed class UITargetCells : Component
     /// <summary>Side of a tile when nothing places the strip.</summary>
     public float m_CellSize = 100f;
 
-    public static UITargetCells? instance;
+    /// <summary>The running scene's strip (it registers when it first becomes active); a value set here registers in that scene.</summary>
+    public static UITargetCells? instance
+    {
+        get => Scene.Current?.Services.Get<UITargetCells>();
+        set
+        {
+            var services = Scene.Running.Services;
+            if (value is not null)
+            {
+                services.Set(value);
+            }
+            else if (services.Get<UITargetCells>() is { } registered)
+            {
+                services.Remove(registered);
+            }
+        }
+    }
 
     /// <summary>
     /// Where the strip is placed below its anchor once it has popped in (its height further down, as it ends
@@ -130,7 +146,7 @@ public sealed class UITargetCells : Component
 
     protected override void Start()
     {
-        instance = this;
+        scene.Services.Set(this);
         m_Prefab.gameObject.SetActive(false);
     }
 
@@ -138,10 +154,7 @@ public sealed class UITargetCells : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private IEnumerator DOScale()

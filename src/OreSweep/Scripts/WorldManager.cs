@@ -38,7 +38,8 @@ public sealed class WorldManager : Component
     private int m_SweepId;
     private Action<int>? m_OnSweepLanded;
 
-    public static WorldManager? instance { get; private set; }
+    /// <summary>The running scene's controller (it registers when it first becomes active).</summary>
+    public static WorldManager? instance => Scene.Current?.Services.Get<WorldManager>();
 
     public (int rows, int columns) WorldSize => m_WorldSize;
 
@@ -102,7 +103,7 @@ public sealed class WorldManager : Component
     {
         // The lost board stays in view, dimmed, until its panel: the player sees what was left to do.
         OnGameOver(keepBoardInView: true);
-        scene.FindObjectOfType<Moments.LossDim>()?.Play();
+        scene.Services.Get<Moments.LossDim>()?.Play();
         GameEvents.Of(scene)?.Lost();
         SoundManager.GetInstance().PlayFail();
         Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
@@ -245,7 +246,7 @@ public sealed class WorldManager : Component
 
     protected override void Start()
     {
-        instance = this;
+        scene.Services.Set(this);
         m_GameCellManager.Init(this);
         m_PickaxeManager.Init(this);
         m_GameWinManager.Init(this);
@@ -273,10 +274,7 @@ public sealed class WorldManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private LevelData? ChooseLevel(int levelIndex)

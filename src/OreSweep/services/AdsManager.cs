@@ -8,16 +8,14 @@ namespace OreSweep.services;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    private static AdsManager? m_Instance;
-
-    public static AdsManager GetInstance() => ServiceLookup.Resolve(ref m_Instance, "AdsManager", keepAlive: false);
+    public static AdsManager GetInstance() => Scene.Running.Services.Resolve<AdsManager>("AdsManager", keepAlive: false);
 
     /// <summary>Asks for a video; <paramref name="callback"/> learns whether the reward was earned.</summary>
     public static void ShowVideoAd(Action<bool>? callback) => GetInstance().DOShowVideoAd(callback);
 
     protected override void Awake()
     {
-        m_Instance = this;
+        scene.Services.Set(this);
         scene.DontDestroyOnLoad(gameObject);
     }
 

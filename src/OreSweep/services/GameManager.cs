@@ -14,8 +14,6 @@ public sealed class GameManager : Component
     /// </summary>
     public const int MaxLevel = Levels.EndlessLevels.MaxLevel;
 
-    private static GameManager? m_Instance;
-
     private int m_TopLevel = -1;
     private int m_Gold = -1;
     private int m_LastPlayLevel = -1;
@@ -31,8 +29,8 @@ public sealed class GameManager : Component
     /// <summary>Where a stored value that had to be corrected says so, in one line; null drops it.</summary>
     public Action<string>? warn;
 
-    /// <summary>The live service: the registered one, else one found in the scene, else a copy of the "GameManager" template.</summary>
-    public static GameManager GetInstance() => ServiceLookup.Resolve(ref m_Instance, "GameManager", keepAlive: true);
+    /// <summary>The running scene's service: the registered one, else one found in the scene, else a copy of the "GameManager" template.</summary>
+    public static GameManager GetInstance() => Scene.Running.Services.Resolve<GameManager>("GameManager", keepAlive: true);
 
     public int gold
     {

@@ -12,6 +12,7 @@ namespace OreSweep.Tests.Game;
 /// board waiting for a tap, whole sweeps from the tap to the landing, and the win panel. Bytes are counted on the
 /// test's own thread after a warm-up that fills the pools.
 /// </summary>
+[Collection(WholeProcessCollection.Name)]
 public sealed class SteadyAllocationTests
 {
     private readonly HeadlessHost _host = new(LevelFile.LoadDefault(), seed: 5);

@@ -11,6 +11,7 @@ using OreSweep.Platform.Tweening;
 
 namespace OreSweep.Tests.Platform;
 
+[Collection(WholeProcessCollection.Name)]
 public sealed class AllocationTests
 {
     private const float Dt = 1f / 60f;

@@ -8,7 +8,9 @@ namespace OreSweep.Tests.Robustness;
 /// <summary>
 /// An hour of game time of the autoplayer in level play, through the shipped levels and on into generated ones
 /// at the largest size: nothing may pile up.
+/// The heap is the process's, so the test has it to itself.
 /// </summary>
+[Collection(WholeProcessCollection.Name)]
 public sealed class SoakTests
 {
     // Thirty frames a second, a rate the window may well run at, halves the test's cost for the same hour.

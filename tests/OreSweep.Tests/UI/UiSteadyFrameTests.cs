@@ -3,6 +3,7 @@ using OreSweep.Platform.UI;
 
 namespace OreSweep.Tests.UI;
 
+[Collection(WholeProcessCollection.Name)]
 public class UiSteadyFrameTests
 {
     [Fact]

@@ -41,7 +41,8 @@ public sealed class UnreachableDisplayTests
             }
 
             var args = extra.Select(a => a.Replace("{folder}", runtime, StringComparison.Ordinal));
-            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", .. args], start =>
+            // Its own data folder, so a run beside it (or a player's game) never holds the preferences it reads.
+            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", "--data-dir", runtime, .. args], start =>
             {
                 start.Environment.Remove("DISPLAY");
                 start.Environment.Remove("WAYLAND_DISPLAY");

@@ -9,6 +9,11 @@ namespace OreSweep.Scripts.Game;
 /// </summary>
 public sealed class ShortOfGoldNote : Component
 {
+    // Found through the scene's registry, as every service of a game is.
+    protected override void Awake() => scene.Services.Set(this);
+
+    protected override void OnDestroy() => scene.Services.Remove(this);
+
     public const string Words = "Not enough gold";
 
     public UIAdsPanel m_Offer = null!;
@@ -18,7 +23,7 @@ public sealed class ShortOfGoldNote : Component
     public bool isShown => m_Note.gameObject.activeSelf;
 
     /// <summary>The scene's note, if it has one.</summary>
-    public static ShortOfGoldNote? Of(Scene scene) => scene.FindObjectOfType<ShortOfGoldNote>();
+    public static ShortOfGoldNote? Of(Scene scene) => scene.Services.Get<ShortOfGoldNote>();
 
     /// <summary>A purchase was refused for want of gold; the offer it opens carries the note.</summary>
     public void Refused() => m_Note.gameObject.SetActive(true);

@@ -23,7 +23,8 @@ public sealed class UIAdsPanel : Component
     private Action? m_OnAddGoldComplete;
     private Action? m_OnClose;
 
-    public static UIAdsPanel? Instance { get; private set; }
+    /// <summary>The running scene's panel (it registers when it is created).</summary>
+    public static UIAdsPanel? Instance => Scene.Current?.Services.Get<UIAdsPanel>();
 
     /// <summary>Whether the offer takes input (it stays live while it closes).</summary>
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
@@ -37,7 +38,7 @@ public sealed class UIAdsPanel : Component
         GameEvents.Of(scene)?.Panel("video");
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
@@ -51,10 +52,7 @@ public sealed class UIAdsPanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private void OnWatch()

@@ -22,7 +22,8 @@ public sealed class UIConfirmPanel : Component
     private Action? m_OnLeave;
     private bool m_HeldClock;
 
-    public static UIConfirmPanel? Instance { get; private set; }
+    /// <summary>The running scene's panel (it registers when it is created).</summary>
+    public static UIConfirmPanel? Instance => Scene.Current?.Services.Get<UIConfirmPanel>();
 
     /// <summary>Whether the question is up and takes input (not while it closes).</summary>
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
@@ -57,7 +58,7 @@ public sealed class UIConfirmPanel : Component
         PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, null);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
@@ -69,10 +70,7 @@ public sealed class UIConfirmPanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private void OnLeaveClicked()

@@ -71,7 +71,7 @@ public sealed class UIHowToPanel : Component
     private float m_ToolTilt;
     private float m_Clock;
 
-    public static UIHowToPanel? Instance { get; private set; }
+    public static UIHowToPanel? Instance => Scene.Current?.Services.Get<UIHowToPanel>();
 
     /// <summary>Whether the card is up and takes input (not while it shrinks away).</summary>
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
@@ -105,7 +105,7 @@ public sealed class UIHowToPanel : Component
         PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, null);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
@@ -147,10 +147,7 @@ public sealed class UIHowToPanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     /// <summary>The tile's content at a moment of the loop: a column swept with silver before, then the row with gold over it.</summary>

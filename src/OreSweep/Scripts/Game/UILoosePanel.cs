@@ -16,7 +16,8 @@ public sealed class UILoosePanel : Component
     public Action? onRestartGame;
     public Action? onHome;
 
-    public static UILoosePanel? Instance { get; private set; }
+    /// <summary>The running scene's panel (it registers when it is created).</summary>
+    public static UILoosePanel? Instance => Scene.Current?.Services.Get<UILoosePanel>();
 
     /// <summary>Whether the panel is up and takes input (opening or shown, not closing or hidden).</summary>
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
@@ -30,7 +31,7 @@ public sealed class UILoosePanel : Component
 
     public void Hide(Action? onComplete) => PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, onComplete);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
@@ -42,10 +43,7 @@ public sealed class UILoosePanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private void OnRestart()

@@ -16,7 +16,8 @@ public sealed class UIOpenPanel : Component
     public Button m_LevelBtn = null!;
     public Action? onStartLevel;
 
-    public static UIOpenPanel? Instance { get; private set; }
+    /// <summary>The running scene's panel (it registers when it is created).</summary>
+    public static UIOpenPanel? Instance => Scene.Current?.Services.Get<UIOpenPanel>();
 
     /// <summary>True shows the panel with its body at full size, false hides it with the body at scale 0.</summary>
     public bool active
@@ -38,7 +39,7 @@ public sealed class UIOpenPanel : Component
 
     public void Hide() => active = false;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
@@ -49,10 +50,7 @@ public sealed class UIOpenPanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private void OnRandom()

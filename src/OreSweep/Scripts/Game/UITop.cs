@@ -36,7 +36,8 @@ public sealed class UITop : Component
     private float m_CountTime = -1f;
     private RectTransform? m_Rect;
 
-    public static UITop? instance { get; private set; }
+    /// <summary>The running scene's top bar (it registers when it first becomes active).</summary>
+    public static UITop? instance => Scene.Current?.Services.Get<UITop>();
 
     public bool pause { get; set; }
 
@@ -83,7 +84,7 @@ public sealed class UITop : Component
     {
         pause = true;
         m_StartGame = false;
-        instance = this;
+        scene.Services.Set(this);
         rect.anchoredPosition = ParkedPosition;
         InitButtons();
     }
@@ -92,10 +93,7 @@ public sealed class UITop : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private void InitButtons()

@@ -26,7 +26,8 @@ public sealed class UIWinPanel : Component
     // Set between a win's payment and the panel that shows it, so the panel never pays a second time.
     private bool m_Paid;
 
-    public static UIWinPanel? Instance { get; private set; }
+    /// <summary>The running scene's panel (it registers when it is created).</summary>
+    public static UIWinPanel? Instance => Scene.Current?.Services.Get<UIWinPanel>();
 
     /// <summary>Whether the panel is up and takes input (opening or shown, not closing or hidden).</summary>
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
@@ -72,7 +73,7 @@ public sealed class UIWinPanel : Component
 
     public void Hide(Action? onComplete) => PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, onComplete);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
@@ -84,10 +85,7 @@ public sealed class UIWinPanel : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        scene.Services.Remove(this);
     }
 
     private void OnNext()

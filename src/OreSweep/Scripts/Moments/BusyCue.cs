@@ -11,6 +11,11 @@ namespace OreSweep.Scripts.Moments;
 /// </summary>
 public sealed class BusyCue : Component
 {
+    // Found through the scene's registry, as every service of a game is.
+    protected override void Awake() => scene.Services.Set(this);
+
+    protected override void OnDestroy() => scene.Services.Remove(this);
+
     public const string Sound = "FX_Busy";
 
     public float shakeTime = 0.3f;
@@ -36,7 +41,7 @@ public sealed class BusyCue : Component
     public PickaxeTool? shaking => m_Tool;
 
     /// <summary>The scene's cue, if it has one.</summary>
-    public static BusyCue? Of(Scene scene) => scene.FindObjectOfType<BusyCue>();
+    public static BusyCue? Of(Scene scene) => scene.Services.Get<BusyCue>();
 
     /// <summary>A tap on <paramref name="tool"/> was refused; cued only while a sweep holds the lock.</summary>
     public void Refused(PickaxeTool tool)

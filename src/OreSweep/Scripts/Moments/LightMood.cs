@@ -10,6 +10,11 @@ namespace OreSweep.Scripts.Moments;
 /// </summary>
 public sealed class LightMood : Component
 {
+    // Found through the scene's registry, as every service of a game is.
+    protected override void Awake() => scene.Services.Set(this);
+
+    protected override void OnDestroy() => scene.Services.Remove(this);
+
     /// <summary>How fast the brightness follows its target, per second.</summary>
     public float followRate = 6f;
 

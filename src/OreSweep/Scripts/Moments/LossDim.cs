@@ -13,6 +13,11 @@ namespace OreSweep.Scripts.Moments;
 /// </summary>
 public sealed class LossDim : Component
 {
+    // Found through the scene's registry, as every service of a game is.
+    protected override void Awake() => scene.Services.Set(this);
+
+    protected override void OnDestroy() => scene.Services.Remove(this);
+
     public const string Words = "Time's up";
 
     /// <summary>The share of its brightness the board keeps while it is dimmed.</summary>
@@ -41,7 +46,7 @@ public sealed class LossDim : Component
 
     protected override void Start()
     {
-        m_Mood ??= scene.FindObjectOfType<LightMood>();
+        m_Mood ??= scene.Services.Get<LightMood>();
         m_Words.gameObject.SetActive(false);
     }
 

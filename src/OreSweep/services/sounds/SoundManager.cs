@@ -6,8 +6,6 @@ namespace OreSweep.services.sounds;
 /// <summary>Music and one-shot sound effects; every effect plays from a fresh copy of the effect-player template.</summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? m_Instance;
-
     private AudioSource? m_Music;
     public SoundMono? m_SoundMonoPrefab;
     public AudioSource? m_MusicAudioSource;
@@ -17,7 +15,7 @@ public sealed class SoundManager : Component
     public FXInfo m_ToolInfo;
     public FXInfo[]? m_FXNames;
 
-    public static SoundManager GetInstance() => ServiceLookup.Resolve(ref m_Instance, "SoundManager", keepAlive: true);
+    public static SoundManager GetInstance() => Scene.Running.Services.Resolve<SoundManager>("SoundManager", keepAlive: true);
 
     /// <summary>The live music player, once the first <see cref="PlayMusic"/> has made it.</summary>
     public AudioSource? music => IsAlive(m_Music) ? m_Music : null;
