@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using OreSweep.Hosting;
 using OreSweep.Scripts.Game;
@@ -10,6 +9,7 @@ namespace OreSweep.Tests.Window;
 /// The how-to-play card in the real window: drawn over the start panel, and on a first launch closed by a real
 /// click on the Level button under it without starting a game, which the next click then does.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class HowToPlayWindowTests
 {
     // Each step waits for the event it expects and says in one line what it saw; the game ends by its own confirmed quit.
@@ -43,20 +43,17 @@ public sealed class HowToPlayWindowTests
     [Fact]
     public void On_a_first_launch_a_real_click_closes_the_card_without_pressing_the_button_under_it()
     {
-        if (WindowTests.DisplayLauncher() is not { } launcher || DesktopExecutable.FindOnPath("xdotool") is null)
+        if (WindowTests.XdotoolLauncher(_output) is not { } launcher)
         {
-            const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
             return;
         }
 
-        var level = LevelButtonCentre();
+        var level = WindowTests.LevelButtonCentre();
         var dir = Path.Combine(Path.GetTempPath(), $"oresweep-howto-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-howto", DesktopExecutable.Path, dir, Coordinate(level.X), Coordinate(level.Y)]);
+            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-howto", DesktopExecutable.Path, dir, WindowTests.Coordinate(level.X), WindowTests.Coordinate(level.Y)]);
             var events = File.ReadAllText(Path.Combine(dir, "events.txt"));
             var said = $"script said:\n{run.Stdout}{run.Stderr}\nevents:\n{events}";
             Assert.True(run.Stdout.Contains("card up", StringComparison.Ordinal), said);
@@ -144,14 +141,4 @@ public sealed class HowToPlayWindowTests
 
         return r > g && g > b && r - b > 30 ? '.' : '?';
     }
-
-    // Where the game draws the Level button in the default window, found by building the same interface headless.
-    private static System.Numerics.Vector2 LevelButtonCentre()
-    {
-        var host = new HeadlessHost(width: Desktop.Hosting.DesktopOptions.DefaultWidth, height: Desktop.Hosting.DesktopOptions.DefaultHeight);
-        host.Step();
-        return PanelPilot.ScreenCenterOf(UIOpenPanel.Instance!.m_LevelBtn);
-    }
-
-    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,3 @@
-using System.Globalization;
-using OreSweep.Hosting;
-using OreSweep.Scripts.Game;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
@@ -9,6 +6,7 @@ namespace OreSweep.Tests.Window;
 /// Real X input against the real executable: a plain click (press and release sent together, faster than a
 /// frame) on the start panel's Level button, and Escape in the game that follows.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class RealInputWindowTests
 {
     // Runs under the virtual display with the game in the background; each step waits for the event it expects
@@ -44,22 +42,19 @@ public sealed class RealInputWindowTests
     [Fact]
     public void A_quick_click_starts_a_game_and_escape_asks_instead_of_closing_the_window()
     {
-        if (WindowTests.DisplayLauncher() is not { } launcher || DesktopExecutable.FindOnPath("xdotool") is null)
+        if (WindowTests.XdotoolLauncher(_output) is not { } launcher)
         {
-            const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
             return;
         }
 
-        var level = LevelButtonCentre();
+        var level = WindowTests.LevelButtonCentre();
         var dir = Path.Combine(Path.GetTempPath(), $"oresweep-input-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         // A returning player's folder: the first launch's how-to-play card would take the first click.
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"seenHowTo\":1}");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-input", DesktopExecutable.Path, dir, Coordinate(level.X), Coordinate(level.Y)]);
+            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-input", DesktopExecutable.Path, dir, WindowTests.Coordinate(level.X), WindowTests.Coordinate(level.Y)]);
             var events = File.ReadAllText(Path.Combine(dir, "events.txt"));
             var said = $"script said:\n{run.Stdout}{run.Stderr}\nevents:\n{events}";
             Assert.True(run.Stdout.Contains("click started a game", StringComparison.Ordinal), said);
@@ -75,14 +70,4 @@ public sealed class RealInputWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
-
-    // Where the game draws the Level button in the default window, found by building the same interface headless.
-    private static System.Numerics.Vector2 LevelButtonCentre()
-    {
-        var host = new HeadlessHost(width: Desktop.Hosting.DesktopOptions.DefaultWidth, height: Desktop.Hosting.DesktopOptions.DefaultHeight);
-        host.Step();
-        return PanelPilot.ScreenCenterOf(UIOpenPanel.Instance!.m_LevelBtn);
-    }
-
-    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

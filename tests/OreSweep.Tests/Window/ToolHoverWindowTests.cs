@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using OreSweep.Hosting;
 using OreSweep.Levels;
@@ -11,6 +10,7 @@ namespace OreSweep.Tests.Window;
 /// The real mouse resting on a tool in the real window: the same frame drawn with the pointer over the tool and
 /// with it off the board, and the tool under the pointer, alone, is drawn brighter.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed class ToolHoverWindowTests
 {
     private const int Width = 540;
@@ -33,11 +33,8 @@ public sealed class ToolHoverWindowTests
     [Fact]
     public void The_tool_under_the_mouse_alone_is_drawn_brighter()
     {
-        if (WindowTests.DisplayLauncher() is not { } launcher || DesktopExecutable.FindOnPath("xdotool") is null)
+        if (WindowTests.XdotoolLauncher(_output) is not { } launcher)
         {
-            const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
             return;
         }
 
@@ -65,7 +62,7 @@ public sealed class ToolHoverWindowTests
     private PngImage Shot(string[] launcher, string dir, Vector2 pointer, string name)
     {
         var shot = Path.Combine(dir, name);
-        var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-hover", DesktopExecutable.Path, dir, Coordinate(pointer.X), Coordinate(pointer.Y), shot]);
+        var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-hover", DesktopExecutable.Path, dir, WindowTests.Coordinate(pointer.X), WindowTests.Coordinate(pointer.Y), shot]);
         Assert.True(run.Stdout.Contains("exit 0", StringComparison.Ordinal), $"script said:\n{run.Stdout}{run.Stderr}");
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
@@ -100,5 +97,4 @@ public sealed class ToolHoverWindowTests
         return sum / count;
     }
 
-    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using OreSweep.Desktop.Hosting;
+using OreSweep.Hosting;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
@@ -209,4 +210,31 @@ public sealed class WindowTests
 
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : [];
     }
+
+    /// <summary>
+    /// The launcher for a test that drives the real window with xdotool, or null where there is no display or no
+    /// xdotool: then the test says why in its output and passes, except on CI, where that is a broken machine.
+    /// </summary>
+    internal static string[]? XdotoolLauncher(ITestOutputHelper output)
+    {
+        if (DisplayLauncher() is { } launcher && DesktopExecutable.FindOnPath("xdotool") is not null)
+        {
+            return launcher;
+        }
+
+        const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
+        output.WriteLine(reason);
+        return null;
+    }
+
+    // Where the game draws the Level button in the default window, found by building the same interface headless.
+    internal static System.Numerics.Vector2 LevelButtonCentre()
+    {
+        var host = new HeadlessHost(width: DesktopOptions.DefaultWidth, height: DesktopOptions.DefaultHeight);
+        host.Step();
+        return PanelPilot.ScreenCenterOf(Scripts.Game.UIOpenPanel.Instance!.m_LevelBtn);
+    }
+
+    internal static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
