@@ -40,8 +40,14 @@ public static class SceneBuilder
             fit.m_Camera = cameraManager.m_Camera;
             fit.m_Rig = cameraManager;
 
+            // One game per scene: the log and the sounds follow it from the start; the views are given it below.
+            var session = new Session.GameSession(GameManager.GetInstance);
+            Events.SessionLog.Follow(session, scene);
+            SessionSounds.Follow(session);
+
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
+            worldManager.session = session;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
             worldManager.m_CameraManager = cameraManager;
@@ -63,7 +69,7 @@ public static class SceneBuilder
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
-            (fit.reservedTop, fit.reservedLeft) = UiBuilder.Build(scene);
+            (fit.reservedTop, fit.reservedLeft) = UiBuilder.Build(scene, session);
 
             if (setup.Editor)
             {
