@@ -40,10 +40,8 @@ public static class SceneBuilder
             fit.m_Camera = cameraManager.m_Camera;
             fit.m_Rig = cameraManager;
 
-            // One game per scene: the log and the sounds follow it from the start; the views are given it below.
+            // One game per scene, given to the views as they are built.
             var session = new Session.GameSession(GameManager.GetInstance);
-            Events.SessionLog.Follow(session, scene);
-            SessionSounds.Follow(session);
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
@@ -70,6 +68,9 @@ public static class SceneBuilder
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
             (fit.reservedTop, fit.reservedLeft) = UiBuilder.Build(scene, session);
+            // After the views: a game's start is logged once its bar and strip are set up for it.
+            SessionSounds.Follow(session);
+            Events.SessionLog.Follow(session, scene);
 
             if (setup.Editor)
             {

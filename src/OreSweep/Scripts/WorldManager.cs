@@ -101,6 +101,7 @@ public sealed class WorldManager : Component
 
     public void StartGame(int levelIndex)
     {
+        // While the editor records, its record is the one played: a test or a restart replays it.
         if (!isEditorMode)
         {
             var record = ChooseLevel(levelIndex);
