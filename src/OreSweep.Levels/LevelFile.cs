@@ -168,9 +168,7 @@ public static partial class LevelFile
         for (var i = 0; i < r.hints.Length; i++)
         {
             var h = r.hints[i];
-            var isRowTool = h.column == -1 && h.row >= 0 && h.row < r.row;
-            var isColumnTool = h.row == -1 && h.column >= 0 && h.column < r.column;
-            if (!isRowTool && !isColumnTool)
+            if (!BoardRules.NamesTool(r.row, r.column, h))
             {
                 return $"hint {i + 1} {h} names no tool of a {r.row}×{r.column} board";
             }

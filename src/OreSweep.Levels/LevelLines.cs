@@ -16,31 +16,15 @@ public static class LevelLines
     /// <summary>The line a tool position names, or −1 when it names no tool of this board.</summary>
     public static int FromTool(LevelData level, GridPosition tool)
     {
-        if (tool.column == -1 && tool.row >= 0 && tool.row < level.row)
+        if (!BoardRules.NamesTool(level.row, level.column, tool))
         {
-            return tool.row;
+            return -1;
         }
 
-        if (tool.row == -1 && tool.column >= 0 && tool.column < level.column)
-        {
-            return level.row + tool.column;
-        }
-
-        return -1;
+        return tool.column == -1 ? tool.row : level.row + tool.column;
     }
 
-    public static CellType OreOf(LevelData level, GridPosition tool)
-    {
-        foreach (var entry in level.pickaxeTools)
-        {
-            if (entry.row == tool.row && entry.column == tool.column)
-            {
-                return entry.cellType;
-            }
-        }
-
-        return CellType.gold;
-    }
+    public static CellType OreOf(LevelData level, GridPosition tool) => BoardRules.ToolOre(level, tool.row, tool.column);
 
     /// <summary>The ore of every line, indexed as above.</summary>
     public static CellType[] Ores(LevelData level)

@@ -33,35 +33,11 @@ public static class LevelSimulator
     /// <summary>Turns every cell of <paramref name="line"/> into <paramref name="ore"/>.</summary>
     public static void Strike(LevelData level, CellType[] board, int line, CellType ore)
     {
-        if (line < level.row)
-        {
-            var start = line * level.column;
-            Array.Fill(board, ore, start, level.column);
-            return;
-        }
-
-        for (var i = line - level.row; i < board.Length; i += level.column)
-        {
-            board[i] = ore;
-        }
+        var tool = LevelLines.ToTool(level, line);
+        BoardRules.Sweep(board, level.row, level.column, tool.row, tool.column, ore);
     }
 
     /// <summary>Every target entry that names a cell matches it; entries outside the board are ignored, as the game does.</summary>
-    public static bool IsTargetMet(LevelData level, CellType[] board)
-    {
-        foreach (var cell in level.targetCells)
-        {
-            if (cell.row < 0 || cell.row >= level.row || cell.column < 0 || cell.column >= level.column)
-            {
-                continue;
-            }
-
-            if (board[(cell.row * level.column) + cell.column] != cell.cellType)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool IsTargetMet(LevelData level, CellType[] board) =>
+        BoardRules.IsTargetMet(level.targetCells, board, level.row, level.column);
 }

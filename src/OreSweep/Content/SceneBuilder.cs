@@ -42,8 +42,12 @@ public static class SceneBuilder
             fit.m_Camera = cameraManager.m_Camera;
             fit.m_Rig = cameraManager;
 
+            // One game per scene, given to the views as they are built.
+            var session = new Session.GameSession(GameManager.GetInstance);
+
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
+            worldManager.session = session;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
             worldManager.m_CameraManager = cameraManager;
@@ -66,9 +70,12 @@ public static class SceneBuilder
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
-            var strip = UiBuilder.Build(scene, setup.HowToPlay);
+            var strip = UiBuilder.Build(scene, session, setup.HowToPlay);
             fit.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
+            // After the views: a game's start is logged once its bar and strip are set up for it.
+            SessionSounds.Follow(session);
+            Events.SessionLog.Follow(session, scene);
 
             if (setup.Editor)
             {

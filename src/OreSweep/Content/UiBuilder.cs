@@ -23,17 +23,18 @@ public static class UiBuilder
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
     /// <summary>Builds the interface; returns the target strip, which the play view is composed with.</summary>
-    public static UITargetCells Build(Scene scene, HowToPlayStart howTo = HowToPlayStart.OnRequest)
+    public static UITargetCells Build(Scene scene, Session.GameSession session, HowToPlayStart howTo = HowToPlayStart.OnRequest)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.referenceResolution = ReferenceResolution;
         var strip = BuildTargetStrip(scene, root.transform);
         strip.m_Canvas = canvas;
-        BuildTopBar(scene, root.transform);
+        strip.Follow(session);
+        BuildTopBar(scene, root.transform).Follow(session);
         MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
-        BuildWinPanel(scene, root.transform);
+        BuildWinPanel(scene, root.transform).session = session;
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform);
         BuildConfirmPanel(scene, root.transform);
@@ -43,7 +44,7 @@ public static class UiBuilder
         return strip;
     }
 
-    private static void BuildTopBar(Scene scene, Transform canvas)
+    private static UITop BuildTopBar(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var bar = Rect(scene, "TopBar", canvas, new Vector2(0.5f, 1f), UITop.ParkedPosition, new Vector2(1040f, 184f));
@@ -86,6 +87,7 @@ public static class UiBuilder
 
         top.m_AddTimeBtn = ToolButton(scene, "AddTimeButton", bar.transform, new Vector2(178f, -44f), sprites.Blue, sprites.Clock);
         top.m_HintBtn = ToolButton(scene, "HintButton", bar.transform, new Vector2(405f, -44f), sprites.Orange, sprites.Bulb);
+        return top;
     }
 
     private static UIToolButton ToolButton(Scene scene, string name, Transform parent, Vector2 at, Sprite face, Sprite icon)
@@ -164,7 +166,7 @@ public static class UiBuilder
         return panel;
     }
 
-    private static void BuildWinPanel(Scene scene, Transform canvas)
+    private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), 0.5f);
@@ -177,6 +179,7 @@ public static class UiBuilder
         panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, 110f), new Vector2(260f, 110f), "+ 4", 96f);
         panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -100f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
         panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -270f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+        return panel;
     }
 
     private static void BuildLosePanel(Scene scene, Transform canvas)

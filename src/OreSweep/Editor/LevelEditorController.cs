@@ -22,6 +22,9 @@ public sealed class LevelEditorController : Component
     public const float MaxTime = 600f;
 
     public WorldManager m_WorldManager = null!;
+
+    // The editor the controller's keys work on, the one plugged into the controller's session.
+    private LevelEditor m_Editor = null!;
     public EditorOverlay m_Overlay = null!;
 
     /// <summary>The keyboard's tool highlight, whose tool the ore key changes; none leaves O to the ore set.</summary>
@@ -56,7 +59,7 @@ public sealed class LevelEditorController : Component
         get
         {
             var world = m_WorldManager;
-            if (world.isEditorMode)
+            if (m_Editor.recording)
             {
                 return world.isGameOver ? EditorMode.Idle : EditorMode.Editing;
             }
@@ -66,36 +69,36 @@ public sealed class LevelEditorController : Component
     }
 
     /// <summary>Taps recorded for the level being edited (or the hints of the level being played).</summary>
-    public int taps => m_WorldManager.isEditorMode ? m_WorldManager.editorHints?.Count ?? 0 : m_WorldManager.levelData.hints.Length;
+    public int taps => m_Editor.recording ? m_Editor.taps?.Count ?? 0 : m_WorldManager.levelData.hints.Length;
 
     // Registered so the panels' keyboard knows Tab belongs to the editor here.
     protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
-        var world = m_WorldManager;
+        var editor = m_Editor = m_WorldManager.editor;
         if (startLevelIndex is { } index)
         {
-            world.m_LevelIndex = index;
+            editor.levelIndex = index;
         }
 
         if (startRows is { } rows)
         {
-            world.m_LevelRow = rows;
+            editor.rows = rows;
         }
 
         if (startColumns is { } columns)
         {
-            world.m_LevelColumn = columns;
+            editor.columns = columns;
         }
 
         if (startTime is { } time)
         {
-            world.m_LevelTime = time;
+            editor.levelTime = time;
         }
 
         ClampValues();
-        world.LevelSaved += OnLevelSaved;
+        editor.Saved += OnLevelSaved;
         m_StatusText = levelsPath is null
             ? "no --levels FILE: saves stay in memory"
             : "saves to " + Path.GetFileName(levelsPath);
@@ -105,9 +108,9 @@ public sealed class LevelEditorController : Component
     protected override void OnDestroy()
     {
         scene.Services.Remove(this);
-        if (m_WorldManager is not null)
+        if (m_Editor is not null)
         {
-            m_WorldManager.LevelSaved -= OnLevelSaved;
+            m_Editor.Saved -= OnLevelSaved;
         }
     }
 
@@ -138,11 +141,11 @@ public sealed class LevelEditorController : Component
         }
         else if (keys.GetKeyDown(Key.PageUp))
         {
-            world.m_LevelIndex++;
+            m_Editor.levelIndex++;
         }
         else if (keys.GetKeyDown(Key.PageDown))
         {
-            world.m_LevelIndex--;
+            m_Editor.levelIndex--;
         }
         else if (keys.GetKeyDown(Key.Tab))
         {
@@ -168,9 +171,9 @@ public sealed class LevelEditorController : Component
     private void Test()
     {
         var world = m_WorldManager;
-        if (!world.isEditorMode && world.gameData.GetLevelData(world.m_LevelIndex, false) is null)
+        if (!m_Editor.recording && world.gameData.GetLevelData(m_Editor.levelIndex, false) is null)
         {
-            SetStatus("no level " + Number(world.m_LevelIndex) + " to test: press C to make it");
+            SetStatus("no level " + Number(m_Editor.levelIndex) + " to test: press C to make it");
             return;
         }
 
@@ -181,14 +184,14 @@ public sealed class LevelEditorController : Component
     {
         var world = m_WorldManager;
         // A save outside editor mode would overwrite a stored level with whatever board happens to be shown.
-        if (!world.isEditorMode)
+        if (!m_Editor.recording)
         {
             SetStatus("nothing to save: press C to open a level");
             return;
         }
 
         // Without taps the level has no solution and its target is the plain board, which no game can win.
-        if (world.editorHints is not { Count: > 0 })
+        if (m_Editor.taps is not { Count: > 0 })
         {
             SetStatus("not saved: tap the tools that make the target first");
             return;
@@ -217,12 +220,13 @@ public sealed class LevelEditorController : Component
     private void ChangeOre()
     {
         var world = m_WorldManager;
-        var editing = world.isEditorMode && !world.isGameOver;
+        var editor = m_Editor;
+        var editing = editor.recording && !world.isGameOver;
         if (editing && HighlightedTool() is { } tool)
         {
             var name = ToolName(tool);
             // Its recorded sweeps struck the old ore: with another one the hints would no longer make the board.
-            if (world.editorHints is { } hints && hints.Contains(new GridPosition(tool.row, tool.column)))
+            if (editor.taps is { } hints && hints.Contains(new GridPosition(tool.row, tool.column)))
             {
                 SetStatus(name + " is in the recording: R resets it, then O");
                 return;
@@ -234,7 +238,7 @@ public sealed class LevelEditorController : Component
             return;
         }
 
-        world.levelCellTypes = EditorOres.NextSet(world.levelCellTypes);
+        editor.ores = EditorOres.NextSet(editor.ores);
         if (editing && taps == 0)
         {
             // Nothing recorded yet, so the tools can draw again from the new set at once.
@@ -245,11 +249,11 @@ public sealed class LevelEditorController : Component
                 manager.ChangeCellType(each, manager.GetCellType(each.row, each.column));
             }
 
-            SetStatus("tools drawn again from " + EditorOres.Describe(world.levelCellTypes));
+            SetStatus("tools drawn again from " + EditorOres.Describe(editor.ores));
             return;
         }
 
-        SetStatus("the next C draws tools from " + EditorOres.Describe(world.levelCellTypes));
+        SetStatus("the next C draws tools from " + EditorOres.Describe(editor.ores));
     }
 
     // The tool under the keyboard's highlight while the highlight shows.
@@ -261,17 +265,17 @@ public sealed class LevelEditorController : Component
 
     private void Change(int step)
     {
-        var world = m_WorldManager;
+        var editor = m_Editor;
         switch (selected)
         {
             case EditorField.Rows:
-                world.m_LevelRow += step;
+                editor.rows += step;
                 break;
             case EditorField.Columns:
-                world.m_LevelColumn += step;
+                editor.columns += step;
                 break;
             case EditorField.Time:
-                world.m_LevelTime += step * TimeStep;
+                editor.levelTime += step * TimeStep;
                 break;
         }
     }
@@ -279,17 +283,17 @@ public sealed class LevelEditorController : Component
     // Keeps the values to what a saved file can hold: numbers 0 … n (n appends), sizes the loader accepts.
     private void ClampValues()
     {
-        var world = m_WorldManager;
-        world.m_LevelIndex = Math.Clamp(world.m_LevelIndex, 0, NextFreeNumber());
-        world.m_LevelRow = Math.Clamp(world.m_LevelRow, LevelFile.MinSize, LevelFile.MaxSize);
-        world.m_LevelColumn = Math.Clamp(world.m_LevelColumn, LevelFile.MinSize, LevelFile.MaxSize);
-        world.m_LevelTime = Math.Clamp(float.IsFinite(world.m_LevelTime) ? world.m_LevelTime : 30f, MinTime, MaxTime);
+        var editor = m_Editor;
+        editor.levelIndex = Math.Clamp(editor.levelIndex, 0, NextFreeNumber());
+        editor.rows = Math.Clamp(editor.rows, LevelFile.MinSize, LevelFile.MaxSize);
+        editor.columns = Math.Clamp(editor.columns, LevelFile.MinSize, LevelFile.MaxSize);
+        editor.levelTime = Math.Clamp(float.IsFinite(editor.levelTime) ? editor.levelTime : 30f, MinTime, MaxTime);
     }
 
     // The first number past the stored records; an opened but unsaved record at the end does not count.
     private int NextFreeNumber()
     {
-        var records = m_WorldManager.gameData.levelDatas;
+        var records = m_Editor.data.levelDatas;
         var n = records.Length;
         while (n > 0 && (records[n - 1].row <= 0 || records[n - 1].column <= 0))
         {
@@ -303,8 +307,8 @@ public sealed class LevelEditorController : Component
 
     private void Refresh()
     {
-        var world = m_WorldManager;
-        var now = (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime, selected, mode, taps, world.levelCellTypes);
+        var editor = m_Editor;
+        var now = (editor.levelIndex, editor.rows, editor.columns, editor.levelTime, selected, mode, taps, editor.ores);
         if (now != m_Shown)
         {
             m_Shown = now;
@@ -316,9 +320,9 @@ public sealed class LevelEditorController : Component
             };
             m_Overlay.m_Values.text = string.Create(
                 CultureInfo.InvariantCulture,
-                $"level {now.m_LevelIndex}  {Mark(EditorField.Rows, "rows", now.m_LevelRow)}  {Mark(EditorField.Columns, "cols", now.m_LevelColumn)}  {Mark(EditorField.Time, "time", now.m_LevelTime)}s");
+                $"level {now.levelIndex}  {Mark(EditorField.Rows, "rows", now.rows)}  {Mark(EditorField.Columns, "cols", now.columns)}  {Mark(EditorField.Time, "time", now.levelTime)}s");
             m_Overlay.m_Taps.text = string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
-            m_Overlay.m_Ores.text = "ores " + EditorOres.Describe(now.levelCellTypes);
+            m_Overlay.m_Ores.text = "ores " + EditorOres.Describe(now.ores);
         }
 
         if (!ReferenceEquals(m_ShownStatus, m_StatusText))

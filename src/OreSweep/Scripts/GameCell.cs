@@ -4,17 +4,39 @@ using OreSweep.Platform.SceneGraph;
 
 namespace OreSweep.Scripts;
 
-/// <summary>One board cell: its logical content and position, and the strike sequence that changes it.</summary>
+/// <summary>One board cell's view: its position, the content the session's board holds there, and the strike sequence that changes it.</summary>
 public sealed class GameCell : Component
 {
     public GameCellGround m_Ground = null!;
     public GameCellPickaxe m_Pickaxe = null!;
 
-    public CellType cellType { get; private set; }
+    private Session.BoardContents? m_Contents;
+
+    // Only a template that never joined a board holds its content itself.
+    private CellType m_OwnType;
+
+    public CellType cellType
+    {
+        get => m_Contents is { } contents ? contents.Get(row, column) : m_OwnType;
+        private set
+        {
+            if (m_Contents is { } contents)
+            {
+                contents.Set(row, column, value);
+            }
+            else
+            {
+                m_OwnType = value;
+            }
+        }
+    }
 
     public int row { get; private set; }
 
     public int column { get; private set; }
+
+    /// <summary>Joins the board whose contents this cell shows.</summary>
+    public void Attach(Session.BoardContents contents) => m_Contents = contents;
 
     public void Init(CellType type, int row, int column)
     {

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
 
 namespace OreSweep.Scripts;
 
 /// <summary>
-/// The board: builds the grid of cells for the current level, sweeps a row or a column with a growing delay,
-/// and answers what the rest of the game asks of the cells. Every walk over all cells goes in creation order,
+/// The board's view: builds the grid of cells for the current level over the session's board contents, sweeps a
+/// row or a column with a growing delay, and answers what the rest of the game asks of the cells. Every walk over all cells goes in creation order,
 /// which is row-major from cell (0, 0).
 /// </summary>
 public sealed class GameCellManager : Component
@@ -49,6 +50,8 @@ public sealed class GameCellManager : Component
         Clear();
         var rows = m_WorldManager.WorldSize.rows;
         var columns = m_WorldManager.WorldSize.columns;
+        var contents = m_WorldManager.session.board;
+        contents.Resize(rows, columns);
         var (sx, sy) = (m_WorldManager.cellSize.X, m_WorldManager.cellSize.Y);
         for (var r = 0; r < rows; r++)
         {
@@ -56,6 +59,7 @@ public sealed class GameCellManager : Component
             {
                 var cell = scene.Instantiate(m_CellPrefab, transform);
                 cell.gameObject.SetActive(true);
+                cell.Attach(contents);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
                 cell.gameObject.name = "Cell_" + GetKey(r, c);
@@ -79,19 +83,11 @@ public sealed class GameCellManager : Component
         sweep.Begin(onComplete, token);
         var delay = 0f;
         var level = m_WorldManager.levelData;
-        if (column < 0)
+        var count = BoardRules.StrikeCount(level.row, level.column, row, column);
+        for (var k = 0; k < count; k++)
         {
-            for (var c = level.column - 1; c >= 0; c--)
-            {
-                Strike(sweep, row, c, cellType, ref delay);
-            }
-        }
-        else
-        {
-            for (var r = 0; r < level.row; r++)
-            {
-                Strike(sweep, r, column, cellType, ref delay);
-            }
+            var (r, c) = BoardRules.StruckCell(level.row, level.column, row, column, k);
+            Strike(sweep, r, c, cellType, ref delay);
         }
     }
 
@@ -170,22 +166,7 @@ public sealed class GameCellManager : Component
     }
 
     /// <summary>True when every target entry that names a board cell matches that cell's content.</summary>
-    public bool CheckGameOver()
-    {
-        var targets = m_WorldManager.levelData.targetCells;
-        foreach (var cell in m_Order)
-        {
-            foreach (var entry in targets)
-            {
-                if (entry.row == cell.row && entry.column == cell.column && entry.cellType != cell.cellType)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
+    public bool CheckGameOver() => m_WorldManager.session.board.Shows(m_WorldManager.levelData.targetCells);
 
     public void ResetGameCell()
     {

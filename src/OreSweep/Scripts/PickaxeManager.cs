@@ -3,7 +3,10 @@ using OreSweep.Platform.SceneGraph;
 
 namespace OreSweep.Scripts;
 
-/// <summary>Places one tool beside every row and in front of every column, and passes their taps to the controller.</summary>
+/// <summary>
+/// Places one tool beside every row and in front of every column, over the session's tool ores, and passes their
+/// taps to the controller.
+/// </summary>
 public sealed class PickaxeManager : Component
 {
     public PickaxeTool m_CellPrefab = null!;
@@ -16,6 +19,8 @@ public sealed class PickaxeManager : Component
     public void Init(WorldManager worldManager)
     {
         m_WorldManager = worldManager;
+        // The recorded taps of the level editor show on the tools as they are made.
+        worldManager.session.HintsChanged += ShowHints;
         Clear();
     }
 
@@ -38,11 +43,14 @@ public sealed class PickaxeManager : Component
         var rows = m_WorldManager.WorldSize.rows;
         var columns = m_WorldManager.WorldSize.columns;
         var board = m_WorldManager.GameCellManager;
+        var ores = m_WorldManager.session.tools;
+        ores.Resize(rows, columns);
         for (var r = 0; r < rows; r++)
         {
             board.GetCellPosition(r, columns - 1, out var p);
             var tool = scene.Instantiate(m_CellPrefab, transform);
             tool.gameObject.SetActive(true);
+            tool.Attach(ores);
             p.X += 3f;
             var type = GetCellType(r, -1);
             tool.Init(type, r, -1, OnTriggerTool);
@@ -56,6 +64,7 @@ public sealed class PickaxeManager : Component
             board.GetCellPosition(0, c, out var p);
             var tool = scene.Instantiate(m_CellPrefab, transform);
             tool.gameObject.SetActive(true);
+            tool.Attach(ores);
             p.Z -= 3f;
             var type = GetCellType(-1, c);
             tool.Init(type, -1, c, OnTriggerTool);
@@ -86,24 +95,7 @@ public sealed class PickaxeManager : Component
     }
 
     /// <summary>The ore of the tool at (row, column): random from the editor's list in editor mode, else the level's, else gold.</summary>
-    public CellType GetCellType(int row, int column)
-    {
-        if (m_WorldManager.isEditorMode)
-        {
-            var types = m_WorldManager.levelCellTypes;
-            return types[scene.Random.Range(0, types.Length)];
-        }
-
-        foreach (var entry in m_WorldManager.levelData.pickaxeTools)
-        {
-            if (entry.row == row && entry.column == column)
-            {
-                return entry.cellType;
-            }
-        }
-
-        return CellType.gold;
-    }
+    public CellType GetCellType(int row, int column) => m_WorldManager.session.ToolOreFor(row, column);
 
     /// <summary>Gives a live tool another ore, as the level author chooses it; the tool keeps its place and its label.</summary>
     public void ChangeCellType(PickaxeTool tool, CellType cellType)
@@ -112,14 +104,7 @@ public sealed class PickaxeManager : Component
         tool.ShowHint();
     }
 
-    public void OnTriggerTool(PickaxeTool tool)
-    {
-        m_WorldManager.TriggerCells(tool.row, tool.column, tool.cellType);
-        if (m_WorldManager.isEditorMode)
-        {
-            tool.ShowHint();
-        }
-    }
+    public void OnTriggerTool(PickaxeTool tool) => m_WorldManager.TriggerCells(tool.row, tool.column, tool.cellType);
 
     protected override void Start() => m_CellPrefab.active = false;
 }

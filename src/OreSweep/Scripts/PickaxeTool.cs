@@ -38,7 +38,10 @@ public sealed class PickaxeTool : Component
 
     private int m_Row;
     private int m_Column;
-    private CellType m_CellType = CellType.common;
+    private Session.ToolOres? m_Ores;
+
+    // Only a template that never joined a board holds its ore itself.
+    private CellType m_OwnType = CellType.common;
     private bool m_IsMouseDown;
     private Action<PickaxeTool>? m_OnTrigger;
 
@@ -51,7 +54,7 @@ public sealed class PickaxeTool : Component
 
     public int column => m_Column;
 
-    public CellType cellType => m_CellType;
+    public CellType cellType => m_Ores is { } ores ? ores.Get(m_Row, m_Column) : m_OwnType;
 
     public bool isPressed => m_IsMouseDown;
 
@@ -67,11 +70,22 @@ public sealed class PickaxeTool : Component
         set => gameObject.SetActive(value);
     }
 
+    /// <summary>Joins the board whose tool ores this tool shows.</summary>
+    public void Attach(Session.ToolOres ores) => m_Ores = ores;
+
     public void Init(CellType cellType, int row, int column, Action<PickaxeTool>? onTrigger)
     {
         m_Row = row;
         m_Column = column;
-        m_CellType = cellType;
+        if (m_Ores is { } ores)
+        {
+            ores.Set(row, column, cellType);
+        }
+        else
+        {
+            m_OwnType = cellType;
+        }
+
         m_OnTrigger = onTrigger;
         transform.KillTweens();
         transform.localScale = Vector3.One;

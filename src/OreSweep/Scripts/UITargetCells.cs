@@ -105,6 +105,13 @@ public sealed class UITargetCells : Component
 
     private RectTransform rect => m_Rect ??= RectTransform.Of(gameObject);
 
+    /// <summary>Shows the target of each game <paramref name="session"/> starts; the scene builder calls it once.</summary>
+    public void Follow(Session.GameSession session)
+    {
+        session.Started += Init;
+        session.Ended += Hide;
+    }
+
     public void Init()
     {
         Clear();

@@ -1,17 +1,18 @@
 using System.Numerics;
-using OreSweep.Events;
+using OreSweep.Editor;
 using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.services.sounds;
+using OreSweep.Session;
 
 namespace OreSweep.Scripts;
 
 /// <summary>
 /// The flow controller: builds the idle board at start-up, starts games on a level record, turns each tool tap
-/// into a sweep behind the trigger lock, tests the pattern when a sweep has landed, and ends the game as won or
-/// lost. It also carries the level editor's commands.
+/// into a sweep of the session, and shows the session's ends (won, lost, left). Its editor commands are thin
+/// calls into the level editor.
 /// </summary>
 public sealed class WorldManager : Component
 {
@@ -22,28 +23,76 @@ public sealed class WorldManager : Component
     public GameWinManager m_GameWinManager = null!;
     private (int rows, int columns) m_WorldSize;
     public Vector2 cellSize = new(2f, 2f);
-    public LevelData m_LevelData = new();
-    public bool isPause;
-    public bool isGameOver;
-
-    public int m_LevelIndex;
-    public float m_LevelTime = 30f;
-    public int m_LevelRow = 5;
-    public int m_LevelColumn = 5;
-    public CellType[] levelCellTypes = { CellType.gold, CellType.silver, CellType.silver };
-    public bool isEditorMode;
-    public List<GridPosition>? editorHints;
-
-    // Numbers the sweeps, so that only the latest one can release the lock.
-    private int m_SweepId;
+    private LevelEditor? m_Editor;
     private Action<int>? m_OnSweepLanded;
 
     /// <summary>The running scene's controller (it registers when it first becomes active).</summary>
     public static WorldManager? instance => Scene.Current?.Services.Get<WorldManager>();
 
+    /// <summary>The game this controller drives; the scene builder gives it before the first frame.</summary>
+    public GameSession session { get; set; } = null!;
+
+    /// <summary>The level editor, plugged into the session the first time it is asked for.</summary>
+    public LevelEditor editor => m_Editor ??= new LevelEditor(session, m_GameData, scene.Random);
+
+    public LevelData m_LevelData
+    {
+        get => session.level;
+        set => session.level = value;
+    }
+
+    /// <summary>Taps are refused: a sweep is under way, or the game is over.</summary>
+    public bool isPause
+    {
+        get => session.locked;
+        set => session.locked = value;
+    }
+
+    public bool isGameOver
+    {
+        get => session.over;
+        set => session.over = value;
+    }
+
+    public int m_LevelIndex
+    {
+        get => editor.levelIndex;
+        set => editor.levelIndex = value;
+    }
+
+    public float m_LevelTime
+    {
+        get => editor.levelTime;
+        set => editor.levelTime = value;
+    }
+
+    public int m_LevelRow
+    {
+        get => editor.rows;
+        set => editor.rows = value;
+    }
+
+    public int m_LevelColumn
+    {
+        get => editor.columns;
+        set => editor.columns = value;
+    }
+
+    public CellType[] levelCellTypes
+    {
+        get => editor.ores;
+        set => editor.ores = value;
+    }
+
+    /// <summary>Whether a level is being recorded in the editor.</summary>
+    public bool isEditorMode => session.recording;
+
+    /// <summary>The taps recorded for the level being edited.</summary>
+    public List<GridPosition>? editorHints => m_Editor?.taps;
+
     public (int rows, int columns) WorldSize => m_WorldSize;
 
-    public LevelData levelData => m_LevelData;
+    public LevelData levelData => session.level;
 
     public GameCellManager GameCellManager => m_GameCellManager;
 
@@ -51,11 +100,9 @@ public sealed class WorldManager : Component
 
     public GameData gameData => m_GameData;
 
-    /// <summary>Raised after every editor save, so the host can write the collection back to its file.</summary>
-    public event Action<GameData>? LevelSaved;
-
     public void StartGame(int levelIndex)
     {
+        // While the editor records, its record is the one played: a test or a restart replays it.
         if (!isEditorMode)
         {
             var record = ChooseLevel(levelIndex);
@@ -65,67 +112,33 @@ public sealed class WorldManager : Component
                 return;
             }
 
-            m_LevelData = record;
+            session.level = record;
         }
 
-        isPause = false;
-        isGameOver = false;
-        m_SweepId++;
+        session.Open();
         // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
         // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
         ClosePanels();
-        m_WorldSize = (m_LevelData.row, m_LevelData.column);
+        m_WorldSize = (session.level.row, session.level.column);
         GenerateWorld();
         m_CameraManager.Game();
         m_PickaxeManager.Create();
-        UITargetCells.instance?.Init();
-        UITop.instance?.Init();
-        SoundManager.GetInstance().PlayMusic();
         m_GameWinManager.Clear();
-        GameEvents.Of(scene)?.Started(m_LevelData.level, isEditorMode ? "editor" : GameManager.GetInstance().gameModType.ToString());
+        session.Start();
     }
 
     public void TriggerCells(int row, int column, CellType cellType)
     {
-        isPause = true;
-        GameEvents.Of(scene)?.Tapped(row, column);
-        if (isEditorMode)
-        {
-            editorHints ??= new List<GridPosition>();
-            editorHints.Add(new GridPosition(row, column));
-            m_LevelData.hints = editorHints.ToArray();
-        }
-
-        m_GameCellManager.TriggerCells(row, column, cellType, m_OnSweepLanded ??= OnSweepLanded, ++m_SweepId);
+        var sweep = session.Tap(row, column);
+        m_GameCellManager.TriggerCells(row, column, cellType, m_OnSweepLanded ??= session.Land, sweep);
     }
 
-    public void OnGameLoose()
-    {
-        // The lost board stays in view, dimmed, until its panel: the player sees what was left to do.
-        OnGameOver(keepBoardInView: true);
-        scene.Services.Get<Moments.LossDim>()?.Play();
-        GameEvents.Of(scene)?.Lost();
-        SoundManager.GetInstance().PlayFail();
-        Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
-    }
+    public void OnGameLoose() => session.Lose();
 
     public void ResetGameCell()
     {
         m_GameCellManager.ResetGameCell();
-        if (isPause && !isGameOver)
-        {
-            // The reset drops the strikes still waiting, so the sweep under way would never land and would
-            // hold the lock for the rest of the game: abandon it and let taps in again.
-            m_SweepId++;
-            isPause = false;
-        }
-
-        if (isEditorMode)
-        {
-            editorHints?.Clear();
-            m_LevelData.hints = Array.Empty<GridPosition>();
-            m_PickaxeManager.ShowHints();
-        }
+        session.ResetBoard();
     }
 
     public void OnHome()
@@ -142,7 +155,8 @@ public sealed class WorldManager : Component
     /// <summary>Ends the running game without a result (the player chose to leave it) and shows the start panel.</summary>
     public void LeaveGame()
     {
-        OnGameOver();
+        session.End();
+        LeavePlayView();
         m_GameCellManager.StopCellAction();
         OnHome();
     }
@@ -163,14 +177,7 @@ public sealed class WorldManager : Component
             open.active = false;
         }
 
-        isEditorMode = true;
-        editorHints = new List<GridPosition>();
-        m_LevelData = OpenForEditing(m_LevelIndex, m_LevelRow, m_LevelColumn);
-        if (levelCellTypes is null || levelCellTypes.Length == 0)
-        {
-            levelCellTypes = new[] { CellType.gold, CellType.silver, CellType.silver };
-        }
-
+        editor.Open();
         StartGame(-1);
     }
 
@@ -186,42 +193,12 @@ public sealed class WorldManager : Component
 
     internal void SaveLevelData()
     {
-        m_LevelData.time = m_LevelTime;
-        m_LevelData.targetCells = m_GameCellManager.GetTargetCellDatas();
-        m_LevelData.pickaxeTools = m_PickaxeManager.GetPickaxeToolDatas();
-        // A new number gets its slot in the collection only now, so an opened but unsaved level never reaches it.
-        m_GameData.GetLevelData(m_LevelData.level, true);
-        m_GameData.SaveLevelData(m_LevelData);
-        isEditorMode = false;
+        editor.Save(m_GameCellManager.GetTargetCellDatas(), m_PickaxeManager.GetPickaxeToolDatas());
         // The game goes on against the pattern just saved; the strip shows that one, not the one opened.
         if (!isGameOver)
         {
             UITargetCells.instance?.Init();
         }
-
-        LevelSaved?.Invoke(m_GameData);
-    }
-
-    /// <summary>
-    /// The record the author edits: a copy of the stored one, or a new one, at the chosen size. The collection
-    /// keeps its own record untouched until a save, so a level opened and left unsaved is never written.
-    /// </summary>
-    private LevelData OpenForEditing(int level, int rows, int columns)
-    {
-        var record = m_GameData.GetLevelData(level, false)?.Copy() ?? new LevelData { level = level };
-        if (record.row != rows || record.column != columns)
-        {
-            // A stored pattern and tools of another size belong to another board; the strip would show them
-            // over this one. The new board's target is what the author makes of it.
-            record.targetCells = Array.Empty<CellData>();
-            record.pickaxeTools = Array.Empty<PickaxeData>();
-        }
-
-        record.row = rows;
-        record.column = columns;
-        // The solution is the taps recorded from now on, as editorHints are.
-        record.hints = Array.Empty<GridPosition>();
-        return record;
     }
 
     private void ClosePanels()
@@ -247,6 +224,8 @@ public sealed class WorldManager : Component
     protected override void Start()
     {
         scene.Services.Set(this);
+        session.Won += OnGameWin;
+        session.Lost += OnLost;
         m_GameCellManager.Init(this);
         m_PickaxeManager.Init(this);
         m_GameWinManager.Init(this);
@@ -304,50 +283,20 @@ public sealed class WorldManager : Component
         m_GameWinManager.Clear();
     }
 
-    private void OnSweepLanded(int sweep)
-    {
-        // A sweep abandoned by a reset, or one that lands after the countdown has ended the game, changes nothing.
-        if (sweep != m_SweepId || isGameOver)
-        {
-            return;
-        }
-
-        GameEvents.Of(scene)?.Landed();
-        CheckGameOver();
-        isPause = false;
-    }
-
-    private void CheckGameOver()
-    {
-        if (!isEditorMode && m_GameCellManager.CheckGameOver())
-        {
-            OnGameWin();
-        }
-    }
-
-    private void OnGameOver(bool keepBoardInView = false)
-    {
-        isPause = true;
-        isGameOver = true;
-        if (!keepBoardInView)
-        {
-            LeavePlayView();
-        }
-
-        UITargetCells.instance?.Hide();
-        UITop.instance?.Hide();
-        SoundManager.GetInstance().PauseMusic();
-    }
-
     private void OnGameWin()
     {
-        OnGameOver();
-        GameEvents.Of(scene)?.Won();
+        LeavePlayView();
         m_GameCellManager.StopCellAction();
-        SoundManager.GetInstance().PlayWin();
         m_GameWinManager.Show();
         UIWinPanel.Instance?.Pay();
         Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
+    }
+
+    // The lost board stays in view, dimmed, until its panel: the player sees what was left to do.
+    private void OnLost()
+    {
+        scene.Services.Get<Moments.LossDim>()?.Play();
+        Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
     }
 
     private void ShowWinPanel() => UIWinPanel.Instance?.Show();

@@ -6,7 +6,7 @@ namespace OreSweep.services;
 /// The player's lasting progress and the gold economy. The three stored values are read lazily and every
 /// accepted change is written through to the preferences store at once.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, Session.IPlayerProgress
 {
     /// <summary>
     /// The highest level number a stored level value may hold: the last level that level play generates past the
@@ -64,6 +64,22 @@ public sealed class GameManager : Component
         get => ReadLevel(ref m_LastPlayLevel, "lastPlayLevel");
         set => RaiseLevel(ref m_LastPlayLevel, "lastPlayLevel", value);
     }
+
+    int Session.IPlayerProgress.level
+    {
+        get => level;
+        set => level = value;
+    }
+
+    GameModType Session.IPlayerProgress.gameModType => gameModType;
+
+    int Session.IPlayerProgress.toolCostGold => toolCostGold;
+
+    int Session.IPlayerProgress.adsGetGold => adsGetGold;
+
+    int Session.IPlayerProgress.levelGetGold => levelGetGold;
+
+    float Session.IPlayerProgress.toolAddTime => toolAddTime;
 
     private Platform.Preferences.IPreferences Prefs => scene.Preferences;
 

@@ -20,6 +20,9 @@ public sealed class UIToolButton : Component
     /// <summary>The name the event log gives this tool's purchases ("time" or "hint"); the top bar sets it.</summary>
     public string purchaseName = string.Empty;
 
+    /// <summary>The session that charges the purchase; the top bar gives it.</summary>
+    public Session.GameSession session = null!;
+
     protected override void Start()
     {
         m_Button.AddClickListener(OnPurchase);
@@ -30,17 +33,13 @@ public sealed class UIToolButton : Component
     private void OnPurchase()
     {
         SoundManager.GetInstance().PlayTool();
-        var progress = GameManager.GetInstance();
-        if (progress.gold < progress.toolCostGold)
+        if (!session.TryBuy(purchaseName))
         {
-            Events.GameEvents.Of(scene)?.Purchase(purchaseName, false);
             ShortOfGoldNote.Of(scene)?.Refused();
             onShowAdsPanel?.Invoke();
             return;
         }
 
-        progress.gold = progress.gold - progress.toolCostGold;
-        Events.GameEvents.Of(scene)?.Purchase(purchaseName, true);
         onButtonClick?.Invoke();
     }
 }

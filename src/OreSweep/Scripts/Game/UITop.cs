@@ -1,17 +1,18 @@
 using System.Globalization;
 using System.Numerics;
-using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.Tweening;
 using OreSweep.Platform.UI;
 using OreSweep.services;
 using OreSweep.services.sounds;
+using OreSweep.Session;
 
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The top bar of a running game: level, mode, gold, the countdown bar and the four buttons. It runs the
-/// countdown every frame and ends the game as lost at zero; between games it stands parked above the screen.
+/// The top bar of a running game: level, mode, gold, the countdown bar and the four buttons. It comes in when the
+/// session starts a game and leaves when the game ends; every frame it gives the session's countdown its time
+/// and shows what is left. Between games it stands parked above the screen.
 /// </summary>
 public sealed class UITop : Component
 {
@@ -32,43 +33,52 @@ public sealed class UITop : Component
     public UIToolButton m_HintBtn = null!;
     public Button m_ResetBtn = null!;
 
-    private bool m_StartGame;
-    private float m_CountTime = -1f;
+    private GameSession m_Session = null!;
     private RectTransform? m_Rect;
 
     /// <summary>The running scene's top bar (it registers when it first becomes active).</summary>
     public static UITop? instance => Scene.Current?.Services.Get<UITop>();
 
-    public bool pause { get; set; }
+    /// <summary>Whether the countdown is held (an offer or a question is up, or the time ran out).</summary>
+    public bool pause
+    {
+        get => m_Session.countdown.held;
+        set => m_Session.countdown.held = value;
+    }
 
     /// <summary>Seconds left on the countdown (−1 before the first game).</summary>
-    public float remainingTime => m_CountTime;
+    public float remainingTime => m_Session.countdown.remaining;
 
-    /// <summary>Whether a game's countdown is live (between <see cref="Init"/> and <see cref="Hide"/>).</summary>
-    public bool isCounting => m_StartGame;
+    /// <summary>Whether a game's countdown is live (from a game's start to its end).</summary>
+    public bool isCounting => m_Session.countdown.running;
 
     private RectTransform rect => m_Rect ??= RectTransform.Of(gameObject);
 
+    /// <summary>Shows and follows <paramref name="session"/>'s games; the scene builder calls it once.</summary>
+    public void Follow(GameSession session)
+    {
+        m_Session = session;
+        session.Started += Init;
+        session.Ended += Hide;
+    }
+
     public void Init()
     {
-        var record = WorldManager.instance!.levelData;
+        var record = m_Session.level;
         var progress = GameManager.GetInstance();
         m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", record.level + 1);
         ShowGold();
         var levelMode = progress.gameModType == GameModType.level;
         m_ModText.text = levelMode ? "level Mod" : "random Mod";
         m_LevelText.transform.parent?.gameObject.SetActive(levelMode);
-        m_CountTime = record.time;
         m_TimeSlider.value = 1f;
-        pause = false;
-        m_StartGame = true;
         rect.KillTweens();
         rect.TweenAnchoredPosition(PlayPosition, SlideTime);
     }
 
     public void Hide()
     {
-        m_StartGame = false;
+        m_Session.countdown.Stop();
         rect.KillTweens();
         rect.TweenAnchoredPosition(ParkedPosition, SlideTime);
     }
@@ -82,8 +92,6 @@ public sealed class UITop : Component
 
     protected override void Start()
     {
-        pause = true;
-        m_StartGame = false;
         scene.Services.Set(this);
         rect.anchoredPosition = ParkedPosition;
         InitButtons();
@@ -99,6 +107,8 @@ public sealed class UITop : Component
     private void InitButtons()
     {
         m_AddGoldBtn.AddClickListener(OnAddGold);
+        m_AddTimeBtn.session = m_Session;
+        m_HintBtn.session = m_Session;
         m_AddTimeBtn.purchaseName = "time";
         m_AddTimeBtn.onButtonClick = OnAddTime;
         m_AddTimeBtn.onShowAdsPanel = ShowAdsPanel;
@@ -110,23 +120,17 @@ public sealed class UITop : Component
 
     private void CountTime()
     {
-        var world = WorldManager.instance;
-        if (world is null || world.isGameOver || world.isEditorMode || !m_StartGame || pause || !(m_CountTime > 0f))
-        {
-            return;
-        }
-
-        m_CountTime -= scene.Time.deltaTime;
-        if (m_CountTime <= 0f)
+        if (m_Session.Tick(scene.Time.deltaTime))
         {
             m_TimeSlider.value = 0f;
-            pause = true;
-            world.OnGameLoose();
             return;
         }
 
-        // Above the level's time (after extra time) the slider holds at full.
-        m_TimeSlider.value = m_CountTime / world.levelData.time;
+        if (m_Session.countdownRuns)
+        {
+            // Above the level's time (after extra time) the slider holds at full.
+            m_TimeSlider.value = m_Session.countdown.remaining / m_Session.level.time;
+        }
     }
 
     private void OnAddGold()
@@ -139,7 +143,7 @@ public sealed class UITop : Component
     {
         SoundManager.GetInstance().PlayTool();
         ShowGold();
-        m_CountTime += GameManager.GetInstance().toolAddTime;
+        m_Session.AddTime();
     }
 
     private void OnHint()
@@ -157,9 +161,7 @@ public sealed class UITop : Component
 
     private void OnVideoReward()
     {
-        var progress = GameManager.GetInstance();
-        progress.EarnGold(progress.adsGetGold);
-        GameEvents.Of(scene)?.Reward(progress.adsGetGold);
+        m_Session.Reward();
         ShowGold();
     }
 

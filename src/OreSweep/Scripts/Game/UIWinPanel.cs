@@ -9,8 +9,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The win panel: pays the level's gold at the win, records the level and moves the resume point past it in level
-/// play, shows what was paid, and leads to the next level or home once it has shrunk away.
+/// The win panel: has the session pay the win when it happens, shows what was paid, and leads to the next level
+/// or home once it has shrunk away.
 /// </summary>
 public sealed class UIWinPanel : Component
 {
@@ -23,6 +23,9 @@ public sealed class UIWinPanel : Component
     public Action? onNextLevel;
     public Action? onHome;
 
+    /// <summary>The session whose wins the panel pays and shows; the scene builder gives it.</summary>
+    public Session.GameSession session = null!;
+
     // Set between a win's payment and the panel that shows it, so the panel never pays a second time.
     private bool m_Paid;
 
@@ -33,28 +36,16 @@ public sealed class UIWinPanel : Component
     public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
 
     /// <summary>
-    /// Pays the level's gold and, in level play, records the level and moves the resume point past it. The
-    /// controller calls it at the win itself, two seconds before the panel comes up, so that a player who quits or
-    /// closes the window in between keeps what was won.
+    /// Has the session pay the win and shows what it paid. The controller calls it at the win itself, two seconds
+    /// before the panel comes up, so that a player who quits or closes the window in between keeps what was won.
     /// </summary>
     public void Pay()
     {
-        var progress = GameManager.GetInstance();
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", progress.levelGetGold);
-        progress.EarnGold(progress.levelGetGold);
-        if (progress.gameModType == GameModType.level)
-        {
-            m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", progress.level + 1);
-            progress.topLevel = progress.level;
-            // The win itself moves level play on: a player who leaves by Home or closes the window here must not
-            // be sent back to the level just won.
-            progress.lastPlayLevel = progress.level + 1;
-        }
-        else
-        {
-            m_LevelText.text = "Level Complete";
-        }
-
+        var paid = session.PayWin();
+        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", paid.gold);
+        m_LevelText.text = paid.level is { } level
+            ? string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", level + 1)
+            : "Level Complete";
         m_Paid = true;
     }
 
@@ -93,13 +84,7 @@ public sealed class UIWinPanel : Component
         SoundManager.GetInstance().PlayClick();
         Hide(() =>
         {
-            var progress = GameManager.GetInstance();
-            if (progress.gameModType == GameModType.level)
-            {
-                progress.level = progress.level + 1;
-                progress.lastPlayLevel = progress.level;
-            }
-
+            session.MoveToNextLevel();
             onNextLevel?.Invoke();
         });
     }

@@ -1,0 +1,120 @@
+using OreSweep.Platform.Randomness;
+using OreSweep.Scripts;
+using OreSweep.Session;
+
+namespace OreSweep.Editor;
+
+/// <summary>
+/// The level editor as it plugs into a session: the values a new record is opened with, the ore set new tools
+/// draw from, and, while it records, the record being made and the taps that solve it. The record stays the
+/// editor's own until a save puts it into the collection.
+/// </summary>
+public sealed class LevelEditor : ITapRecorder
+{
+    private static readonly CellType[] DefaultOres = { CellType.gold, CellType.silver, CellType.silver };
+
+    private readonly GameSession _session;
+    private readonly GameData _data;
+    private readonly GameRandom _random;
+
+    public LevelEditor(GameSession session, GameData data, GameRandom random)
+    {
+        _session = session;
+        _data = data;
+        _random = random;
+        session.recorder = this;
+    }
+
+    /// <summary>Raised after every save, so the host can write the collection back to its file.</summary>
+    public event Action<GameData>? Saved;
+
+    /// <summary>The number of the record to open.</summary>
+    public int levelIndex;
+
+    /// <summary>The countdown a save gives the record.</summary>
+    public float levelTime = 30f;
+
+    public int rows = 5;
+
+    public int columns = 5;
+
+    /// <summary>The ores new tools draw from.</summary>
+    public CellType[] ores = DefaultOres.ToArray();
+
+    public bool recording { get; private set; }
+
+    /// <summary>The taps recorded for the open record, in order; null before the first open.</summary>
+    public List<GridPosition>? taps { get; private set; }
+
+    /// <summary>The record being made, between an open and its save.</summary>
+    public LevelData? record { get; private set; }
+
+    public GameData data => _data;
+
+    /// <summary>Opens record <see cref="levelIndex"/> at <see cref="rows"/> × <see cref="columns"/> and starts recording; the session plays it.</summary>
+    public LevelData Open()
+    {
+        recording = true;
+        taps = new List<GridPosition>();
+        record = OpenForEditing(levelIndex, rows, columns);
+        if (ores is null || ores.Length == 0)
+        {
+            ores = DefaultOres.ToArray();
+        }
+
+        _session.level = record;
+        return record;
+    }
+
+    public void Record(int row, int column)
+    {
+        taps ??= new List<GridPosition>();
+        taps.Add(new GridPosition(row, column));
+        _session.level.hints = taps.ToArray();
+    }
+
+    public void Clear()
+    {
+        taps?.Clear();
+        _session.level.hints = Array.Empty<GridPosition>();
+    }
+
+    public CellType DrawOre() => ores[_random.Range(0, ores.Length)];
+
+    /// <summary>Stores the record with the board as its target and the tools as they stand, and stops recording.</summary>
+    public void Save(CellData[] target, PickaxeData[] tools)
+    {
+        var saved = _session.level;
+        saved.time = levelTime;
+        saved.targetCells = target;
+        saved.pickaxeTools = tools;
+        // A new number gets its slot in the collection only now, so an opened but unsaved level never reaches it.
+        _data.GetLevelData(saved.level, true);
+        _data.SaveLevelData(saved);
+        recording = false;
+        record = null;
+        Saved?.Invoke(_data);
+    }
+
+    /// <summary>
+    /// The record the author edits: a copy of the stored one, or a new one, at the chosen size. The collection
+    /// keeps its own record untouched until a save, so a level opened and left unsaved is never written.
+    /// </summary>
+    private LevelData OpenForEditing(int level, int rows, int columns)
+    {
+        var opened = _data.GetLevelData(level, false)?.Copy() ?? new LevelData { level = level };
+        if (opened.row != rows || opened.column != columns)
+        {
+            // A stored pattern and tools of another size belong to another board; the strip would show them
+            // over this one. The new board's target is what the author makes of it.
+            opened.targetCells = Array.Empty<CellData>();
+            opened.pickaxeTools = Array.Empty<PickaxeData>();
+        }
+
+        opened.row = rows;
+        opened.column = columns;
+        // The solution is the taps recorded from now on.
+        opened.hints = Array.Empty<GridPosition>();
+        return opened;
+    }
+}

@@ -1,0 +1,49 @@
+namespace OreSweep.Session;
+
+/// <summary>
+/// A game's countdown: it runs between <see cref="Start"/> and <see cref="Stop"/> unless held (an offer or a
+/// question is up), and reports the tick that takes it to zero.
+/// </summary>
+public sealed class Countdown
+{
+    /// <summary>Seconds left (−1 before the first game).</summary>
+    public float remaining { get; private set; } = -1f;
+
+    /// <summary>Whether a game's countdown is live.</summary>
+    public bool running { get; private set; }
+
+    /// <summary>Whether the countdown waits; it starts held until the first game.</summary>
+    public bool held { get; set; } = true;
+
+    /// <summary>Whether a tick would take time off: running, not held, time left.</summary>
+    public bool live => running && !held && remaining > 0f;
+
+    public void Start(float seconds)
+    {
+        remaining = seconds;
+        held = false;
+        running = true;
+    }
+
+    public void Stop() => running = false;
+
+    public void Add(float seconds) => remaining += seconds;
+
+    /// <summary>Takes <paramref name="seconds"/> off a live countdown; true on the tick that ends it (it then holds).</summary>
+    public bool Tick(float seconds)
+    {
+        if (!live)
+        {
+            return false;
+        }
+
+        remaining -= seconds;
+        if (remaining > 0f)
+        {
+            return false;
+        }
+
+        held = true;
+        return true;
+    }
+}

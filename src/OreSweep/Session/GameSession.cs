@@ -1,0 +1,237 @@
+using OreSweep.Scripts;
+
+namespace OreSweep.Session;
+
+/// <summary>
+/// One scene's game, without a scene graph or a renderer: the level record, the board's contents, the tools'
+/// ores, the countdown, the tap lock and the numbers of the sweeps, and the economy's and progress's rules. It
+/// raises an event at every change the views, the sound and the event log follow. The controller drives it; a
+/// <see cref="recorder"/> plugged in turns play into recording a level.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly Func<IPlayerProgress> _progress;
+
+    // Numbers the sweeps, so that only the latest one can release the lock.
+    private int _sweep;
+
+    /// <param name="progress">The player's lasting progress, looked up when a rule needs it.</param>
+    public GameSession(Func<IPlayerProgress> progress) => _progress = progress;
+
+    /// <summary>A game has started on <see cref="level"/>: its board and tools are built and the countdown runs.</summary>
+    public event Action? Started;
+
+    /// <summary>A tool at (row, column) was tapped and its sweep begins.</summary>
+    public event Action<int, int>? Tapped;
+
+    /// <summary>The latest sweep has struck its last cell.</summary>
+    public event Action? Landed;
+
+    /// <summary>The game is over (won, lost or left): taps are refused and the countdown has stopped.</summary>
+    public event Action? Ended;
+
+    public event Action? Won;
+
+    public event Action? Lost;
+
+    /// <summary>The level's hints changed (a tap was recorded, or the recording dropped).</summary>
+    public event Action? HintsChanged;
+
+    /// <summary>A priced tool was asked for: its name and whether the gold paid for it.</summary>
+    public event Action<string, bool>? Purchased;
+
+    /// <summary>The video offer paid this much gold.</summary>
+    public event Action<int>? Rewarded;
+
+    /// <summary>The record of the game being played (or recorded).</summary>
+    public LevelData level { get; set; } = new();
+
+    public BoardContents board { get; } = new();
+
+    public ToolOres tools { get; } = new();
+
+    public Countdown countdown { get; } = new();
+
+    /// <summary>Taps are refused: a sweep is under way, or the game is over.</summary>
+    public bool locked { get; set; }
+
+    public bool over { get; set; }
+
+    /// <summary>The level editor, when one is plugged in.</summary>
+    public ITapRecorder? recorder { get; set; }
+
+    public bool recording => recorder is { recording: true };
+
+    /// <summary>Whether the countdown takes time off this frame: it stands while the game is over or a level is recorded.</summary>
+    public bool countdownRuns => !over && !recording && countdown.live;
+
+    public IPlayerProgress progress => _progress();
+
+    /// <summary>How the event log names the kind of game: "editor" while recording, else the play mode.</summary>
+    public string modeName => recording ? "editor" : progress.gameModType.ToString();
+
+    /// <summary>A new game takes the place of the last one: taps are free and every sweep still under way is abandoned.</summary>
+    public void Open()
+    {
+        locked = false;
+        over = false;
+        _sweep++;
+    }
+
+    /// <summary>The new game's board and tools stand: the countdown starts from the level's time.</summary>
+    public void Start()
+    {
+        countdown.Start(level.time);
+        Started?.Invoke();
+    }
+
+    /// <summary>The ore a new tool at (row, column) gets: drawn from the recorder's set while recording, else the level's.</summary>
+    public CellType ToolOreFor(int row, int column) =>
+        recording ? recorder!.DrawOre() : Levels.BoardRules.ToolOre(level, row, column);
+
+    /// <summary>Locks taps for the sweep of the tool at (row, column) and returns the sweep's number.</summary>
+    public int Tap(int row, int column)
+    {
+        locked = true;
+        Tapped?.Invoke(row, column);
+        if (recording)
+        {
+            recorder!.Record(row, column);
+            HintsChanged?.Invoke();
+        }
+
+        return ++_sweep;
+    }
+
+    /// <summary>
+    /// A sweep has struck its last cell. Only the latest one counts, and only while the game runs: it tests the
+    /// board against the target (unless recording) and frees taps again.
+    /// </summary>
+    public void Land(int sweep)
+    {
+        if (sweep != _sweep || over)
+        {
+            return;
+        }
+
+        Landed?.Invoke();
+        if (!recording && board.Shows(level.targetCells))
+        {
+            Win();
+        }
+
+        locked = false;
+    }
+
+    /// <summary>
+    /// The board was reset. A sweep under way loses its strikes still waiting, so it would never land and would hold
+    /// the lock for the rest of the game: it is abandoned and taps are let in again. A recording starts over.
+    /// </summary>
+    public void ResetBoard()
+    {
+        if (locked && !over)
+        {
+            _sweep++;
+            locked = false;
+        }
+
+        if (recording)
+        {
+            recorder!.Clear();
+            HintsChanged?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// One frame of the countdown; it stands while the game is over or a level is recorded. True on the frame it
+    /// runs out, which loses the game.
+    /// </summary>
+    public bool Tick(float seconds)
+    {
+        if (!countdownRuns || !countdown.Tick(seconds))
+        {
+            return false;
+        }
+
+        Lose();
+        return true;
+    }
+
+    public void Lose()
+    {
+        End();
+        Lost?.Invoke();
+    }
+
+    /// <summary>Ends the game with no result (the player left it).</summary>
+    public void End()
+    {
+        locked = true;
+        over = true;
+        countdown.Stop();
+        Ended?.Invoke();
+    }
+
+    /// <summary>
+    /// Pays the level's gold and, in level play, records the level and moves the resume point past it. It is paid at
+    /// the win itself, so that a player who quits or closes the window before the panel comes up keeps what was won.
+    /// </summary>
+    public WinPayment PayWin()
+    {
+        var p = progress;
+        var paid = p.levelGetGold;
+        p.EarnGold(paid);
+        if (p.gameModType != services.GameModType.level)
+        {
+            return new WinPayment(paid, null);
+        }
+
+        p.topLevel = p.level;
+        // A player who leaves by Home or closes the window here must not be sent back to the level just won.
+        p.lastPlayLevel = p.level + 1;
+        return new WinPayment(paid, p.level);
+    }
+
+    /// <summary>Level play goes on to the next level.</summary>
+    public void MoveToNextLevel()
+    {
+        var p = progress;
+        if (p.gameModType == services.GameModType.level)
+        {
+            p.level = p.level + 1;
+            p.lastPlayLevel = p.level;
+        }
+    }
+
+    /// <summary>Charges one use of a priced tool; with too little gold it charges nothing and says false.</summary>
+    public bool TryBuy(string tool)
+    {
+        var p = progress;
+        if (p.gold < p.toolCostGold)
+        {
+            Purchased?.Invoke(tool, false);
+            return false;
+        }
+
+        p.gold = p.gold - p.toolCostGold;
+        Purchased?.Invoke(tool, true);
+        return true;
+    }
+
+    /// <summary>The extra time a bought clock gives.</summary>
+    public void AddTime() => countdown.Add(progress.toolAddTime);
+
+    /// <summary>The video offer was watched to its end: its gold is paid.</summary>
+    public void Reward()
+    {
+        var p = progress;
+        p.EarnGold(p.adsGetGold);
+        Rewarded?.Invoke(p.adsGetGold);
+    }
+
+    private void Win()
+    {
+        End();
+        Won?.Invoke();
+    }
+}

@@ -1,0 +1,127 @@
+using OreSweep.Editor;
+using OreSweep.Platform.Randomness;
+using OreSweep.Scripts;
+using OreSweep.services;
+using OreSweep.Session;
+using OreSweep.Tests.Levels;
+
+namespace OreSweep.Tests.Session;
+
+/// <summary>The session played on its own, as the components drive it, with no scene behind it.</summary>
+public sealed class GameSessionTests
+{
+    private readonly FakeProgress _progress = new();
+    private readonly GameSession _session;
+    private readonly List<string> _events = new();
+
+    public GameSessionTests()
+    {
+        _session = new GameSession(() => _progress);
+        _session.Landed += () => _events.Add("landed");
+        _session.Won += () => _events.Add("won");
+        _session.Lost += () => _events.Add("lost");
+        _session.HintsChanged += () => _events.Add("hints");
+    }
+
+    // A 1×2 board whose target is gold in both cells: the row tool strikes gold, the column tools silver.
+    private void StartOneByTwo(float time = 30f)
+    {
+        _session.level = TestLevel.Make("G", "SS", "GG");
+        _session.level.time = time;
+        _session.Open();
+        _session.board.Resize(1, 2);
+        _session.Start();
+    }
+
+    [Fact]
+    public void Only_the_latest_sweep_lands_and_frees_the_lock_and_none_lands_after_the_win()
+    {
+        StartOneByTwo();
+        var abandoned = _session.Tap(-1, 0);
+        _session.ResetBoard();
+        Assert.False(_session.locked);
+
+        var sweep = _session.Tap(0, -1);
+        _session.Land(abandoned);
+        Assert.True(_session.locked);
+        Assert.Empty(_events);
+
+        _session.board.Set(0, 0, CellType.gold);
+        _session.board.Set(0, 1, CellType.gold);
+        _session.Land(sweep);
+        _session.Land(sweep);
+        Assert.Equal(new[] { "landed", "won" }, _events);
+        Assert.True(_session.over);
+        Assert.False(_session.countdown.running);
+    }
+
+    [Fact]
+    public void The_countdown_runs_only_while_unheld_and_loses_the_game_once_at_zero()
+    {
+        StartOneByTwo(time: 1f);
+        _session.countdown.held = true;
+        Assert.False(_session.Tick(5f));
+        Assert.Equal(1f, _session.countdown.remaining);
+
+        _session.countdown.held = false;
+        _session.AddTime();
+        Assert.False(_session.Tick(10.5f));
+        Assert.Equal(0.5f, _session.countdown.remaining);
+        Assert.True(_session.Tick(0.5f));
+        Assert.False(_session.Tick(0.5f));
+        Assert.Equal(new[] { "lost" }, _events);
+        Assert.True(_session.over && _session.locked);
+    }
+
+    [Fact]
+    public void The_editor_plugged_in_records_taps_stands_the_countdown_and_wins_nothing_until_its_save()
+    {
+        var data = new GameData { levelDatas = Array.Empty<LevelData>() };
+        var editor = new LevelEditor(_session, data, new GameRandom(3)) { levelIndex = 0, rows = 1, columns = 2 };
+        editor.Open();
+        _session.Open();
+        _session.board.Resize(1, 2);
+        _session.Start();
+        Assert.Equal("editor", _session.modeName);
+        Assert.Contains(_session.ToolOreFor(0, -1), editor.ores);
+
+        // The new record has no target yet, so a plain board meets it: only recording keeps the game going.
+        _session.Land(_session.Tap(-1, 1));
+        _session.ResetBoard();
+        _session.Land(_session.Tap(0, -1));
+        Assert.False(_session.Tick(100f));
+        Assert.Equal(new[] { "hints", "landed", "hints", "hints", "landed" }, _events);
+        Assert.Equal(new[] { new GridPosition(0, -1) }, _session.level.hints);
+        Assert.Empty(data.levelDatas);
+
+        var target = new[] { new CellData(0, 0, CellType.gold), new CellData(0, 1, CellType.gold) };
+        editor.Save(target, Array.Empty<PickaxeData>());
+        Assert.Same(_session.level, Assert.Single(data.levelDatas));
+        Assert.Equal(target, data.levelDatas[0].targetCells);
+        Assert.False(_session.recording);
+        Assert.Equal(editor.levelTime, data.levelDatas[0].time);
+    }
+
+    [Theory]
+    [InlineData(GameModType.level, 134, 7, 8, "level 7")]
+    [InlineData(GameModType.random, 134, 0, 0, "no level")]
+    public void A_win_pays_its_gold_and_in_level_play_records_the_level_and_moves_on(GameModType mode, int gold, int top, int resume, string completed)
+    {
+        _progress.gameModType = mode;
+        _progress.level = 7;
+        var paid = _session.PayWin();
+        Assert.Equal((4, completed), (paid.gold, paid.level is { } l ? "level " + l : "no level"));
+        Assert.Equal((gold, top, resume), (_progress.gold, _progress.topLevel, _progress.lastPlayLevel));
+    }
+
+    [Fact]
+    public void A_tool_bought_without_the_gold_charges_nothing()
+    {
+        var asked = new List<(string, bool)>();
+        _session.Purchased += (tool, ok) => asked.Add((tool, ok));
+        Assert.True(_session.TryBuy("hint"));
+        Assert.False(_session.TryBuy("time"));
+        Assert.Equal(30, _progress.gold);
+        Assert.Equal(new[] { ("hint", true), ("time", false) }, asked);
+    }
+}
