@@ -169,7 +169,7 @@ public static class UiBuilder
     private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), 0.5f);
+        var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), OverGame);
         var panel = group.gameObject.AddComponent<UIWinPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -185,7 +185,7 @@ public static class UiBuilder
     private static void BuildLosePanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), 0.5f);
+        var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), OverGame);
         var panel = group.gameObject.AddComponent<UILoosePanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -199,7 +199,7 @@ public static class UiBuilder
     private static void BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 800f), 0.55f);
+        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 800f), OverGame);
         var panel = group.gameObject.AddComponent<UIAdsPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -216,7 +216,7 @@ public static class UiBuilder
     private static void BuildConfirmPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), 0.55f);
+        var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), OverGame);
         var panel = group.gameObject.AddComponent<UIConfirmPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -243,7 +243,6 @@ public static class UiBuilder
         keys.m_QuitIcon = UiSprites.Shared.Close;
     }
 
-    /// <summary>A panel: a dimmed backdrop over the whole window that blocks the board, and a rounded body in the centre.</summary>
     /// <summary>A gold amount beside a coin: orange, outlined, left-aligned against the coin.</summary>
     private static Text GoldAmount(Scene scene, Transform parent, Vector2 at, Vector2 size, string text, float fontSize)
     {
@@ -256,16 +255,28 @@ public static class UiBuilder
 
     private static readonly Vector2 PanelAnchor = new(0.5f, 0.6f);
 
+    // Dark enough that a panel over a game is plainly the one thing to answer, light enough to keep the board in sight.
+    private const float OverGame = 0.72f;
+
+    /// <summary>
+    /// A panel: a dark scrim over the whole window that takes the pointer off the board and the top bar, and a
+    /// rounded body in the centre. <paramref name="dim"/> is the scrim's alpha with the body at full size.
+    /// </summary>
     internal static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
     {
         var root = Rect(scene, name, canvas, Center, Vector2.Zero, Vector2.Zero);
         root.Stretch();
         var group = root.gameObject.AddComponent<CanvasGroup>();
-        var backdrop = root.gameObject.AddComponent<Image>();
-        backdrop.color = Color.Black.WithAlpha(dim);
+        var scrim = root.gameObject.AddComponent<Image>();
+        scrim.color = Color.Black.WithAlpha(dim);
+        scrim.raycastTarget = true;
         // Panels stand above the middle, so the orbiting board below them stays in sight.
         var body = Rect(scene, "Panel", root.transform, PanelAnchor, Vector2.Zero, size);
         Picture(body, UiSprites.Shared.Panel, sliced: true).raycastTarget = true;
+        var fade = root.gameObject.AddComponent<PanelScrim>();
+        fade.m_Scrim = scrim;
+        fade.m_Body = body.transform;
+        fade.m_Alpha = dim;
         return (group, body);
     }
 
