@@ -199,17 +199,19 @@ public static class UiBuilder
     private static void BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 800f), OverGame);
+        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
         var panel = group.gameObject.AddComponent<UIAdsPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
 
-        Label(scene, "Title", body.transform, new Vector2(0f, 300f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
-        Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 165f), new Vector2(150f, 150f)), sprites.Video).color = Color.FromHex(0x2A80DD);
-        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 20f), new Vector2(110f, 110f)), sprites.Coin);
-        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f);
-        panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -150f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
-        panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -310f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+        // The reward and the buttons stand apart, with a line between them kept for "Not enough gold": with the
+        // note there it reads on its own, and without it the gap is the breathing room of the other panels.
+        Label(scene, "Title", body.transform, new Vector2(0f, 340f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
+        Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 205f), new Vector2(140f, 140f)), sprites.Video).color = Color.FromHex(0x2A80DD);
+        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 60f), new Vector2(110f, 110f)), sprites.Coin);
+        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 60f), new Vector2(290f, 110f), "+ 100", 88f);
+        panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -175f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
+        panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -335f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
     }
 
     /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>
