@@ -203,6 +203,8 @@ public static class UiBuilder
         var panel = group.gameObject.AddComponent<UIAdsPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
+        // Grown upwards: the buttons stay where they always were on the window.
+        body.anchoredPosition = new Vector2(0f, 25f);
 
         // The reward and the buttons stand apart, with a line between them kept for "Not enough gold": with the
         // note there it reads on its own, and without it the gap is the breathing room of the other panels.
