@@ -79,12 +79,12 @@ public static class MomentsBuilder
         counter.m_Top = top;
     }
 
-    /// <summary>"Not enough gold" over the video offer's button.</summary>
+    /// <summary>"Not enough gold" on its own line between the video offer's reward and its button.</summary>
     private static void BuildShortOfGoldNote(Scene scene, UIAdsPanel offer)
     {
-        var note = Rect(scene, "NotEnoughGold", offer.m_Panel.transform, Center, new Vector2(0f, -52f), new Vector2(700f, 40f)).gameObject.AddComponent<Text>();
+        var note = Rect(scene, "NotEnoughGold", offer.m_Panel.transform, Center, new Vector2(0f, -50f), new Vector2(700f, 50f)).gameObject.AddComponent<Text>();
         note.text = ShortOfGoldNote.Words;
-        note.fontSize = 38f;
+        note.fontSize = 42f;
         note.color = Color.FromHex(0xC0281C);
         var component = offer.gameObject.AddComponent<ShortOfGoldNote>();
         component.m_Offer = offer;

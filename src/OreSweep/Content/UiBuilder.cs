@@ -169,7 +169,7 @@ public static class UiBuilder
     private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), 0.5f);
+        var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), OverGame);
         var panel = group.gameObject.AddComponent<UIWinPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -185,7 +185,7 @@ public static class UiBuilder
     private static void BuildLosePanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), 0.5f);
+        var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), OverGame);
         var panel = group.gameObject.AddComponent<UILoosePanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -199,24 +199,28 @@ public static class UiBuilder
     private static void BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 800f), 0.55f);
+        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
         var panel = group.gameObject.AddComponent<UIAdsPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
+        // Grown upwards: the buttons stay where they always were on the window.
+        body.anchoredPosition = new Vector2(0f, 25f);
 
-        Label(scene, "Title", body.transform, new Vector2(0f, 300f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
-        Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 165f), new Vector2(150f, 150f)), sprites.Video).color = Color.FromHex(0x2A80DD);
-        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 20f), new Vector2(110f, 110f)), sprites.Coin);
-        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 20f), new Vector2(290f, 110f), "+ 100", 88f);
-        panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -150f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
-        panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -310f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+        // The reward and the buttons stand apart, with a line between them kept for "Not enough gold": with the
+        // note there it reads on its own, and without it the gap is the breathing room of the other panels.
+        Label(scene, "Title", body.transform, new Vector2(0f, 340f), new Vector2(760f, 110f), "Free Gold", 84f, Ink);
+        Picture(Rect(scene, "Video", body.transform, Center, new Vector2(0f, 205f), new Vector2(140f, 140f)), sprites.Video).color = Color.FromHex(0x2A80DD);
+        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-110f, 60f), new Vector2(110f, 110f)), sprites.Coin);
+        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 60f), new Vector2(290f, 110f), "+ 100", 88f);
+        panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -175f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
+        panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -335f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
     }
 
     /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>
     private static void BuildConfirmPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), 0.55f);
+        var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), OverGame);
         var panel = group.gameObject.AddComponent<UIConfirmPanel>();
         panel.m_CanvasGroup = group;
         panel.m_Panel = body;
@@ -243,7 +247,6 @@ public static class UiBuilder
         keys.m_QuitIcon = UiSprites.Shared.Close;
     }
 
-    /// <summary>A panel: a dimmed backdrop over the whole window that blocks the board, and a rounded body in the centre.</summary>
     /// <summary>A gold amount beside a coin: orange, outlined, left-aligned against the coin.</summary>
     private static Text GoldAmount(Scene scene, Transform parent, Vector2 at, Vector2 size, string text, float fontSize)
     {
@@ -256,16 +259,28 @@ public static class UiBuilder
 
     private static readonly Vector2 PanelAnchor = new(0.5f, 0.6f);
 
+    // Dark enough that a panel over a game is plainly the one thing to answer, light enough to keep the board in sight.
+    private const float OverGame = 0.72f;
+
+    /// <summary>
+    /// A panel: a dark scrim over the whole window that takes the pointer off the board and the top bar, and a
+    /// rounded body in the centre. <paramref name="dim"/> is the scrim's alpha with the body at full size.
+    /// </summary>
     internal static (CanvasGroup group, RectTransform body) PanelFrame(Scene scene, string name, Transform canvas, Vector2 size, float dim)
     {
         var root = Rect(scene, name, canvas, Center, Vector2.Zero, Vector2.Zero);
         root.Stretch();
         var group = root.gameObject.AddComponent<CanvasGroup>();
-        var backdrop = root.gameObject.AddComponent<Image>();
-        backdrop.color = Color.Black.WithAlpha(dim);
+        var scrim = root.gameObject.AddComponent<Image>();
+        scrim.color = Color.Black.WithAlpha(dim);
+        scrim.raycastTarget = true;
         // Panels stand above the middle, so the orbiting board below them stays in sight.
         var body = Rect(scene, "Panel", root.transform, PanelAnchor, Vector2.Zero, size);
         Picture(body, UiSprites.Shared.Panel, sliced: true).raycastTarget = true;
+        var fade = root.gameObject.AddComponent<PanelScrim>();
+        fade.m_Scrim = scrim;
+        fade.m_Body = body.transform;
+        fade.m_Alpha = dim;
         return (group, body);
     }
 

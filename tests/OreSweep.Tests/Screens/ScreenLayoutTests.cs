@@ -38,6 +38,9 @@ public sealed class ScreenLayoutTests
         UIAdsPanel.Instance!.Show(null, null);
         s.Host.Advance(0.3f);
         Check(s, window, UIAdsPanel.Instance.m_Panel);
+        // Opened by a purchase the player could not pay for, the offer has its note, on a line of its own.
+        ShortOfGoldNote.Of(s.Host.Scene)!.Refused();
+        Check(s, window, UIAdsPanel.Instance.m_Panel);
     }
 
     /// <summary>
