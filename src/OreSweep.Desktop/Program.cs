@@ -11,11 +11,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        return CommandLine.Build(Run).Parse(args).Invoke();
+        // Asking the display server whether it answers takes 10-20 ms (the socket code's first use) and needs
+        // nothing from the command line, so it runs while the command line is read; the answer is waited for
+        // just before the window would open, where it was asked before.
+        var display = Task.Run(Display.LooksAvailable);
+        return CommandLine.Build(options => Run(options, display)).Parse(args).Invoke();
     }
 
     // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
-    private static int Run(DesktopOptions options)
+    private static int Run(DesktopOptions options, Task<bool> display)
     {
         var crashes = new CrashReporter(
             options.DataDir ?? DataFolder.Default(AppIdentity.Name),
@@ -33,10 +37,10 @@ public static class Program
 
             Environment.Exit(ExitCodes.Crashed);
         };
-        return crashes.Run(() => RunGame(options, crashes), ExitCodes.Crashed);
+        return crashes.Run(() => RunGame(options, display, crashes), ExitCodes.Crashed);
     }
 
-    private static int RunGame(DesktopOptions options, CrashReporter crashes)
+    private static int RunGame(DesktopOptions options, Task<bool> display, CrashReporter crashes)
     {
         // A file named on the command line is read first, so a bad one is reported before any window shows. An
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
@@ -64,7 +68,7 @@ public static class Program
             }
         }
 
-        if (!Display.LooksAvailable())
+        if (!display.GetAwaiter().GetResult())
         {
             Console.Error.WriteLine(Display.NotFoundMessage);
             return ExitCodes.NoDisplay;
