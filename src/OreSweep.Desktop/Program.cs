@@ -11,12 +11,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        return CommandLine.Build(Run).Parse(args).Invoke();
+        var timeline = new StartupTimeline();
+        // Asking the display server whether it answers takes 10-20 ms (the socket code's first use) and needs
+        // nothing from the command line, so it runs while the command line is read; the answer is waited for
+        // just before the window would open, where it was asked before.
+        var display = Task.Run(Display.LooksAvailable);
+        return CommandLine.Build(options => Run(options, display, timeline)).Parse(args).Invoke();
     }
 
     // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
-    private static int Run(DesktopOptions options)
+    private static int Run(DesktopOptions options, Task<bool> display, StartupTimeline timeline)
     {
+        timeline.Mark("command line read");
         var crashes = new CrashReporter(
             options.DataDir ?? DataFolder.Default(AppIdentity.Name),
             CrashReporter.VersionOf(typeof(Program).Assembly),
@@ -33,10 +39,10 @@ public static class Program
 
             Environment.Exit(ExitCodes.Crashed);
         };
-        return crashes.Run(() => RunGame(options, crashes), ExitCodes.Crashed);
+        return crashes.Run(() => RunGame(options, display, timeline, crashes), ExitCodes.Crashed);
     }
 
-    private static int RunGame(DesktopOptions options, CrashReporter crashes)
+    private static int RunGame(DesktopOptions options, Task<bool> display, StartupTimeline timeline, CrashReporter crashes)
     {
         // A file named on the command line is read first, so a bad one is reported before any window shows. An
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
@@ -64,7 +70,7 @@ public static class Program
             }
         }
 
-        if (!Display.LooksAvailable())
+        if (!display.GetAwaiter().GetResult())
         {
             Console.Error.WriteLine(Display.NotFoundMessage);
             return ExitCodes.NoDisplay;
@@ -88,6 +94,8 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
+        timeline.Mark("window open");
+
         Built built;
         try
         {
@@ -99,6 +107,7 @@ public static class Program
             return ExitCodes.BadLevels;
         }
 
+        timeline.Mark("game built");
         var (game, ui) = built;
         crashes.Scene = game.Scene;
         var preferences = reading.Result;
@@ -107,10 +116,17 @@ public static class Program
         using var audio = new Audio.RaylibAudioBackend(options.Mute, Console.Error.WriteLine);
         host.AfterFirstFrame = () =>
         {
+            timeline.Mark("first frame shown");
+            if (options.Verbose)
+            {
+                Console.Error.WriteLine(timeline.Describe());
+            }
+
             WindowIcon.Apply();
             audio.Init();
         };
         ui.Upload();
+        timeline.Mark("interface uploaded");
         host.Renderer.Overlays.Add(ui);
         var window = new RaylibWindow(keys);
         var controls = new WindowControls(game.Scene, preferences, window, pauseWhenAway: options.Frames is null, host.WindowedSize);

@@ -31,7 +31,7 @@ public static class CommandLine
         var play = new Option<int?>("--play") { Description = "Start level N at once", CustomParser = r => Whole(r, 0, int.MaxValue) };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (the default on a real GPU; slower under a software renderer)" };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling, even on a GPU (the default under a software renderer)" };
-        var verbose = new Option<bool>("--verbose") { Description = "Say on standard error how the window is drawn (the graphics renderer, multisampling)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Say on standard error how the window is drawn (the graphics renderer, multisampling) and when each step of the start-up ended" };
         var editor = new Option<bool>("--editor") { Description = "Open the level editor" };
         // The editor's values are only read here; out of range, the editor says what it uses instead.
         var levelIndex = new Option<int?>("--level-index") { Description = "Level the editor works on (0 up to the next free number)", CustomParser = r => Whole(r, int.MinValue, int.MaxValue) };
