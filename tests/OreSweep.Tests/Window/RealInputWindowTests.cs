@@ -11,13 +11,7 @@ public sealed class RealInputWindowTests
 {
     // Runs under the virtual display with the game in the background; each step waits for the event it expects
     // and says in one line what it saw, and the game is ended by the player's own confirmed quit.
-    private const string Script = """
-        game_dll="$1"; dir="$2"; x="$3"; y="$4"
-        events="$dir/events.txt"
-        dotnet "$game_dll" --events --mute --seed 1 --data-dir "$dir" > "$events" 2> "$dir/stderr.txt" &
-        game=$!
-        seen() { for _ in $(seq 200); do [ "$(grep -c -- "$1" "$events")" -ge "$2" ] && return 0; sleep 0.02; done; return 1; }
-        window=$(timeout 30 xdotool search --sync --name '^OreSweep$' | head -1)
+    private const string Script = WindowTests.XdotoolGameStart + """
         seen '"name":"start"' 1 || echo "no start panel"
         sleep 0.2
         xdotool mousemove --window "$window" "$x" "$y" click 1
@@ -28,12 +22,7 @@ public sealed class RealInputWindowTests
         kill -0 "$game" 2>/dev/null && echo "still running after escape"
         xdotool key Return
         seen '"name":"start"' 2 && echo "left the level for the start panel"
-        xdotool key Escape
-        seen '"name":"confirm"' 2 && xdotool key Return
-        for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.05; done
-        kill "$game" 2>/dev/null && echo "had to be killed"
-        wait "$game"; echo "exit $?"
-        """;
+        """ + WindowTests.XdotoolQuit;
 
     private readonly ITestOutputHelper _output;
 

@@ -237,4 +237,30 @@ public sealed class WindowTests
     }
 
     internal static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The opening of a shell script that drives the real window with xdotool: it starts the game (its path, the data
+    /// folder, and a point to click come as $1 … $4) with its events in the folder, defines `seen EVENT COUNT` to wait
+    /// for the COUNT-th line holding EVENT, and finds the window.
+    /// </summary>
+    internal const string XdotoolGameStart = """
+        game_dll="$1"; dir="$2"; x="$3"; y="$4"
+        events="$dir/events.txt"
+        dotnet "$game_dll" --events --mute --seed 1 --data-dir "$dir" > "$events" 2> "$dir/stderr.txt" &
+        game=$!
+        seen() { for _ in $(seq 200); do [ "$(grep -c -- "$1" "$events")" -ge "$2" ] && return 0; sleep 0.02; done; return 1; }
+        window=$(timeout 30 xdotool search --sync --name '^OreSweep$' | head -1)
+        """ + "\n";
+
+    /// <summary>
+    /// The end of such a script: once the start panel is up a second time, the player's own confirmed quit (Escape,
+    /// then Enter on the question), and the game's exit code, said as "exit N".
+    /// </summary>
+    internal const string XdotoolQuit = "\n" + """
+        seen '"name":"start"' 2 && xdotool key Escape
+        seen '"name":"confirm"' 2 && xdotool key Return
+        for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.05; done
+        kill "$game" 2>/dev/null && echo "had to be killed"
+        wait "$game"; echo "exit $?"
+        """;
 }
