@@ -81,8 +81,6 @@ public sealed class GameApp
         }
 
         var progress = GameManager.GetInstance();
-        // Read as the start panel would, so that the resume level only ever rises across runs.
-        _ = progress.lastPlayLevel;
         progress.gameModType = GameModType.level;
         progress.level = level;
         world.StartGame(level);
