@@ -57,6 +57,7 @@ finish() {
   if [ "$status" -ne 0 ] && [ "$copying" = yes ]; then
     echo "install.sh: OreSweep is not completely installed in $prefix; ./install.sh --uninstall takes away what was copied" >&2
   fi
+  [ "$status" -eq 0 ] || exit 1
 }
 trap finish EXIT
 

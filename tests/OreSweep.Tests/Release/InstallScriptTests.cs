@@ -113,6 +113,39 @@ public sealed class InstallScriptTests
         }
     }
 
+    [Fact]
+    public void A_step_that_fails_halfway_stops_the_install_without_a_menu_entry_or_a_word_of_success()
+    {
+        if (NotLinux())
+        {
+            return;
+        }
+
+        var root = TemporaryFolder();
+        try
+        {
+            var archive = StageArchive(root);
+            var prefix = Path.Combine(root, "prefix");
+            // The icons' folder cannot be made where a file stands: the game is copied by then, the entry not yet.
+            Directory.CreateDirectory(Path.Combine(prefix, "share"));
+            File.WriteAllText(Path.Combine(prefix, "share", "icons"), string.Empty);
+
+            var install = Script(archive, root, prefix);
+
+            Assert.Equal(1, install.ExitCode);
+            Assert.Equal(string.Empty, install.Stdout);
+            Assert.EndsWith($"install.sh: OreSweep is not completely installed in {prefix}; ./install.sh --uninstall takes away what was copied", install.Stderr.TrimEnd());
+            Assert.False(File.Exists(Path.Combine(prefix, "share", "applications", $"{Id}.desktop")));
+
+            Assert.Equal(0, Script(archive, root, prefix, "--uninstall").ExitCode);
+            Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "oresweep")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private bool NotLinux()
     {
         if (OperatingSystem.IsLinux())
