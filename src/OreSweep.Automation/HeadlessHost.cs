@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreSweep.Platform.Audio;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
 using OreSweep.Platform.SceneGraph;
@@ -41,6 +42,9 @@ public sealed class HeadlessHost
 
     public ScriptedPointer Pointer { get; }
 
+    /// <summary>What a device would have been told after each frame, once <see cref="RecordAudio"/> has been called.</summary>
+    public RecordingAudioBackend? Audio { get; private set; }
+
     /// <summary>This game's controller, from its own scene whichever game ran last on this thread.</summary>
     public WorldManager World => Scene.Services.Get<WorldManager>() ?? throw new InvalidOperationException("The controller has not started.");
 
@@ -54,8 +58,12 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames; i++)
         {
             App.Step(FixedStep);
+            Audio?.Sync(Scene);
         }
     }
+
+    /// <summary>Starts logging the sounds from the next frame on, as the desktop backend would play them.</summary>
+    public RecordingAudioBackend RecordAudio() => Audio ??= new RecordingAudioBackend();
 
     /// <summary>Advances whole frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void Advance(float seconds) => Step((int)MathF.Ceiling((seconds / FixedStep) - 1e-3f));
