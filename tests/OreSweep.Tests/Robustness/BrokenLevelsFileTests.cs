@@ -176,6 +176,45 @@ public sealed class BrokenLevelsFileTests
     }
 
     [Fact]
+    public void A_file_of_levels_0_to_99999_loads()
+    {
+        // The table refuses one record more; level numbers end at the same place in files, options and progress.
+        var json = new System.Text.StringBuilder("{ \"levelDatas\": [");
+        for (var i = 0; i <= EndlessLevels.MaxLevel; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append("{\"level\":").Append(i)
+                .Append(",\"time\":9,\"row\":1,\"column\":1,\"targetCells\":[{\"row\":0,\"column\":0,\"cellType\":\"gold\"}],\"hints\":[[0,-1]]}");
+        }
+
+        var levels = LevelFile.Parse(json.Append("] }").ToString(), "big.json");
+        Assert.Equal(LevelFile.MaxLevels, levels.levelDatas.Length);
+        Assert.Equal(EndlessLevels.MaxLevel, levels.levelDatas[^1].level);
+    }
+
+    [Fact]
+    public void Targets_naming_some_cells_in_any_order_load_and_pass_verify()
+    {
+        // The second record names three of its twelve cells, last first; the hints still show them.
+        var json = FieldInSecond(GoodJson(), "targetCells", "[{ \"row\": 2, \"column\": 0, \"cellType\": \"silver\" }, { \"row\": 0, \"column\": 3, \"cellType\": \"diamond\" }, { \"row\": 1, \"column\": 1, \"cellType\": \"common\" }]");
+        var path = Path.Combine(Path.GetTempPath(), $"oresweep-partial-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        try
+        {
+            var record = LevelFile.Load(path).levelDatas[1];
+            Assert.Equal([(2, 0), (0, 3), (1, 1)], record.targetCells.Select(c => (c.row, c.column)));
+
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(0, LevelToolCli.Run(["verify", path, "--strict"], output, errors));
+            Assert.Equal(string.Empty, errors.ToString());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void The_unbroken_file_the_cases_start_from_loads()
     {
         var path = Path.Combine(Path.GetTempPath(), $"oresweep-good-{Guid.NewGuid():N}.json");
