@@ -33,6 +33,8 @@ public static partial class LevelFile
 
     private const string NotRegular = "not a regular file (a pipe, a device or a socket)";
 
+    private const string NoSize = "its size is 0: an empty file, or one the system makes up as it is read (as under /proc), which may wait for data for ever";
+
     private const string NoOre = "the target names no ore: a plain board already shows it, and the game tests for a win only after a tap";
 
     /// <summary>
@@ -115,8 +117,6 @@ public static partial class LevelFile
             throw new LevelFileException($"{path}: cannot be read: {OneLine(e.Message)}", e);
         }
     }
-
-    private const string NoSize = "its size is 0: an empty file, or one the system makes up as it is read (as under /proc), which may wait for data for ever";
 
     private static LevelFileException TooLarge(string path) =>
         new($"{path}: cannot be read: larger than {MaxFileBytes / (1024 * 1024)} MB, far more than any levels file holds");
