@@ -17,7 +17,10 @@ public static class EndlessLevels
     /// </summary>
     public const int GeneratorVersion = 1;
 
-    /// <summary>The highest level number level play reaches; a stored resume point beyond it is not a real one.</summary>
+    /// <summary>
+    /// The highest level number anywhere: in a levels file, on the command line and in the stored progress. Level
+    /// play reaches no level beyond it, so a stored resume point beyond it is not a real one.
+    /// </summary>
     public const int MaxLevel = 99_999;
 
     /// <summary>Tries at each step before the request is eased; a board of the plan is nearly always found at the first.</summary>
@@ -25,9 +28,11 @@ public static class EndlessLevels
 
     private static readonly byte[] SeedTag = Encoding.ASCII.GetBytes("OreSweep endless levels");
 
-    /// <summary>Whether level play can start level <paramref name="level"/>, from the collection or generated.</summary>
-    public static bool IsPlayable(GameData collection, int level) =>
-        (level >= 0 && level <= MaxLevel) || collection.GetLevelData(level, false) is not null;
+    /// <summary>
+    /// Whether level play can start level <paramref name="level"/>, from the collection or generated: every
+    /// number in 0 … <see cref="MaxLevel"/>, since a collection that was read holds no other.
+    /// </summary>
+    public static bool IsPlayable(int level) => level >= 0 && level <= MaxLevel;
 
     /// <summary>
     /// The collection's own record numbered <paramref name="level"/>, else level <paramref name="level"/>

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using OreSweep.Platform.Text;
 using OreSweep.Scripts;
 
 namespace OreSweep.Levels;
@@ -16,12 +17,25 @@ public static partial class LevelFile
     public const int MinSize = 1;
     public const int MaxSize = 12;
 
+    /// <summary>
+    /// The most hints a record may hold. A shortest solution taps each line at most once, 24 taps on the largest
+    /// board, so no real level comes near; a list longer than this only paints the tools with numbers.
+    /// </summary>
+    public const int MaxHints = 100;
+
+    /// <summary>The most records a file may hold: level numbers run 0 … <see cref="EndlessLevels.MaxLevel"/>, in files as in play.</summary>
+    public const int MaxLevels = EndlessLevels.MaxLevel + 1;
+
     private const string EmbeddedName = "OreSweep.levels.json";
 
     /// <summary>The name messages give the built-in collection.</summary>
     public const string BuiltInSource = "levels.json (built in)";
 
     private const string NotRegular = "not a regular file (a pipe, a device or a socket)";
+
+    private const string NoSize = "its size is 0: an empty file, or one the system makes up as it is read (as under /proc), which may wait for data for ever";
+
+    private const string NoOre = "the target names no ore: a plain board already shows it, and the game tests for a win only after a tap";
 
     /// <summary>
     /// The largest levels file read or replaced: the shipped collection of 64 levels takes a quarter megabyte,
@@ -69,8 +83,16 @@ public static partial class LevelFile
                 throw TooLarge(path);
             }
 
-            // A byte more than the length it reports tells a file that grew while it was read (or one that reports
-            // no length at all); it may grow only up to the limit.
+            // The files under /proc are ordinary by type and report a size of 0, and some wait for data for good
+            // (/proc/kmsg, for one) or are used up by reading. A levels file of no bytes holds nothing either, so a
+            // size of 0 is refused before the first read.
+            if (stream.Length == 0)
+            {
+                throw new LevelFileException($"{path}: cannot be read: {NoSize}");
+            }
+
+            // A byte more than the length it reports tells a file that grew while it was read; it may grow only up
+            // to the limit.
             var bytes = new byte[(int)stream.Length + 1];
             var length = 0;
             int read;
@@ -130,6 +152,11 @@ public static partial class LevelFile
             throw new LevelFileException($"{source}: \"levelDatas\" holds no level; the game needs at least one");
         }
 
+        if (dto.levelDatas.Count > MaxLevels)
+        {
+            throw new LevelFileException(string.Create(CultureInfo.InvariantCulture, $"{source}: \"levelDatas\" holds {dto.levelDatas.Count} levels; level numbers go up to {EndlessLevels.MaxLevel}, so a file holds at most {MaxLevels}"));
+        }
+
         var records = new LevelData[dto.levelDatas.Count];
         for (var i = 0; i < records.Length; i++)
         {
@@ -142,7 +169,11 @@ public static partial class LevelFile
         return new GameData { levelDatas = records };
     }
 
-    /// <summary>Checks one record as loading does; null when it is fine, else the reason.</summary>
+    /// <summary>
+    /// Checks one record as loading does; null when it is fine, else the reason. These are the rules without
+    /// which a record cannot be played as a level at all (the level tool's verify judges the rest: whether the
+    /// target can be shown and whether the hints show it), so the game and the tool refuse the same files.
+    /// </summary>
     public static string? Validate(LevelData r)
     {
         if (r.row < MinSize || r.row > MaxSize)
@@ -160,9 +191,20 @@ public static partial class LevelFile
             return "time is not a finite number";
         }
 
+        // A countdown of no length shows a red 0:00 that never runs out: the level could not be lost.
+        if (r.time <= 0)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"time {r.time} s leaves no time to play");
+        }
+
         if (TargetProblem(r) is { } target)
         {
             return target;
+        }
+
+        if (r.hints.Length > MaxHints)
+        {
+            return $"{r.hints.Length} hints, more than the {MaxHints} a level may hold";
         }
 
         for (var i = 0; i < r.hints.Length; i++)
@@ -177,13 +219,16 @@ public static partial class LevelFile
         return null;
     }
 
-    // The target names every board cell once, row by row: the strip shows the entries in array order as a grid
-    // of the board's shape, and the board's own win check walks them each step, so a short, doubled or stray
-    // entry shows the player a wrong picture and a huge list costs every frame.
+    // The target names some or all of the board's cells, each at most once and in any order: the win check skips
+    // the cells it leaves out and the strip lays its tiles out by board position, so the order tells nothing,
+    // while an entry off the board or a cell named twice (perhaps with two contents) is an author's mistake. It
+    // must name an ore somewhere, since a plain board already shows a target of plain ground alone.
     private static string? TargetProblem(LevelData r)
     {
         var cells = r.targetCells;
-        var board = r.row * r.column;
+        Span<int> namedBy = stackalloc int[MaxSize * MaxSize];
+        namedBy.Clear();
+        var names = false;
         for (var i = 0; i < cells.Length; i++)
         {
             var (row, column) = (cells[i].row, cells[i].column);
@@ -193,20 +238,16 @@ public static partial class LevelFile
             }
 
             var at = (row * r.column) + column;
-            if (at < i)
+            if (namedBy[at] > 0)
             {
-                return $"targetCells[{i}] ({row}, {column}) repeats targetCells[{at}]";
+                return $"targetCells[{i}] ({row}, {column}) repeats targetCells[{namedBy[at] - 1}]";
             }
 
-            if (at != i)
-            {
-                return $"targetCells[{i}] is ({row}, {column}) where row-major order puts ({i / r.column}, {i % r.column})";
-            }
+            namedBy[at] = i + 1;
+            names |= cells[i].cellType != CellType.common;
         }
 
-        return cells.Length == board
-            ? null
-            : $"targetCells holds {cells.Length} entries; a {r.row}×{r.column} board needs {board}, one per cell in row-major order";
+        return names ? null : NoOre;
     }
 
     /// <summary>
@@ -377,8 +418,16 @@ public static partial class LevelFile
     private static LevelData Convert(LevelDto d, string source, int index)
     {
         string Where() => $"{source}: record {index} (level {d.level}): ";
-        var r = new LevelData { level = d.level, time = d.time, row = d.row, column = d.column };
-        var targets = d.targetCells ?? new();
+        if (d.time is not { } time)
+        {
+            throw new LevelFileException($"{Where()}no \"time\": a level needs the length of its countdown in seconds");
+        }
+
+        // A field left out takes its default (no entries); a null one is a mistake the next save would hide.
+        var targets = d.targetCells ?? throw NullList(Where(), "targetCells");
+        var tools = d.pickaxeTools ?? throw NullList(Where(), "pickaxeTools");
+        var hints = d.hints ?? throw NullList(Where(), "hints");
+        var r = new LevelData { level = d.level, time = time, row = d.row, column = d.column };
         r.targetCells = new CellData[targets.Count];
         for (var i = 0; i < targets.Count; i++)
         {
@@ -386,7 +435,6 @@ public static partial class LevelFile
             r.targetCells[i] = new CellData(c.row, c.column, ParseType(c.cellType, $"targetCells[{i}]", Where));
         }
 
-        var tools = d.pickaxeTools ?? new();
         r.pickaxeTools = new PickaxeData[tools.Count];
         for (var i = 0; i < tools.Count; i++)
         {
@@ -394,7 +442,6 @@ public static partial class LevelFile
             r.pickaxeTools[i] = new PickaxeData(c.row, c.column, ParseType(c.cellType, $"pickaxeTools[{i}]", Where));
         }
 
-        var hints = d.hints ?? new();
         r.hints = new GridPosition[hints.Count];
         for (var i = 0; i < hints.Count; i++)
         {
@@ -414,6 +461,9 @@ public static partial class LevelFile
         return r;
     }
 
+    private static LevelFileException NullList(string where, string field) =>
+        new($"{where}\"{field}\" is null where a list belongs ([] for none)");
+
     private static CellType ParseType(string? name, string entry, Func<string> where)
     {
         foreach (var t in Enum.GetValues<CellType>())
@@ -424,8 +474,7 @@ public static partial class LevelFile
             }
         }
 
-        var shown = name is null ? "null" : $"\"{name}\"";
-        throw new LevelFileException($"{where()}{entry}: unknown content {shown} (expected common, diamond, gold or silver)");
+        throw new LevelFileException($"{where()}{entry}: unknown content {ShownText.Quote(name)} (expected common, diamond, gold or silver)");
     }
 
     private static void CheckNumbering(LevelData[] records, string source)
@@ -464,23 +513,16 @@ public static partial class LevelFile
         var what = message.Contains("could not be mapped", StringComparison.Ordinal) ? $"unknown field {FieldName(message)}" :
             message.Contains("Duplicate property", StringComparison.Ordinal) ? $"field {FieldName(message)} given twice" :
             message.Contains("trailing comma", StringComparison.Ordinal) ? "not valid JSON: a comma before a closing bracket" :
-            message.Contains("could not be converted", StringComparison.Ordinal) ? $"wrong type at {e.Path}" :
+            message.Contains("could not be converted", StringComparison.Ordinal) ? $"wrong type at {ShownText.Escape(e.Path ?? "$", 2 * ShownText.Longest)}" :
             "not valid JSON";
         return what + at;
     }
 
-    // The reader's message quotes the field; a name as long as the file itself is cut to keep the line short.
+    // The reader's message holds the field's name as the file spells it, which may be as long as the file itself.
     private static string FieldName(string message)
     {
         var m = QuotedProperty().Match(message);
-        if (!m.Success)
-        {
-            return "(unnamed)";
-        }
-
-        const int Longest = 40;
-        var name = OneLine(m.Groups[1].Value);
-        return "\"" + (name.Length > Longest ? name[..Longest] + "…" : name) + "\"";
+        return m.Success ? ShownText.Quote(m.Groups[1].Value) : "(unnamed)";
     }
 
     private static string OneLine(string s) => s.ReplaceLineEndings(" ");

@@ -3,8 +3,9 @@ using OreSweep.Scripts;
 namespace OreSweep.Levels;
 
 /// <summary>
-/// Checks that every level can be played and that its hints are right: the record is well formed, its target
-/// can be shown, playing the hints shows it, and no shorter solution exists.
+/// Checks that every level can be played and that its hints are right: the record passes the reader's rules
+/// (which every file the game reads already has), its target can be shown, playing the hints shows it, and no
+/// shorter solution exists.
 /// </summary>
 public static class LevelVerifier
 {
@@ -31,11 +32,6 @@ public static class LevelVerifier
             return findings;
         }
 
-        if (level.time <= 0)
-        {
-            Error($"time {level.time} s leaves no time to play");
-        }
-
         CheckTools(level, Warn);
         LevelSolution solution;
         try
@@ -51,12 +47,6 @@ public static class LevelVerifier
         if (solution.Taps is null)
         {
             Error("the target cannot be shown: " + solution.Reason);
-            return findings;
-        }
-
-        if (solution.Taps.Length == 0)
-        {
-            Error("a plain board already shows the target, and the game tests for a win only after a tap");
             return findings;
         }
 

@@ -70,7 +70,7 @@ public sealed class GameApp
     {
         Scene.Current = Scene;
         var world = WorldManager.instance;
-        if (world is null || !EndlessLevels.IsPlayable(world.gameData, level))
+        if (world is null || !EndlessLevels.IsPlayable(level))
         {
             return false;
         }

@@ -174,6 +174,29 @@ public static class GameArt
         return p.ToSprite("ground");
     }
 
+    /// <summary>
+    /// A cell the target leaves open, which may end with anything: a faint dashed outline and nothing inside, so it
+    /// reads as an empty place beside the ground and ore pictures.
+    /// </summary>
+    public static Sprite AnyCell(int size = 128)
+    {
+        var s = (float)size;
+        var p = new SpritePainter(size, size);
+        var c = V(0.5f, 0.5f, s);
+        var half = V(0.36f, 0.36f, s);
+        var band = 0.03f * s;
+        var period = 0.16f * s;
+        p.Fill(q =>
+        {
+            var outline = MathF.Abs(Sdf.Box(q, c, half, 0.1f * s)) - band;
+            // Diagonal stripes cut the outline into dashes along every side alike.
+            var t = (q.X + q.Y) / period;
+            var gap = (MathF.Abs(t - MathF.Floor(t) - 0.5f) - 0.25f) * period * 0.7071f;
+            return MathF.Max(outline, gap);
+        }, Color.FromHex(0xE8C27A, 0.7f));
+        return p.ToSprite("any");
+    }
+
     private static Sprite Icon(string name, int size, Func<Vector2, float, float> shape)
     {
         var p = new SpritePainter(size, size);

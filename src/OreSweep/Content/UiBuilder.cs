@@ -139,6 +139,7 @@ public static class UiBuilder
         var cell = tile.gameObject.AddComponent<UITargetCell>();
         cell.m_Image = image;
         cell.m_CellInfos = SceneBuilder.AllTypes.Select(t => new UITargetCell.CellInfo(t, sprites.Ore(t))).ToArray();
+        cell.m_AnySprite = sprites.Any;
         return tile.gameObject;
     });
 

@@ -43,6 +43,7 @@ public sealed class UiSprites
         var gold = Paint(() => GameArt.GoldNugget());
         var silver = Paint(() => GameArt.SilverBar());
         var ground = Paint(() => GameArt.Ground());
+        var any = Paint(() => GameArt.AnyCell());
 
         Panel = panel.Result;
         Bar = bar.Result;
@@ -72,7 +73,8 @@ public sealed class UiSprites
         Gold = gold.Result;
         Silver = silver.Result;
         Ground = ground.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground];
+        Any = any.Result;
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -136,6 +138,9 @@ public sealed class UiSprites
     public Sprite Silver { get; }
 
     public Sprite Ground { get; }
+
+    /// <summary>The target tile of a cell the target does not name.</summary>
+    public Sprite Any { get; }
 
     /// <summary>The tile picture of a content: each ore has its own shape, not only its own colour.</summary>
     public Sprite Ore(CellType type) => type switch

@@ -8,8 +8,9 @@ using OreSweep.Platform.UI;
 namespace OreSweep.Scripts;
 
 /// <summary>
-/// The strip that shows the target pattern: one tile per target cell, laid out by a grid with the level's row
-/// count per line. It pops in a tenth of a second after a game starts, ending mirrored top to bottom, and
+/// The strip that shows the target pattern: one tile per board cell in board order (row by row), laid out by a
+/// grid with the level's row count per line; a cell the target does not name gets the tile that says any content
+/// will do, and a target that names no cell gives no tiles. It pops in a tenth of a second after a game starts, ending mirrored top to bottom, and
 /// shrinks away when the game ends. A change of the window's size (a resize, fullscreen and back) lays the
 /// tiles out again at once for the new canvas, so the strip and the play view that keeps clear of it never
 /// stay fitted to the old window.
@@ -68,7 +69,10 @@ public sealed class UITargetCells : Component
     private TargetStripPlacement m_Placed = new(false, 100f, 0f, StripTop);
     private bool m_Popped;
 
-    /// <summary>The live tiles, in the order of the level's target cells.</summary>
+    // For each board cell, the index of the first target entry that names it, or −1; kept between games.
+    private int[] m_NamedBy = Array.Empty<int>();
+
+    /// <summary>The live tiles, in board order: tile r × columns + c shows cell (r, c).</summary>
     public IReadOnlyList<UITargetCell> cells => m_Cells;
 
     /// <summary>The pattern the strip shows, rows by columns; (0, 0) while it shows none.</summary>
@@ -120,17 +124,52 @@ public sealed class UITargetCells : Component
         m_Rows = record.row;
         m_Columns = record.column;
         m_Popped = false;
-        foreach (var entry in record.targetCells)
+        var target = record.targetCells;
+        if (target.Length > 0)
         {
-            var tile = scene.Instantiate(m_Prefab, m_Layout.transform);
-            tile.gameObject.SetActive(true);
-            tile.Init(entry.cellType);
-            m_Cells.Add(tile);
+            // The target may name its cells in any order and leave some out; the tiles follow the board.
+            var count = Math.Max(0, record.row) * Math.Max(0, record.column);
+            NameCells(target, record.row, record.column, count);
+            for (var at = 0; at < count; at++)
+            {
+                var tile = scene.Instantiate(m_Prefab, m_Layout.transform);
+                tile.gameObject.SetActive(true);
+                if (m_NamedBy[at] >= 0)
+                {
+                    tile.Init(target[m_NamedBy[at]].cellType);
+                }
+                else
+                {
+                    tile.InitAny();
+                }
+
+                m_Cells.Add(tile);
+            }
         }
 
         FitTiles();
         transform.localScale = Vector3.Zero;
         StartCoroutine(DOScale());
+    }
+
+    // Fills m_NamedBy for a rows × columns board; an entry off the board names nothing, and of two entries for
+    // one cell the first is shown (a file that was read has neither).
+    private void NameCells(CellData[] target, int rows, int columns, int count)
+    {
+        if (m_NamedBy.Length < count)
+        {
+            m_NamedBy = new int[count];
+        }
+
+        Array.Fill(m_NamedBy, -1, 0, count);
+        for (var i = 0; i < target.Length; i++)
+        {
+            var (row, column) = (target[i].row, target[i].column);
+            if (row >= 0 && row < rows && column >= 0 && column < columns && m_NamedBy[(row * columns) + column] < 0)
+            {
+                m_NamedBy[(row * columns) + column] = i;
+            }
+        }
     }
 
     public void Hide()

@@ -33,7 +33,7 @@ public sealed class LevelCollectionWriterTests : IDisposable
         { "/dev/full", "cannot be written: not a regular file" },
         { "read-only levels file", "not replaced: the file is read-only" },
         { "text file", "not replaced: it is not a levels file (not valid JSON" },
-        { "empty file", "not replaced: it is not a levels file (not valid JSON" },
+        { "empty file", "not replaced: it is not a levels file (cannot be read: its size is 0" },
         { "other JSON", "not replaced: it is not a levels file (unknown field \"name\"" },
     };
 

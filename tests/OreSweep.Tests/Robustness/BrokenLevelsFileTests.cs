@@ -15,7 +15,7 @@ public sealed class BrokenLevelsFileTests
     public static TheoryData<string, Func<string, string>, string> Cases => new()
     {
         { "truncated", j => j[..(j.IndexOf("\"level\": 1", StringComparison.Ordinal) + 40)], "record 1: not valid JSON" },
-        { "empty file", _ => "", "not valid JSON" },
+        { "only a byte order mark", _ => "\uFEFF", "not valid JSON" },
         { "not an object", _ => "[1, 2]", "wrong type at $ (line 1)" },
         { "no collection", _ => "{}", "no \"levelDatas\" array" },
         { "empty collection", _ => "{ \"levelDatas\": [] }", "holds no level" },
@@ -31,8 +31,6 @@ public sealed class BrokenLevelsFileTests
         { "doubled field", j => InSecond(j, "\"row\": 3,", "\"row\": 3, \"row\": 4,"), "record 1: field \"row\" given twice (line " },
         { "trailing comma", j => InSecond(j, "[0, -1], [-1, 0]", "[0, -1], [-1, 0],"), "record 1: not valid JSON: a comma before a closing bracket (line " },
         { "comment", j => InSecond(j, "\"time\": 60,", "\"time\": 60, // a minute"), "record 1: not valid JSON (line " },
-        { "target short", j => InSecond(j, ",\n        { \"row\": 2, \"column\": 3, \"cellType\": \"common\" }", ""), "record 1 (level 1): targetCells holds 11 entries; a 3×4 board needs 12" },
-        { "target ragged", j => InSecond(j, "{ \"row\": 0, \"column\": 3, \"cellType\": \"diamond\" },\n", ""), "record 1 (level 1): targetCells[3] is (1, 0) where row-major order puts (0, 3)" },
         { "target doubled", j => InSecond(j, "\"row\": 0, \"column\": 2,", "\"row\": 0, \"column\": 1,"), "record 1 (level 1): targetCells[2] (0, 1) repeats targetCells[1]" },
         { "target off the board", j => InSecond(j, "\"row\": 2, \"column\": 3,", "\"row\": 2, \"column\": 4,"), "record 1 (level 1): targetCells[11] (2, 4) is off the 3×4 board" },
         { "size 0", j => InSecond(j, "\"row\": 3,", "\"row\": 0,"), "record 1 (level 1): row 0 is outside 1 … 12" },
@@ -41,6 +39,26 @@ public sealed class BrokenLevelsFileTests
         { "duplicate number", j => InSecond(j, "\"level\": 1,", "\"level\": 0,"), "record 1 (level 0): the number 0 is used twice" },
         { "hint off the board", j => InSecond(j, "[0, -1]", "[3, -1]"), "record 1 (level 1): hint 1 (3, -1) names no tool of a 3×4 board" },
         { "hint not a pair", j => InSecond(j, "[0, -1]", "[0]"), "record 1 (level 1): hint 1 is not a [row, column] pair" },
+
+        // What the level tool's verify refuses as unplayable, the game refuses too, with the same line.
+        { "time 0", j => InSecond(j, "\"time\": 60,", "\"time\": 0,"), "record 1 (level 1): time 0 s leaves no time to play" },
+        { "time below 0", j => InSecond(j, "\"time\": 60,", "\"time\": -5,"), "record 1 (level 1): time -5 s leaves no time to play" },
+        { "time missing", j => InSecond(j, "\"time\": 60,\n", ""), "record 1 (level 1): no \"time\": a level needs the length of its countdown" },
+        { "time null", j => InSecond(j, "\"time\": 60,", "\"time\": null,"), "record 1 (level 1): no \"time\"" },
+        { "tools null", j => FieldInSecond(j, "pickaxeTools", "null"), "record 1 (level 1): \"pickaxeTools\" is null where a list belongs ([] for none)" },
+        { "hints null", j => FieldInSecond(j, "hints", "null"), "record 1 (level 1): \"hints\" is null where a list belongs" },
+        { "target null", j => FieldInSecond(j, "targetCells", "null"), "record 1 (level 1): \"targetCells\" is null where a list belongs" },
+        { "target of plain ground only", j => FieldInSecond(j, "targetCells", "[{ \"row\": 2, \"column\": 0, \"cellType\": \"common\" }, { \"row\": 0, \"column\": 0, \"cellType\": \"common\" }]"), "record 1 (level 1): the target names no ore: a plain board already shows it" },
+        { "target empty", j => FieldInSecond(j, "targetCells", "[]"), "record 1 (level 1): the target names no ore" },
+        { "target missing", j => FieldInSecond(j, "targetCells", null), "record 1 (level 1): the target names no ore" },
+        { "hints past the bound", j => FieldInSecond(j, "hints", "[" + string.Join(", ", Enumerable.Repeat("[0, -1]", LevelFile.MaxHints + 1)) + "]"), "record 1 (level 1): 101 hints, more than the 100 a level may hold" },
+        { "levels past 99999", _ => "{ \"levelDatas\": [" + string.Join(", ", Enumerable.Repeat("{}", LevelFile.MaxLevels + 1)) + "] }", "\"levelDatas\" holds 100001 levels; level numbers go up to 99999, so a file holds at most 100000" },
+
+        // Values from the file are quoted, escaped and cut short: one short line that cannot drive the terminal.
+        { "content with a line break", j => InSecond(j, "\"diamond\"", "\"gold\\nsilver\""), "record 1 (level 1): targetCells[1]: unknown content \"gold\\nsilver\" (expected" },
+        { "content with an escape sequence", j => InSecond(j, "\"diamond\"", "\"\\u001b[31mred\\u001b[0m\""), "targetCells[1]: unknown content \"\\u001b[31mred\\u001b[0m\" (expected" },
+        { "content of 200,000 characters", j => InSecond(j, "\"diamond\"", "\"" + new string('x', 200_000) + "\""), "targetCells[1]: unknown content \"" + new string('x', 40) + "…\" (expected" },
+        { "field with a line break", j => InSecond(j, "\"time\": 60,", "\"time\": 60, \"sp\\r\\need\": 2,"), "record 1: unknown field \"sp\\r\\need\" (line " },
     };
 
     [Theory]
@@ -54,6 +72,8 @@ public sealed class BrokenLevelsFileTests
         try
         {
             var message = RefusedAlike(path);
+            Assert.True(message.Length < 300, $"{fault}: a line of {message.Length} characters");
+            Assert.DoesNotContain(message, c => char.IsControl(c));
             // The built-in collection is read as UTF-8 bytes: that way must judge a file exactly as the text way.
             var fromBytes = Assert.Throws<LevelFileException>(() => LevelFile.Parse(System.Text.Encoding.UTF8.GetBytes(json), path));
             Assert.Equal(message, fromBytes.Message);
@@ -73,6 +93,10 @@ public sealed class BrokenLevelsFileTests
         { "fifo", "cannot be read: not a regular file" },
         { "/dev/zero", "cannot be read: not a regular file" },
         { "too large", "cannot be read: larger than 16 MB" },
+        { "empty", "cannot be read: its size is 0: an empty file, or one the system makes up as it is read" },
+        // Files of the kernel's own are ordinary by type and of no size; some wait for data for good.
+        { "/proc/self/status", "cannot be read: its size is 0" },
+        { "/proc/kmsg", "cannot be read: its size is 0" },
     };
 
     [Theory]
@@ -93,6 +117,17 @@ public sealed class BrokenLevelsFileTests
                 case "/dev/zero" when !File.Exists(what):
                     return;
                 case "/dev/zero":
+                    path = what;
+                    break;
+                case "empty":
+                    File.WriteAllBytes(path, []);
+                    break;
+                case "/proc/self/status" when !File.Exists(what):
+                    return;
+                // Only the superuser may open it, and there a read would wait for the kernel's next message.
+                case "/proc/kmsg" when !File.Exists(what) || !Environment.IsPrivilegedProcess:
+                    return;
+                case "/proc/self/status" or "/proc/kmsg":
                     path = what;
                     break;
                 case "too large":
@@ -137,6 +172,45 @@ public sealed class BrokenLevelsFileTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_file_of_levels_0_to_99999_loads()
+    {
+        // The table refuses one record more; level numbers end at the same place in files, options and progress.
+        var json = new System.Text.StringBuilder("{ \"levelDatas\": [");
+        for (var i = 0; i <= EndlessLevels.MaxLevel; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append("{\"level\":").Append(i)
+                .Append(",\"time\":9,\"row\":1,\"column\":1,\"targetCells\":[{\"row\":0,\"column\":0,\"cellType\":\"gold\"}],\"hints\":[[0,-1]]}");
+        }
+
+        var levels = LevelFile.Parse(json.Append("] }").ToString(), "big.json");
+        Assert.Equal(LevelFile.MaxLevels, levels.levelDatas.Length);
+        Assert.Equal(EndlessLevels.MaxLevel, levels.levelDatas[^1].level);
+    }
+
+    [Fact]
+    public void Targets_naming_some_cells_in_any_order_load_and_pass_verify()
+    {
+        // The second record names three of its twelve cells, last first; the hints still show them.
+        var json = FieldInSecond(GoodJson(), "targetCells", "[{ \"row\": 2, \"column\": 0, \"cellType\": \"silver\" }, { \"row\": 0, \"column\": 3, \"cellType\": \"diamond\" }, { \"row\": 1, \"column\": 1, \"cellType\": \"common\" }]");
+        var path = Path.Combine(Path.GetTempPath(), $"oresweep-partial-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        try
+        {
+            var record = LevelFile.Load(path).levelDatas[1];
+            Assert.Equal([(2, 0), (0, 3), (1, 1)], record.targetCells.Select(c => (c.row, c.column)));
+
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(0, LevelToolCli.Run(["verify", path, "--strict"], output, errors));
+            Assert.Equal(string.Empty, errors.ToString());
+        }
+        finally
+        {
+            File.Delete(path);
         }
     }
 
@@ -195,6 +269,36 @@ public sealed class BrokenLevelsFileTests
         using var made = System.Diagnostics.Process.Start("mkfifo", [path]);
         made.WaitForExit();
         return made.ExitCode == 0;
+    }
+
+    // Replaces the value of a list field of the second record (null leaves the field out).
+    private static string FieldInSecond(string json, string field, string? value)
+    {
+        var second = json.IndexOf("\"level\": 1,", StringComparison.Ordinal);
+        var name = json.IndexOf($"\"{field}\": [", second, StringComparison.Ordinal);
+        Assert.True(name >= 0, $"the good file has no {field} in its second record");
+        var open = json.IndexOf('[', name);
+        var end = open;
+        for (var depth = 0; ; end++)
+        {
+            depth += json[end] switch { '[' => 1, ']' => -1, _ => 0 };
+            if (depth == 0)
+            {
+                break;
+            }
+        }
+
+        if (value is not null)
+        {
+            return string.Concat(json.AsSpan(0, open), value, json.AsSpan(end + 1));
+        }
+
+        // The field and the comma after it (or before it, for the last field).
+        var after = json.IndexOf(',', end);
+        var closing = json.IndexOf('}', end);
+        return after >= 0 && after < closing
+            ? string.Concat(json.AsSpan(0, name), json.AsSpan(after + 1).TrimStart())
+            : string.Concat(json.AsSpan(0, json.LastIndexOf(',', name)), json.AsSpan(end + 1));
     }
 
     private static string InSecond(string json, string find, string replace)

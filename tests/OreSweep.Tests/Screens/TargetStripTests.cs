@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreSweep.Content;
+using OreSweep.Levels;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
@@ -103,6 +104,46 @@ public sealed class TargetStripTests
         Assert.Equal(Vector3.Zero, strip.transform.localScale);
         Assert.Empty(strip.cells);
         Assert.All(second, o => Assert.True(o.destroyed));
+    }
+
+    [Fact]
+    public void A_target_naming_some_cells_in_any_order_shows_any_tiles_at_the_others_and_is_won_by_its_hints()
+    {
+        // Rows strike diamond, columns silver. The target names three cells, last row first; tapping column 1 and
+        // then row 0 shows them whatever the other six cells hold.
+        var level = Levels.TestLevel.Make("DDD", "SSS", "D..", ".S.", ".._");
+        level.targetCells = level.targetCells.Reverse().ToArray();
+        level.hints = [new GridPosition(-1, 1), new GridPosition(0, -1)];
+        var file = LevelFile.Parse(LevelFile.Serialize(new GameData { levelDatas = [level] }), "partial.json");
+        Assert.Empty(LevelVerifier.Verify(file));
+
+        var s = new ScreenHost(file);
+        s.Start(levelPlay: true);
+        var strip = UITargetCells.instance!;
+        Assert.Equal(9, strip.cells.Count);
+        Assert.Equal((3, 3), strip.shape);
+        var named = new Dictionary<int, CellType> { [0] = CellType.diamond, [4] = CellType.silver, [8] = CellType.common };
+        for (var at = 0; at < 9; at++)
+        {
+            var tile = strip.cells[at];
+            if (named.TryGetValue(at, out var type))
+            {
+                Assert.True(tile.named, $"tile {at}");
+                Assert.Equal(type, tile.cellType);
+                Assert.Same(UiSprites.Shared.Ore(type), tile.m_Image.sprite);
+            }
+            else
+            {
+                Assert.False(tile.named, $"tile {at}");
+                Assert.Same(UiSprites.Shared.Any, tile.m_Image.sprite);
+            }
+        }
+
+        s.Host.TapAndLand(level.hints[0]);
+        Assert.False(s.Host.World.isGameOver);
+        s.Host.TapAndLand(level.hints[1]);
+        Assert.True(s.Host.World.isGameOver);
+        Assert.Equal(1, s.Count("\"won\""));
     }
 
     private static int Order(float delta) => MathF.Abs(delta) < 0.5f ? 0 : Math.Sign(delta);
