@@ -1,3 +1,4 @@
+using OreSweep.Levels;
 using OreSweep.Platform.Randomness;
 using OreSweep.Scripts;
 using OreSweep.Session;
@@ -16,6 +17,9 @@ public sealed class LevelEditor : ITapRecorder
     private readonly GameSession _session;
     private readonly GameData _data;
     private readonly GameRandom _random;
+
+    // The opened level's first board stands, so the next one built restarts it.
+    private bool _boardBuilt;
 
     public LevelEditor(GameSession session, GameData data, GameRandom random)
     {
@@ -55,6 +59,7 @@ public sealed class LevelEditor : ITapRecorder
     public LevelData Open()
     {
         recording = true;
+        _boardBuilt = false;
         taps = new List<GridPosition>();
         record = OpenForEditing(levelIndex, rows, columns);
         if (ores is null || ores.Length == 0)
@@ -79,12 +84,46 @@ public sealed class LevelEditor : ITapRecorder
         _session.level.hints = Array.Empty<GridPosition>();
     }
 
+    public bool Restart()
+    {
+        if (!_boardBuilt)
+        {
+            _boardBuilt = true;
+            return false;
+        }
+
+        Clear();
+        return true;
+    }
+
     public CellType DrawOre() => ores[_random.Range(0, ores.Length)];
 
-    /// <summary>Stores the record with the board as its target and the tools as they stand, and stops recording.</summary>
-    public void Save(CellData[] target, PickaxeData[] tools)
+    /// <summary>
+    /// Stores the record with the board as its target and the tools as they stand, and stops recording; null when
+    /// it was stored. A level its own hints and tools do not win is refused with a one-line reason, and the
+    /// record, the collection and the recording are left as they were.
+    /// </summary>
+    public string? Save(CellData[] target, PickaxeData[] tools)
     {
         var saved = _session.level;
+        var candidate = new LevelData
+        {
+            level = saved.level,
+            time = levelTime,
+            row = saved.row,
+            column = saved.column,
+            targetCells = target,
+            pickaxeTools = tools,
+            hints = saved.hints,
+        };
+        foreach (var finding in LevelVerifier.Verify(candidate, 0))
+        {
+            if (finding.IsError)
+            {
+                return finding.Message;
+            }
+        }
+
         saved.time = levelTime;
         saved.targetCells = target;
         saved.pickaxeTools = tools;
@@ -94,6 +133,7 @@ public sealed class LevelEditor : ITapRecorder
         recording = false;
         record = null;
         Saved?.Invoke(_data);
+        return null;
     }
 
     /// <summary>

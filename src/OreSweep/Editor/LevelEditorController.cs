@@ -177,7 +177,12 @@ public sealed class LevelEditorController : Component
             return;
         }
 
+        var restart = m_Editor.recording;
         world.TestLevel();
+        if (restart)
+        {
+            SetStatus("level " + Number(world.levelData.level) + " again, same tools: taps recorded from the start");
+        }
     }
 
     private void Save()
@@ -197,7 +202,14 @@ public sealed class LevelEditorController : Component
             return;
         }
 
-        world.SaveLevelData();
+        // A level its own taps and tools do not win would be a level no player could be shown how to win.
+        if (world.SaveLevelData() is { } refused)
+        {
+            var line = "level " + Number(world.levelData.level) + " not saved: " + refused;
+            lastSaveWritten = false;
+            warn?.Invoke("oresweep: " + line);
+            SetStatus("NOT SAVED: " + refused);
+        }
     }
 
     private void OnLevelSaved(GameData data)
@@ -246,7 +258,7 @@ public sealed class LevelEditorController : Component
             for (var i = 0; i < manager.tools.Count; i++)
             {
                 var each = manager.tools[i];
-                manager.ChangeCellType(each, manager.GetCellType(each.row, each.column));
+                manager.ChangeCellType(each, editor.DrawOre());
             }
 
             SetStatus("tools drawn again from " + EditorOres.Describe(editor.ores));
