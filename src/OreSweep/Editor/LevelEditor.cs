@@ -21,6 +21,8 @@ public sealed class LevelEditor : ITapRecorder
     // The opened level's first board stands, so the next one built restarts it.
     private bool _boardBuilt;
 
+    private float _levelTime = 30f;
+
     public LevelEditor(GameSession session, GameData data, GameRandom random)
     {
         _session = session;
@@ -35,8 +37,27 @@ public sealed class LevelEditor : ITapRecorder
     /// <summary>The number of the record to open.</summary>
     public int levelIndex;
 
-    /// <summary>The countdown a save gives the record.</summary>
-    public float levelTime = 30f;
+    /// <summary>
+    /// The countdown a save gives the record. While a level is recorded its countdown stands at this value, so the
+    /// top bar shows the time the level will be saved with, and follows it when the author changes it.
+    /// </summary>
+    public float levelTime
+    {
+        get => _levelTime;
+        set
+        {
+            if (value == _levelTime)
+            {
+                return;
+            }
+
+            _levelTime = value;
+            if (recording)
+            {
+                ShowTime();
+            }
+        }
+    }
 
     public int rows = 5;
 
@@ -62,6 +83,8 @@ public sealed class LevelEditor : ITapRecorder
         _boardBuilt = false;
         taps = new List<GridPosition>();
         record = OpenForEditing(levelIndex, rows, columns);
+        // The game that records it starts its (standing) countdown from the record's time: the one S will save.
+        record.time = levelTime;
         if (ores is null || ores.Length == 0)
         {
             ores = DefaultOres.ToArray();
@@ -134,6 +157,17 @@ public sealed class LevelEditor : ITapRecorder
         record = null;
         Saved?.Invoke(_data);
         return null;
+    }
+
+    private void ShowTime()
+    {
+        _session.level.time = _levelTime;
+        var countdown = _session.countdown;
+        if (countdown.running)
+        {
+            // Moved, not restarted: whatever holds it (an offer that is up) still does.
+            countdown.Add(_levelTime - countdown.remaining);
+        }
     }
 
     /// <summary>

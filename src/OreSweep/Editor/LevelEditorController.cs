@@ -5,6 +5,7 @@ using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Play;
 using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
 
 namespace OreSweep.Editor;
 
@@ -332,7 +333,7 @@ public sealed class LevelEditorController : Component
             };
             m_Overlay.m_Values.text = string.Create(
                 CultureInfo.InvariantCulture,
-                $"level {now.levelIndex}  {Mark(EditorField.Rows, "rows", now.rows)}  {Mark(EditorField.Columns, "cols", now.columns)}  {Mark(EditorField.Time, "time", now.levelTime)}s");
+                $"level {now.levelIndex}  {Mark(EditorField.Rows, "rows", now.rows)}  {Mark(EditorField.Columns, "cols", now.columns)}  {Mark(EditorField.Time, "time", TimeText(now.levelTime))}");
             m_Overlay.m_Taps.text = string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
             m_Overlay.m_Ores.text = "ores " + EditorOres.Describe(now.ores);
         }
@@ -344,11 +345,16 @@ public sealed class LevelEditorController : Component
         }
     }
 
-    private string Mark(EditorField field, string name, float value)
+    private string Mark(EditorField field, string name, float value) => Mark(field, name, value.ToString(CultureInfo.InvariantCulture));
+
+    private string Mark(EditorField field, string name, string value)
     {
-        var text = name + " " + value.ToString(CultureInfo.InvariantCulture);
+        var text = name + " " + value;
         return field == selected ? "[" + text + "]" : text;
     }
+
+    // The countdown as the top bar writes it, so the two never read differently while a level is edited.
+    private static string TimeText(float seconds) => CountdownWarning.SecondsText((int)MathF.Ceiling(seconds));
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -196,7 +196,7 @@ public sealed class EditorSaveTests : IDisposable
 
         run.Press(Key.PageUp, Key.PageDown, Key.PageDown, Key.Plus, Key.Tab, Key.Minus, Key.Tab, Key.Plus, Key.Plus);
         Assert.Equal((8, 3, LevelFile.MaxSize - 1, 40f), (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime));
-        Assert.Contains("level 8  rows 3  cols 11  [time 40]s", run.Controller.m_Overlay.lines);
+        Assert.Contains("level 8  rows 3  cols 11  [time 0:40]", run.Controller.m_Overlay.lines);
 
         // Save and test need something to work on; both say so instead of touching the collection.
         world.m_LevelIndex = 10;
