@@ -209,7 +209,8 @@ public sealed class LevelEditorController : Component
             var line = "level " + Number(world.levelData.level) + " not saved: " + refused;
             lastSaveWritten = false;
             warn?.Invoke("oresweep: " + line);
-            SetStatus("NOT SAVED: " + refused);
+            // The reason (which cell, which tap) is too long for the panel's line; standard error has it.
+            SetStatus("NOT SAVED: its taps do not win it; R, then tap again");
         }
     }
 

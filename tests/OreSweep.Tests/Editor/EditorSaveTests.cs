@@ -149,7 +149,8 @@ public sealed class EditorSaveTests : IDisposable
         var warning = Assert.Single(run.Warnings);
         Assert.DoesNotContain('\n', warning);
         Assert.StartsWith("oresweep: level 3 not saved: the ", warning, StringComparison.Ordinal);
-        Assert.StartsWith("NOT SAVED: the ", run.Controller.status, StringComparison.Ordinal);
+        Assert.Equal("NOT SAVED: its taps do not win it; R, then tap again", run.Controller.status);
+        Assert.Contains("NOT SAVED: its taps do not win it; R, then tap again", run.Controller.m_Overlay.lines);
         Assert.False(run.Controller.lastSaveWritten);
         Assert.Equal(before, File.ReadAllText(path));
         Assert.False(File.Exists(path + ".bak"));
