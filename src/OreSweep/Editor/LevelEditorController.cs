@@ -206,9 +206,8 @@ public sealed class LevelEditorController : Component
         // A level its own taps and tools do not win would be a level no player could be shown how to win.
         if (world.SaveLevelData() is { } refused)
         {
-            var line = "level " + Number(world.levelData.level) + " not saved: " + refused;
             lastSaveWritten = false;
-            warn?.Invoke("oresweep: " + line);
+            warn?.Invoke("oresweep: level " + Number(world.levelData.level) + " not saved: " + refused);
             // The reason (which cell, which tap) is too long for the panel's line; standard error has it.
             SetStatus("NOT SAVED: its taps do not win it; R, then tap again");
         }

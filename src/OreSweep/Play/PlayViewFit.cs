@@ -240,7 +240,6 @@ public sealed class PlayViewFit : Component
         return corners;
     }
 
-    // Screen pixels per interface unit, for the window as it is now (the canvas itself catches up at its next layout).
     // How far the kept-clear panel reaches into the window from its left and bottom edges, a gap included.
     private Vector2 KeepClearSize()
     {
@@ -254,6 +253,7 @@ public sealed class PlayViewFit : Component
         return new Vector2(drawn.xMax + margin, scene.Screen.height - drawn.yMin + margin);
     }
 
+    // Screen pixels per interface unit, for the window as it is now (the canvas itself catches up at its next layout).
     private float Scale()
     {
         var reference = m_Strip?.m_Canvas?.referenceResolution ?? DefaultReference;
