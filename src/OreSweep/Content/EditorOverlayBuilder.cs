@@ -9,8 +9,8 @@ using OreSweep.Scripts;
 namespace OreSweep.Content;
 
 /// <summary>
-/// Authors the level editor's keyboard controller and its small panel in the bottom-left corner, over the game's
-/// own interface. Only a run that asks for the editor gets them.
+/// Authors the level editor's keyboard controller and its small panel in the bottom-left corner, which the play
+/// view leaves free of the board, its tools and the target strip. Only a run that asks for the editor gets them.
 /// </summary>
 public static class EditorOverlayBuilder
 {
@@ -25,7 +25,7 @@ public static class EditorOverlayBuilder
         "O ore: highlighted tool, else the set",
     };
 
-    public static LevelEditorController Build(Scene scene, GameSetup setup, WorldManager world, KeyboardToolCursor cursor)
+    public static LevelEditorController Build(Scene scene, GameSetup setup, WorldManager world, KeyboardToolCursor cursor, PlayViewFit view)
     {
         var root = scene.CreateObject("EditorCanvas");
         root.AddComponent<Canvas>();
@@ -42,6 +42,9 @@ public static class EditorOverlayBuilder
         back.cornerRadius = 14f;
         // The panel must not swallow taps meant for the tools beneath it.
         back.raycastTarget = false;
+
+        // The play view frames the board and its tools clear of the panel, so it covers nothing the author taps.
+        view.m_KeepClear = rect;
 
         var overlay = panel.AddComponent<EditorOverlay>();
         var row = 0;

@@ -79,7 +79,7 @@ public static class SceneBuilder
 
             if (setup.Editor)
             {
-                EditorOverlayBuilder.Build(scene, setup, worldManager, cursor);
+                EditorOverlayBuilder.Build(scene, setup, worldManager, cursor, fit);
             }
         });
     }

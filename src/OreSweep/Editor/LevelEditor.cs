@@ -1,3 +1,4 @@
+using OreSweep.Levels;
 using OreSweep.Platform.Randomness;
 using OreSweep.Scripts;
 using OreSweep.Session;
@@ -17,6 +18,11 @@ public sealed class LevelEditor : ITapRecorder
     private readonly GameData _data;
     private readonly GameRandom _random;
 
+    // The opened level's first board stands, so the next one built restarts it.
+    private bool _boardBuilt;
+
+    private float _levelTime = 30f;
+
     public LevelEditor(GameSession session, GameData data, GameRandom random)
     {
         _session = session;
@@ -31,8 +37,27 @@ public sealed class LevelEditor : ITapRecorder
     /// <summary>The number of the record to open.</summary>
     public int levelIndex;
 
-    /// <summary>The countdown a save gives the record.</summary>
-    public float levelTime = 30f;
+    /// <summary>
+    /// The countdown a save gives the record. While a level is recorded its countdown stands at this value, so the
+    /// top bar shows the time the level will be saved with, and follows it when the author changes it.
+    /// </summary>
+    public float levelTime
+    {
+        get => _levelTime;
+        set
+        {
+            if (value == _levelTime)
+            {
+                return;
+            }
+
+            _levelTime = value;
+            if (recording)
+            {
+                ShowTime();
+            }
+        }
+    }
 
     public int rows = 5;
 
@@ -55,8 +80,11 @@ public sealed class LevelEditor : ITapRecorder
     public LevelData Open()
     {
         recording = true;
+        _boardBuilt = false;
         taps = new List<GridPosition>();
         record = OpenForEditing(levelIndex, rows, columns);
+        // The game that records it starts its (standing) countdown from the record's time: the one S will save.
+        record.time = levelTime;
         if (ores is null || ores.Length == 0)
         {
             ores = DefaultOres.ToArray();
@@ -79,12 +107,46 @@ public sealed class LevelEditor : ITapRecorder
         _session.level.hints = Array.Empty<GridPosition>();
     }
 
+    public bool Restart()
+    {
+        if (!_boardBuilt)
+        {
+            _boardBuilt = true;
+            return false;
+        }
+
+        Clear();
+        return true;
+    }
+
     public CellType DrawOre() => ores[_random.Range(0, ores.Length)];
 
-    /// <summary>Stores the record with the board as its target and the tools as they stand, and stops recording.</summary>
-    public void Save(CellData[] target, PickaxeData[] tools)
+    /// <summary>
+    /// Stores the record with the board as its target and the tools as they stand, and stops recording; null when
+    /// it was stored. A level its own hints and tools do not win is refused with a one-line reason, and the
+    /// record, the collection and the recording are left as they were.
+    /// </summary>
+    public string? Save(CellData[] target, PickaxeData[] tools)
     {
         var saved = _session.level;
+        var candidate = new LevelData
+        {
+            level = saved.level,
+            time = levelTime,
+            row = saved.row,
+            column = saved.column,
+            targetCells = target,
+            pickaxeTools = tools,
+            hints = saved.hints,
+        };
+        foreach (var finding in LevelVerifier.Verify(candidate, 0))
+        {
+            if (finding.IsError)
+            {
+                return finding.Message;
+            }
+        }
+
         saved.time = levelTime;
         saved.targetCells = target;
         saved.pickaxeTools = tools;
@@ -94,6 +156,18 @@ public sealed class LevelEditor : ITapRecorder
         recording = false;
         record = null;
         Saved?.Invoke(_data);
+        return null;
+    }
+
+    private void ShowTime()
+    {
+        _session.level.time = _levelTime;
+        var countdown = _session.countdown;
+        if (countdown.running)
+        {
+            // Moved, not restarted: whatever holds it (an offer that is up) still does.
+            countdown.Add(_levelTime - countdown.remaining);
+        }
     }
 
     /// <summary>

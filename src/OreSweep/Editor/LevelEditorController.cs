@@ -5,6 +5,7 @@ using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Play;
 using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
 
 namespace OreSweep.Editor;
 
@@ -177,7 +178,12 @@ public sealed class LevelEditorController : Component
             return;
         }
 
+        var restart = m_Editor.recording;
         world.TestLevel();
+        if (restart)
+        {
+            SetStatus("level " + Number(world.levelData.level) + " again, same tools: taps recorded from the start");
+        }
     }
 
     private void Save()
@@ -197,7 +203,14 @@ public sealed class LevelEditorController : Component
             return;
         }
 
-        world.SaveLevelData();
+        // A level its own taps and tools do not win would be a level no player could be shown how to win.
+        if (world.SaveLevelData() is { } refused)
+        {
+            lastSaveWritten = false;
+            warn?.Invoke("oresweep: level " + Number(world.levelData.level) + " not saved: " + refused);
+            // The reason (which cell, which tap) is too long for the panel's line; standard error has it.
+            SetStatus("NOT SAVED: its taps do not win it; R, then tap again");
+        }
     }
 
     private void OnLevelSaved(GameData data)
@@ -246,7 +259,7 @@ public sealed class LevelEditorController : Component
             for (var i = 0; i < manager.tools.Count; i++)
             {
                 var each = manager.tools[i];
-                manager.ChangeCellType(each, manager.GetCellType(each.row, each.column));
+                manager.ChangeCellType(each, editor.DrawOre());
             }
 
             SetStatus("tools drawn again from " + EditorOres.Describe(editor.ores));
@@ -320,7 +333,7 @@ public sealed class LevelEditorController : Component
             };
             m_Overlay.m_Values.text = string.Create(
                 CultureInfo.InvariantCulture,
-                $"level {now.levelIndex}  {Mark(EditorField.Rows, "rows", now.rows)}  {Mark(EditorField.Columns, "cols", now.columns)}  {Mark(EditorField.Time, "time", now.levelTime)}s");
+                $"level {now.levelIndex}  {Mark(EditorField.Rows, "rows", now.rows)}  {Mark(EditorField.Columns, "cols", now.columns)}  {Mark(EditorField.Time, "time", TimeText(now.levelTime))}");
             m_Overlay.m_Taps.text = string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
             m_Overlay.m_Ores.text = "ores " + EditorOres.Describe(now.ores);
         }
@@ -332,11 +345,16 @@ public sealed class LevelEditorController : Component
         }
     }
 
-    private string Mark(EditorField field, string name, float value)
+    private string Mark(EditorField field, string name, float value) => Mark(field, name, value.ToString(CultureInfo.InvariantCulture));
+
+    private string Mark(EditorField field, string name, string value)
     {
-        var text = name + " " + value.ToString(CultureInfo.InvariantCulture);
+        var text = name + " " + value;
         return field == selected ? "[" + text + "]" : text;
     }
+
+    // The countdown as the top bar writes it, so the two never read differently while a level is edited.
+    private static string TimeText(float seconds) => CountdownWarning.SecondsText((int)MathF.Ceiling(seconds));
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,6 +21,9 @@ public sealed class PlayViewFit : Component
     /// <summary>The target strip the play view is composed with; without one the board has the room below the bar.</summary>
     public UITargetCells? m_Strip;
 
+    /// <summary>A panel in the window's bottom-left corner the board, its tools and the strip keep clear of (the level editor's).</summary>
+    public RectTransform? m_KeepClear;
+
     /// <summary>Where the top bar ends, in the interface's reference units below the window's top edge.</summary>
     public float barBottom = 192f;
 
@@ -150,7 +153,8 @@ public sealed class PlayViewFit : Component
         var rig = m_Rig.transform.parent is { } p ? p.localToWorldMatrix : Matrix4x4.Identity;
         var eye = Vector3.Transform(new Vector3(m_Rig.m_PlayPositionX, m_Rig.PlayHeight(columns), m_Rig.m_PlayPositionZ), rig);
         var stripShape = m_Strip?.shape ?? (0, 0);
-        var key = new LayoutKey(scene.Screen.width, scene.Screen.height, rows, columns, stripShape.rows, stripShape.columns, board, eye, m_Rig.m_PlayAngel, size);
+        var clear = KeepClearSize();
+        var key = new LayoutKey(scene.Screen.width, scene.Screen.height, rows, columns, stripShape.rows, stripShape.columns, board, eye, m_Rig.m_PlayAngel, size, clear);
         if (_hasLayout && key == _layoutKey)
         {
             (uMin, vMax) = (_uMin, _vMax);
@@ -199,7 +203,7 @@ public sealed class PlayViewFit : Component
             sideMargin * w,
             // As much under the board as between it and the strip, so that a board held by the height stays centred.
             gap * scale);
-        _layout = PlayLayout.Solve(shape, frame, stripShape.rows, stripShape.columns);
+        _layout = CornerClearance.Solve(shape, frame, stripShape.rows, stripShape.columns, clear.X, clear.Y);
         _layoutKey = key;
         _hasLayout = true;
         (uMin, vMax) = (_uMin, _vMax);
@@ -236,6 +240,19 @@ public sealed class PlayViewFit : Component
         return corners;
     }
 
+    // How far the kept-clear panel reaches into the window from its left and bottom edges, a gap included.
+    private Vector2 KeepClearSize()
+    {
+        if (m_KeepClear is not { } panel || !panel.gameObject.activeInHierarchy)
+        {
+            return Vector2.Zero;
+        }
+
+        var drawn = panel.GetScreenRect();
+        var margin = gap * Scale();
+        return new Vector2(drawn.xMax + margin, scene.Screen.height - drawn.yMin + margin);
+    }
+
     // Screen pixels per interface unit, for the window as it is now (the canvas itself catches up at its next layout).
     private float Scale()
     {
@@ -269,5 +286,5 @@ public sealed class PlayViewFit : Component
         _toolPoints = toolPoints;
     }
 
-    private readonly record struct LayoutKey(int Width, int Height, int Rows, int Columns, int StripRows, int StripColumns, Vector3 Board, Vector3 Eye, Vector3 Angle, Vector2 CellSize);
+    private readonly record struct LayoutKey(int Width, int Height, int Rows, int Columns, int StripRows, int StripColumns, Vector3 Board, Vector3 Eye, Vector3 Angle, Vector2 CellSize, Vector2 KeepClear);
 }

@@ -191,14 +191,21 @@ public sealed class WorldManager : Component
         StartGame(m_LevelIndex);
     }
 
-    internal void SaveLevelData()
+    /// <summary>Saves the level being edited; null when it was saved, else why it was refused (editor mode goes on).</summary>
+    internal string? SaveLevelData()
     {
-        editor.Save(m_GameCellManager.GetTargetCellDatas(), m_PickaxeManager.GetPickaxeToolDatas());
+        if (editor.Save(m_GameCellManager.GetTargetCellDatas(), m_PickaxeManager.GetPickaxeToolDatas()) is { } refused)
+        {
+            return refused;
+        }
+
         // The game goes on against the pattern just saved; the strip shows that one, not the one opened.
         if (!isGameOver)
         {
             UITargetCells.instance?.Init();
         }
+
+        return null;
     }
 
     private void ClosePanels()

@@ -15,6 +15,9 @@ public sealed class GameSession
     // Numbers the sweeps, so that only the latest one can release the lock.
     private int _sweep;
 
+    // The board being built restarts the recorded level, whose tools keep the ores they had.
+    private bool _keepToolOres;
+
     /// <param name="progress">The player's lasting progress, looked up when a rule needs it.</param>
     public GameSession(Func<IPlayerProgress> progress) => _progress = progress;
 
@@ -76,6 +79,14 @@ public sealed class GameSession
         locked = false;
         over = false;
         _sweep++;
+        _keepToolOres = false;
+        if (recording && recorder!.Restart())
+        {
+            // The recorded level starts again on a plain board: the tools stay as the author made them and the
+            // recording starts over, so the taps saved with it always make the board saved with it.
+            _keepToolOres = true;
+            HintsChanged?.Invoke();
+        }
     }
 
     /// <summary>The new game's board and tools stand: the countdown starts from the level's time.</summary>
@@ -85,9 +96,19 @@ public sealed class GameSession
         Started?.Invoke();
     }
 
-    /// <summary>The ore a new tool at (row, column) gets: drawn from the recorder's set while recording, else the level's.</summary>
-    public CellType ToolOreFor(int row, int column) =>
-        recording ? recorder!.DrawOre() : Levels.BoardRules.ToolOre(level, row, column);
+    /// <summary>
+    /// The ore a new tool at (row, column) gets: the level's; while recording, one drawn from the recorder's set,
+    /// or on a restart of the recorded level the one the tool had.
+    /// </summary>
+    public CellType ToolOreFor(int row, int column)
+    {
+        if (!recording)
+        {
+            return Levels.BoardRules.ToolOre(level, row, column);
+        }
+
+        return _keepToolOres ? tools.Get(row, column) : recorder!.DrawOre();
+    }
 
     /// <summary>Locks taps for the sweep of the tool at (row, column) and returns the sweep's number.</summary>
     public int Tap(int row, int column)

@@ -16,6 +16,13 @@ public interface ITapRecorder
     /// <summary>Drops every tap kept (the board was reset).</summary>
     void Clear();
 
-    /// <summary>The ore a new tool gets.</summary>
+    /// <summary>
+    /// A plain board of the recorded level is about to be built. True when it is a restart of one already built
+    /// (a test, a restart): its tools then keep their ores and the taps kept so far are dropped, since they made a
+    /// board that is gone. False for the first board after the level was opened, whose tools draw their ores.
+    /// </summary>
+    bool Restart();
+
+    /// <summary>The ore a tool of a newly opened level gets.</summary>
     CellType DrawOre();
 }

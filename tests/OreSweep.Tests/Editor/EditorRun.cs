@@ -10,7 +10,7 @@ namespace OreSweep.Tests.Editor;
 /// <summary>A headless game started with the editor on, a scripted keyboard and captured warnings and events.</summary>
 internal sealed class EditorRun
 {
-    public EditorRun(GameData levels, string? levelsPath = null, int? levelIndex = null, int? rows = null, int? columns = null, float? time = null)
+    public EditorRun(GameData levels, string? levelsPath = null, int? levelIndex = null, int? rows = null, int? columns = null, float? time = null, ulong seed = 1, int width = 540, int height = 960)
     {
         var pointer = new ScriptedPointer();
         Host = new HeadlessHost(
@@ -26,6 +26,9 @@ internal sealed class EditorRun
                 EditorColumns = columns,
                 EditorTime = time,
                 Warn = Warnings.Add,
+                Seed = seed,
+                ScreenWidth = width,
+                ScreenHeight = height,
             },
             pointer);
         Host.Scene.Services.Set(new GameEvents(Events.Add));

@@ -96,6 +96,70 @@ public sealed class EditorSaveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void A_test_in_the_middle_of_a_recording_keeps_the_tools_and_starts_the_taps_over_so_the_saved_hints_win(ulong seed)
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var run = new EditorRun(LevelFile.Load(path), path, levelIndex: 10, seed: seed);
+        var column2 = new GridPosition(-1, 2);
+
+        run.Press(Key.C);
+        run.TapAll(new GridPosition(1, -1));
+        var tools = Ores(run);
+        run.Press(Key.T);
+
+        Assert.True(run.World.isEditorMode);
+        Assert.Equal(tools, Ores(run));
+        Assert.Empty(run.World.levelData.hints);
+        Assert.All(run.World.PickaxeManager.tools, t => Assert.Equal(string.Empty, t.m_Text.text));
+        Assert.Contains("taps recorded: 0", run.Controller.m_Overlay.lines);
+
+        run.TapAll(column2);
+        Assert.Equal("1", run.Label(column2));
+        run.Press(Key.S);
+
+        Assert.True(run.Controller.lastSaveWritten);
+        var saved = LevelFile.Load(path).levelDatas[10];
+        Assert.Equal(new[] { column2 }, saved.hints);
+        Assert.Equal(tools, saved.pickaxeTools.Select(p => (p.row, p.column, p.cellType)));
+        Assert.DoesNotContain(LevelVerifier.Verify(saved, 10), f => f.IsError);
+    }
+
+    [Fact]
+    public void A_level_its_own_hints_do_not_win_is_refused_in_one_line_and_nothing_is_written()
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var before = File.ReadAllText(path);
+        var run = new EditorRun(LevelFile.Load(path), path, levelIndex: 3);
+        var row1 = new GridPosition(1, -1);
+        run.Press(Key.C);
+        run.TapAll(row1, new GridPosition(-1, 0));
+        var stored = LevelFile.Serialize(run.World.gameData);
+
+        // A recorded tool given another ore behind the editor's back: its sweep no longer makes the board.
+        var manager = run.World.PickaxeManager;
+        var tool = run.Host.ToolAt(row1);
+        manager.ChangeCellType(tool, tool.cellType == CellType.gold ? CellType.silver : CellType.gold);
+        run.Press(Key.S);
+
+        var warning = Assert.Single(run.Warnings);
+        Assert.DoesNotContain('\n', warning);
+        Assert.StartsWith("oresweep: level 3 not saved: the ", warning, StringComparison.Ordinal);
+        Assert.Equal("NOT SAVED: its taps do not win it; R, then tap again", run.Controller.status);
+        Assert.Contains("NOT SAVED: its taps do not win it; R, then tap again", run.Controller.m_Overlay.lines);
+        Assert.False(run.Controller.lastSaveWritten);
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".bak"));
+        Assert.Equal(stored, LevelFile.Serialize(run.World.gameData));
+        Assert.True(run.World.isEditorMode);
+        Assert.Equal(2, run.World.editorHints!.Count);
+    }
+
+    [Theory]
     [InlineData("under-a-file")]
     [InlineData(null)]
     public void A_save_that_cannot_be_written_says_so_in_one_line_and_keeps_the_edit(string? where)
@@ -133,7 +197,7 @@ public sealed class EditorSaveTests : IDisposable
 
         run.Press(Key.PageUp, Key.PageDown, Key.PageDown, Key.Plus, Key.Tab, Key.Minus, Key.Tab, Key.Plus, Key.Plus);
         Assert.Equal((8, 3, LevelFile.MaxSize - 1, 40f), (world.m_LevelIndex, world.m_LevelRow, world.m_LevelColumn, world.m_LevelTime));
-        Assert.Contains("level 8  rows 3  cols 11  [time 40]s", run.Controller.m_Overlay.lines);
+        Assert.Contains("level 8  rows 3  cols 11  [time 0:40]", run.Controller.m_Overlay.lines);
 
         // Save and test need something to work on; both say so instead of touching the collection.
         world.m_LevelIndex = 10;
@@ -163,6 +227,9 @@ public sealed class EditorSaveTests : IDisposable
         Assert.Equal(before, File.ReadAllText(path));
         Assert.Equal(new[] { "levels.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
+
+    private static (int, int, CellType)[] Ores(EditorRun run) =>
+        run.World.PickaxeManager.tools.Select(t => (t.row, t.column, t.cellType)).ToArray();
 
     private static string Text(LevelData record) => LevelFile.Serialize(new GameData { levelDatas = new[] { record } });
 }
