@@ -3,6 +3,7 @@ using OreSweep.Diagnostics;
 using OreSweep.Desktop.Startup;
 using OreSweep.Hosting;
 using OreSweep.Levels;
+using OreSweep.Platform.Files;
 using OreSweep.Platform.Preferences;
 
 namespace OreSweep.Desktop;

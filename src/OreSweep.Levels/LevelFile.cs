@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using OreSweep.Platform.Files;
 using OreSweep.Platform.Text;
 using OreSweep.Scripts;
 
@@ -278,14 +279,15 @@ public static partial class LevelFile
 
         var folder = Path.GetDirectoryName(full)!;
         var name = Path.GetFileName(full);
-        // Named for this process, and cleared first, so that whatever stands under the name is never opened.
-        var temp = Path.Combine(folder, $".{name}.{Environment.ProcessId}.tmp");
+        // Cleared first and copied to without overwriting, so that whatever stood under the name is never opened.
         var backupTemp = Path.Combine(folder, $".{name}.bak.{Environment.ProcessId}.tmp");
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(folder);
-            TryDelete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var (stream, made) = TemporaryFile.CreateBeside(full);
+            temp = made;
+            using (stream)
             using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
             {
                 writer.Write(json);
@@ -312,7 +314,11 @@ public static partial class LevelFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
+
             TryDelete(backupTemp);
             throw new LevelFileException($"{full}: cannot be written: {OneLine(e.Message)}", e);
         }

@@ -122,6 +122,8 @@ public sealed class WindowMemory
     /// <summary>Writes what changed since the run started; the host calls it once more as the run ends.</summary>
     public void Save()
     {
+        // Size, place and fullscreen are one change of the window: one write of the file, not one per value.
+        using var change = _preferences.Batch();
         _sizeChanged |= _size != (_started.Width, _started.Height);
         _positionChanged |= _position != _started.Position;
         _fullscreenChanged |= _fullscreen != _started.Fullscreen;
@@ -149,7 +151,7 @@ public sealed class WindowMemory
         return stored is >= 1 and <= LargestSide ? Math.Max(stored, minimum) : fallback;
     }
 
-    // Each set rewrites the file: only values that differ are set.
+    // Only values that differ are set, so a window as it was writes nothing.
     private void Store(string key, int value)
     {
         if (!_preferences.HasKey(key) || _preferences.GetInt(key, 0) != value)

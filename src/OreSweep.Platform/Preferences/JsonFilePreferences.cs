@@ -1,31 +1,53 @@
 using System.Text.Json;
+using OreSweep.Platform.Files;
+using OreSweep.Platform.Text;
 
 namespace OreSweep.Platform.Preferences;
 
 /// <summary>
-/// Preferences kept in a JSON object of integers (prefs.json) in a data folder. Every set is written through at once
-/// and atomically: a temporary file in the same folder is flushed to disk and renamed over the old one, so a process
-/// killed mid-write leaves the old file or the new one, never a broken one. Problems with the file never reach the game:
-/// each kind is reported once through the warning sink (one line; the sink puts the program's name before it) and
-/// play goes on with the values in memory. A value that is
-/// not a whole number costs only itself: the others are kept, and the file as it was is kept beside.
+/// Preferences kept in a JSON object of integers (prefs.json) in a data folder. Every set (or batch of sets) is
+/// written through at once and atomically: a temporary file made fresh beside it is flushed to disk and renamed over
+/// the old one, so a process killed mid-write leaves the old file or the new one, never a broken one. Problems with
+/// the file never reach the game: each kind is reported once through the warning sink (one line; the sink puts the
+/// program's name before it) and play goes on with the values in memory. A value that is not a whole number, or a
+/// key given twice, costs only itself: the others are kept, and the file as it was is kept beside.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>
+    /// The largest file read: what the game stores takes a few hundred bytes, so anything near this is not a
+    /// preferences file, and reading it whole would only fill memory.
+    /// </summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    // How much of a key or a value a message shows.
+    private const int MaxShown = ShownText.Longest;
+
+    // The name the store wrote its temporary file under before it made a fresh one each time; one left by a killed
+    // process of that time is cleared along with the newer kind.
+    private const string OldTemporaryName = FileName + ".tmp";
+
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonReaderOptions StrictReading = new()
+    {
+        CommentHandling = JsonCommentHandling.Disallow,
+        AllowTrailingCommas = false,
+    };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string _folder;
-    private readonly string _tempPath;
     private readonly Action<string> _warn;
     private readonly DataFolderLock? _folderLock;
 
-    // Set when a file exists that could not be read (replacing it would lose the player's values), or when another
-    // game holds the folder (writing back what this one holds would lower what that one stores): nothing is written.
+    // Set when a file exists that could not be read (replacing it would lose the player's values), or when this game
+    // cannot be sure it writes the folder alone (writing back what it holds could lower what another stores).
     private bool _keepOffDisk;
     private bool _writeFailureReported;
+    private int _batchDepth;
+    private bool _batchChanged;
 
     public JsonFilePreferences(string folder, Action<string> warn)
         : this(folder, warn, saving: true, folderLock: null)
@@ -39,34 +61,35 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         _folderLock = folderLock;
         _keepOffDisk = !saving;
         FilePath = Path.Combine(folder, FileName);
-        _tempPath = FilePath + ".tmp";
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Whether changes reach the file (false for a second game on the folder, or a file that could not be read).</summary>
+    /// <summary>Whether changes reach the file (false when the folder could not be held, or the file could not be read).</summary>
     public bool SavesToDisk => !_keepOffDisk;
 
-    /// <summary>Wraps the temporary file's stream on every write; lets tests break a write midway.</summary>
+    /// <summary>Wraps the temporary file's stream on every write; lets tests break or count writes.</summary>
     internal Func<Stream, Stream>? WriteStreamWrapper { get; set; }
 
     /// <summary>
-    /// The store of a data folder, for one game at a time. A second game on the same folder reads what is stored but
-    /// never writes, and one line says so: it cannot lower what the first one goes on storing. The hold ends with
-    /// the process, however it ends.
+    /// The store of a data folder, for one game at a time. A game that cannot hold the folder (another game holds
+    /// it, or no lock can be had there) reads what is stored but never writes, and one line says so: it cannot
+    /// lower what another game goes on storing. The hold ends with the process, however it ends.
     /// </summary>
     public static JsonFilePreferences OpenExclusive(string folder, Action<string> warn)
     {
-        var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere);
-        if (heldElsewhere)
+        var folderLock = DataFolderLock.TryTake(folder, out var whyNot);
+        if (folderLock is null)
         {
-            warn($"another game is using the data folder {folder}; this one plays without saving");
+            warn(whyNot);
+        }
+        else
+        {
+            ClearLeftTemporaryFiles(Path.Combine(folder, FileName));
         }
 
-        // Where no lock can be made at all (a folder that cannot be written), saving is tried as before and its own
-        // failure is reported on the first change.
-        return new JsonFilePreferences(folder, warn, saving: !heldElsewhere, folderLock);
+        return new JsonFilePreferences(folder, warn, saving: folderLock is not null, folderLock);
     }
 
     public void Dispose() => _folderLock?.Dispose();
@@ -78,15 +101,63 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     public void SetInt(string key, int value)
     {
         _values[key] = value;
+        if (_batchDepth > 0)
+        {
+            _batchChanged = true;
+            return;
+        }
+
         Save();
+    }
+
+    public IDisposable Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(() =>
+        {
+            if (--_batchDepth == 0 && _batchChanged)
+            {
+                _batchChanged = false;
+                Save();
+            }
+        });
+    }
+
+    // Only the game that holds the folder writes in it, so a temporary file there is one a killed write left.
+    private static void ClearLeftTemporaryFiles(string filePath)
+    {
+        try
+        {
+            foreach (var path in TemporaryFile.LeftBeside(filePath).Append(Path.Combine(Path.GetDirectoryName(filePath)!, OldTemporaryName)))
+            {
+                TryDelete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start: they take only their own room.
+        }
     }
 
     private void Load()
     {
-        byte[] bytes;
+        switch (FileNodes.KindOf(FilePath))
+        {
+            case FileNodeKind.Missing:
+                return;
+            case FileNodeKind.Folder:
+                KeepOffDisk("it is a folder");
+                return;
+            case FileNodeKind.Special:
+                // Reading a FIFO waits for a writer that never comes and a device such as /dev/zero never ends.
+                KeepOffDisk("it is not a regular file but a pipe, a device or a socket");
+                return;
+        }
+
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadBounded(FilePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -94,14 +165,20 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         }
         catch (Exception e)
         {
-            _keepOffDisk = true;
-            _warn($"cannot read preferences {FilePath} ({OneLine(e.Message)}); leaving it untouched, changes this run stay in memory");
+            KeepOffDisk(OneLine(e.Message));
+            return;
+        }
+
+        if (bytes is null)
+        {
+            SetAside($"larger than {MaxFileBytes / 1024 / 1024} MB, far more than a preferences file holds");
             return;
         }
 
         var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
-        var rejected = new List<string>();
-        if (Parse(bytes, loaded, rejected) is { } problem)
+        var notWhole = new List<(string Name, string Raw)>();
+        var doubled = new List<string>();
+        if (Parse(bytes, loaded, notWhole, doubled) is { } problem)
         {
             SetAside(problem);
             return;
@@ -112,66 +189,140 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
             _values[key] = value;
         }
 
-        if (rejected.Count > 0)
+        if (notWhole.Count + doubled.Count > 0)
         {
-            KeepAsideForRejected(rejected);
+            KeepAsideForRejected(notWhole, doubled);
         }
     }
 
-    // Fills values with every key that holds a 32-bit whole number and lists the others in rejected; returns why the
-    // file as a whole is unreadable, or null when it is an object.
-    private static string? Parse(byte[] bytes, Dictionary<string, int> values, List<string> rejected)
+    private void KeepOffDisk(string reason)
     {
-        var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
-        var json = bytes.AsMemory(start);
-        if (json.Span.Trim(" \t\r\n"u8).IsEmpty)
+        _keepOffDisk = true;
+        _warn($"cannot read preferences {FilePath} ({reason}); leaving it untouched, changes this run stay in memory");
+    }
+
+    // The whole file, or null when it is larger than the limit; a file that grows while it is read counts by what
+    // was read, so a length it misreports cannot make the read unbounded.
+    private static byte[]? ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length > MaxFileBytes)
+        {
+            return null;
+        }
+
+        var bytes = new byte[(int)stream.Length + 1];
+        var length = 0;
+        int read;
+        while ((read = stream.Read(bytes, length, bytes.Length - length)) > 0)
+        {
+            length += read;
+            if (length == bytes.Length)
+            {
+                if (length > MaxFileBytes)
+                {
+                    return null;
+                }
+
+                Array.Resize(ref bytes, Math.Min(bytes.Length * 2, MaxFileBytes + 1));
+            }
+        }
+
+        Array.Resize(ref bytes, length);
+        return bytes;
+    }
+
+    // Fills values with every key that holds a 32-bit whole number, once; lists the keys that hold something else,
+    // and those given more than once (which of two values was meant cannot be told, so neither is taken). Returns
+    // why the file as a whole is unreadable, or null when it is an object. The reading is strict, as for a file a
+    // program writes: no comments, no trailing commas, nothing after the object, text that is valid UTF-8.
+    private static string? Parse(byte[] bytes, Dictionary<string, int> values, List<(string Name, string Raw)> notWhole, List<string> doubled)
+    {
+        var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0);
+        if (json.Trim(" \t\r\n"u8).IsEmpty)
         {
             return "empty file";
         }
 
+        if (!System.Text.Unicode.Utf8.IsValid(json))
+        {
+            return "not valid UTF-8 text";
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            var reader = new Utf8JsonReader(json, StrictReading);
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
                 return "not an object";
             }
 
-            foreach (var property in document.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                var name = reader.GetString()!;
+                reader.Read();
+                var start = (int)reader.TokenStartIndex;
+                var value = 0;
+                var isWhole = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out value);
+                reader.Skip();
+                if (!seen.Add(name))
                 {
-                    values[property.Name] = value;
+                    values.Remove(name);
+                    notWhole.RemoveAll(entry => entry.Name == name);
+                    if (!doubled.Contains(name))
+                    {
+                        doubled.Add(name);
+                    }
+                }
+                else if (isWhole)
+                {
+                    values[name] = value;
                 }
                 else
                 {
-                    values.Remove(property.Name);
-                    rejected.Add(Describe(property));
+                    notWhole.Add((name, System.Text.Encoding.UTF8.GetString(json[start..(int)reader.BytesConsumed])));
                 }
+            }
+
+            // Anything after the object (a second value, stray text) makes the reader throw here.
+            while (reader.Read())
+            {
             }
 
             return null;
         }
         catch (JsonException e)
         {
-            return OneLine(e.Message);
+            return ShownText.Escape(e.Message, 160);
         }
-    }
-
-    private static string Describe(JsonProperty property)
-    {
-        const int MaxShown = 24;
-        var raw = OneLine(property.Value.GetRawText());
-        return $"\"{property.Name}\": {(raw.Length > MaxShown ? raw[..MaxShown] + "…" : raw)}";
+        catch (InvalidOperationException)
+        {
+            // A key that names half a character (an escaped lone surrogate, "\ud800") cannot be made into text.
+            return "a key that is not valid Unicode text";
+        }
     }
 
     // The other values are good: they are kept, the file as it was is copied beside (nothing the player had is
     // destroyed), and the file is written again without the values that did not read, which take their defaults.
-    private void KeepAsideForRejected(List<string> rejected)
+    private void KeepAsideForRejected(List<(string Name, string Raw)> notWhole, List<string> doubled)
     {
-        var one = rejected.Count == 1;
-        var what = $"{string.Join(", ", rejected)} {(one ? "is" : "are")} not {(one ? "a whole number" : "whole numbers")} of 32 bits";
-        var defaults = one ? "that key takes its default" : "those keys take their defaults";
+        var parts = new List<string>(2);
+        if (notWhole.Count > 0)
+        {
+            var one = notWhole.Count == 1;
+            var shown = notWhole.Select(entry => $"{ShownText.Quote(entry.Name, MaxShown)}: {ShownText.Escape(entry.Raw, MaxShown)}");
+            parts.Add($"{string.Join(", ", shown)} {(one ? "is" : "are")} not {(one ? "a whole number" : "whole numbers")} of 32 bits");
+        }
+
+        if (doubled.Count > 0)
+        {
+            parts.Add($"{string.Join(", ", doubled.Select(name => ShownText.Quote(name, MaxShown)))} {(doubled.Count == 1 ? "is" : "are")} given more than once");
+        }
+
+        var what = string.Join(" and ", parts);
+        var defaults = notWhole.Count + doubled.Count == 1 ? "that key takes its default" : "those keys take their defaults";
         if (_keepOffDisk)
         {
             _warn($"preferences {FilePath}: {what}; {defaults}, the file is left as it is");
@@ -220,7 +371,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     {
         var n = 1;
         string target;
-        while (File.Exists(target = $"{FilePath}.corrupt-{n}") || Directory.Exists(target))
+        while (File.Exists(target = $"{FilePath}.corrupt-{n}") || Directory.Exists(target) || new FileInfo(target).LinkTarget is not null)
         {
             n++;
         }
@@ -235,6 +386,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
             return;
         }
 
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(_folder);
@@ -244,7 +396,9 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
             }
 
             var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PreferencesJsonContext.Default.DictionaryStringInt32);
-            using (var file = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            var (file, made) = TemporaryFile.CreateBeside(FilePath);
+            temp = made;
+            using (file)
             {
                 var stream = WriteStreamWrapper?.Invoke(file) ?? file;
                 stream.Write(bytes);
@@ -253,11 +407,15 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
             }
 
             // A rename within one folder replaces the old file in one step.
-            File.Move(_tempPath, FilePath, overwrite: true);
+            File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e)
         {
-            TryDelete(_tempPath);
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
+
             if (!_writeFailureReported)
             {
                 _writeFailureReported = true;
@@ -291,7 +449,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         }
         catch (Exception)
         {
-            // Nothing more to do: a stale temporary file is overwritten by the next write.
+            // Nothing more to do: a stale temporary file takes only its own room.
         }
     }
 

@@ -18,21 +18,21 @@ public sealed class CrashReporter
 {
     public const string FolderName = "logs";
 
-    private readonly string _folder;
+    private readonly string? _folder;
     private readonly string _version;
     private readonly string _options;
     private readonly Func<DateTimeOffset> _clock;
     private readonly Action<string> _say;
     private int _reported;
 
-    /// <param name="dataFolder">The folder of prefs.json; the reports go into its <c>logs</c> folder.</param>
+    /// <param name="dataFolder">The folder of prefs.json, whose <c>logs</c> folder takes the reports; null where there is none.</param>
     /// <param name="version">The version the report names.</param>
     /// <param name="options">The run's options, as one line.</param>
     /// <param name="clock">The wall clock, for the report's time and name (the game itself never reads one).</param>
     /// <param name="say">Where the one line about the crash goes.</param>
-    public CrashReporter(string dataFolder, string version, string options, Func<DateTimeOffset> clock, Action<string> say)
+    public CrashReporter(string? dataFolder, string version, string options, Func<DateTimeOffset> clock, Action<string> say)
     {
-        _folder = Path.Combine(dataFolder, FolderName);
+        _folder = dataFolder is null ? null : Path.Combine(dataFolder, FolderName);
         _version = version;
         _options = options;
         _clock = clock;
@@ -89,6 +89,11 @@ public sealed class CrashReporter
         var failures = new List<string>(2);
         foreach (var folder in new[] { _folder, Path.Combine(Path.GetTempPath(), "oresweep-" + FolderName) })
         {
+            if (folder is null)
+            {
+                continue;
+            }
+
             try
             {
                 var path = WriteNew(folder, now, text);

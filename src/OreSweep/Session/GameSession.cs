@@ -201,6 +201,9 @@ public sealed class GameSession
     {
         var p = progress;
         var paid = p.levelGetGold;
+        // Gold and both level values are stored in one write: a kill in between would otherwise keep the gold and
+        // send the player back to the level just won.
+        using var change = p.OneChange();
         p.EarnGold(paid);
         if (p.gameModType != services.GameModType.level)
         {

@@ -25,4 +25,10 @@ public interface IPlayerProgress
     float toolAddTime { get; }
 
     void EarnGold(int amount);
+
+    /// <summary>
+    /// Holds the changes made until the returned scope is disposed and stores them as one change (a win's gold and
+    /// level values), so that no kill between them can keep one without the others.
+    /// </summary>
+    IDisposable OneChange();
 }

@@ -4,7 +4,9 @@ namespace OreSweep.services;
 
 /// <summary>
 /// The player's lasting progress and the gold economy. The three stored values are read lazily and every
-/// accepted change is written through to the preferences store at once.
+/// accepted change is written through to the preferences store at once (a win's changes as one). The two level
+/// values are checked when the service starts, so a stored value out of range is corrected in the run that finds
+/// it, whether or not that run wins.
 /// </summary>
 public sealed class GameManager : Component, Session.IPlayerProgress
 {
@@ -83,8 +85,18 @@ public sealed class GameManager : Component, Session.IPlayerProgress
 
     private Platform.Preferences.IPreferences Prefs => scene.Preferences;
 
+    /// <summary>The changes made until the scope is disposed reach the store in one write.</summary>
+    public IDisposable OneChange() => Prefs.Batch();
+
     /// <summary>Adds earned gold; a balance at the top of its range stays there instead of wrapping round to nothing.</summary>
     public void EarnGold(int amount) => gold = (int)Math.Clamp((long)gold + amount, 0, int.MaxValue);
+
+    protected override void Start()
+    {
+        // Reading brings a value outside 0 … MaxLevel into range, says so and stores the corrected one.
+        _ = topLevel;
+        _ = lastPlayLevel;
+    }
 
     private int LazyRead(ref int cache, string key, int fallback)
     {

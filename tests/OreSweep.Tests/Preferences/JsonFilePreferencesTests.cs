@@ -1,5 +1,7 @@
 using System.Text.Json;
+using OreSweep.Platform.Files;
 using OreSweep.Platform.Preferences;
+using OreSweep.Platform.Text;
 
 namespace OreSweep.Tests.Preferences;
 
@@ -60,6 +62,9 @@ public sealed class JsonFilePreferencesTests : IDisposable
     [InlineData("42")]
     [InlineData("null")]
     [InlineData("{ \"gold\": 12, }")]
+    [InlineData("{ \"\\ud800\": 1, \"gold\": 12 }")]
+    [InlineData("{ \"gold\": 12 } { \"gold\": 13 }")]
+    [InlineData("{ \"gold\": 12 /* a note */ }")]
     public void A_broken_file_is_kept_beside_under_a_new_name_and_defaults_are_used(string content)
     {
         File.WriteAllText(_folder.PrefsPath + ".corrupt-1", "an earlier broken file");
@@ -149,19 +154,104 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.Single(_folder.Warnings);
     }
 
-    [Fact]
-    public void A_file_that_exists_but_cannot_be_read_is_never_replaced()
+    // Each row: what stands where prefs.json should be, and what the line says of it.
+    [Theory]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("/dev/full", "not a regular file")]
+    public void What_is_not_a_regular_file_is_neither_read_nor_replaced(string what, string expected)
     {
-        // A folder in the file's place reads as access denied, for every user; it stands for any unreadable file.
-        Directory.CreateDirectory(_folder.PrefsPath);
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(_folder.PrefsPath);
+                break;
+            case "fifo" when !Robustness.BrokenLevelsFileTests.MakeFifo(_folder.PrefsPath):
+                return;
+            case "fifo":
+                break;
+            default:
+                if (!File.Exists(what))
+                {
+                    return;
+                }
+
+                File.CreateSymbolicLink(_folder.PrefsPath, what);
+                break;
+        }
+
+        // Asked first, so that a fault here fails the test instead of hanging it in the read.
+        Assert.NotEqual(FileNodeKind.Regular, FileNodes.KindOf(_folder.PrefsPath));
 
         var prefs = Open();
         prefs.SetInt("gold", 3);
 
+        Assert.False(prefs.SavesToDisk);
         Assert.Equal(3, prefs.GetInt("gold", 0));
-        Assert.Single(_folder.Warnings);
-        Assert.True(Directory.Exists(_folder.PrefsPath));
-        Assert.Empty(Directory.GetFiles(_folder.Root));
+        var line = Assert.Single(_folder.Warnings);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains("stay in memory", line, StringComparison.Ordinal);
+        Assert.Equal(what == "folder", Directory.Exists(_folder.PrefsPath));
+        Assert.Equal(what is "/dev/zero" or "/dev/full", new FileInfo(_folder.PrefsPath).LinkTarget == what);
+        // Nothing was set aside or written beside it.
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(_folder.Root).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, byte[], string> NotTextOrTooLarge => new()
+    {
+        // What is wrong, the file (null: a sparse one just over the limit), and what the line says.
+        { "a byte that is not UTF-8 in a key", [.. "{ \"g"u8, 0xFF, .. "ld\": 3, \"gold\": 5 }"u8], "not valid UTF-8" },
+        { "half a character in a value", [.. "{ \"gold\": \""u8, 0xC3, .. "\" }"u8], "not valid UTF-8" },
+        { "a surrogate written as bytes", [.. "{ \""u8, 0xED, 0xA0, 0x80, .. "\": 1 }"u8], "not valid UTF-8" },
+        { "too large", [], "larger than 1 MB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotTextOrTooLarge))]
+    public void A_file_that_is_not_text_or_is_far_too_large_is_kept_beside_and_defaults_are_used(string what, byte[] content, string expected)
+    {
+        if (what == "too large")
+        {
+            // Sparse: the size is there without the disk being written.
+            using var big = File.Create(_folder.PrefsPath);
+            big.SetLength(JsonFilePreferences.MaxFileBytes + 1L);
+        }
+        else
+        {
+            File.WriteAllBytes(_folder.PrefsPath, content);
+        }
+
+        var prefs = Open();
+
+        Assert.False(prefs.HasKey("gold"));
+        var line = Assert.Single(_folder.Warnings);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains("corrupt-1", line, StringComparison.Ordinal);
+        Assert.Equal(what == "too large" ? JsonFilePreferences.MaxFileBytes + 1L : content.Length, new FileInfo(_folder.PrefsPath + ".corrupt-1").Length);
+        if (what != "too large")
+        {
+            Assert.Equal(content, File.ReadAllBytes(_folder.PrefsPath + ".corrupt-1"));
+        }
+
+        prefs.SetInt("gold", 4);
+        Assert.Equal(4, ReadFile(_folder.PrefsPath)["gold"]);
+    }
+
+    [Fact]
+    public void What_a_line_shows_of_the_file_is_quoted_escaped_and_short()
+    {
+        // A key that would move a terminal's cursor and clear its screen, and a long value.
+        File.WriteAllText(_folder.PrefsPath, "{ \"\\u001b[2J\\u001b[H\\u202eevil\": 1.5, \"gold\": \"" + new string('x', 500) + "\" }");
+
+        Open();
+
+        var line = Assert.Single(_folder.Warnings);
+        Assert.DoesNotContain('\u001b', line);
+        Assert.DoesNotContain('\u202e', line);
+        Assert.Contains("\"\\u001b[2J\\u001b[H\\u202eevil\": 1.5", line, StringComparison.Ordinal);
+        Assert.Contains("\"gold\": \"" + new string('x', ShownText.Longest - 1) + "…", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 300, line);
     }
 
     [Theory]
@@ -191,25 +281,113 @@ public sealed class JsonFilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_killed_process_does_not_matter()
+    public void Temporary_files_left_by_killed_processes_are_cleared_by_the_game_that_holds_the_folder()
     {
         File.WriteAllText(_folder.PrefsPath, """{"gold": 8}""");
         File.WriteAllText(_folder.PrefsPath + ".tmp", """{"gold": 9""");
+        File.WriteAllText(Path.Combine(_folder.Root, ".prefs.json.999999.tmp"), """{"gold": 9""");
 
-        var prefs = Open();
-        Assert.Equal(8, prefs.GetInt("gold", 0));
-        prefs.SetInt("gold", 10);
+        using (var prefs = JsonFilePreferences.OpenExclusive(_folder.Root, _folder.Warn))
+        {
+            Assert.Equal(8, prefs.GetInt("gold", 0));
+            prefs.SetInt("gold", 10);
+        }
 
         Assert.Equal(10, Open().GetInt("gold", 0));
-        Assert.Single(Directory.GetFiles(_folder.Root));
+        Assert.Equal(["prefs.json", "prefs.lock"], Directory.GetFiles(_folder.Root).Select(Path.GetFileName).Order());
         Assert.Empty(_folder.Warnings);
     }
 
+    // Each row: what stands under the temporary file's names (the one of this process and the one of older versions).
     [Theory]
-    [InlineData("/data/xdg", "/home/p", "/data/xdg/oresweep")]
-    [InlineData(null, "/home/p", "/home/p/.local/share/oresweep")]
-    [InlineData("", "/home/p", "/home/p/.local/share/oresweep")]
-    [InlineData("relative/path", "/home/p", "/home/p/.local/share/oresweep")]
-    public void The_data_folder_follows_the_free_desktop_rule(string? xdg, string home, string expected) =>
-        Assert.Equal(expected, DataFolder.ForFreeDesktop(xdg, home, AppIdentity.Name));
+    [InlineData("link")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_save_never_opens_what_stands_under_a_temporary_name(string what)
+    {
+        var victim = Path.Combine(_folder.Root, "victim.txt");
+        File.WriteAllText(victim, "the player's own file");
+        foreach (var name in new[] { $".prefs.json.{Environment.ProcessId}.tmp", "prefs.json.tmp" })
+        {
+            var path = Path.Combine(_folder.Root, name);
+            switch (what)
+            {
+                case "link":
+                    File.CreateSymbolicLink(path, victim);
+                    break;
+                case "fifo" when !Robustness.BrokenLevelsFileTests.MakeFifo(path):
+                    return;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+            }
+        }
+
+        var prefs = Open();
+        prefs.SetInt("gold", 5);
+        prefs.SetInt("gold", 6);
+
+        Assert.Equal(6, ReadFile(_folder.PrefsPath)["gold"]);
+        Assert.Equal("the player's own file", File.ReadAllText(victim));
+        Assert.Empty(_folder.Warnings);
+        Assert.Empty(Directory.GetFiles(_folder.Root, $".prefs.json.{Environment.ProcessId}-*.tmp"));
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_in_one_write_when_it_ends()
+    {
+        var prefs = Open();
+        var writes = 0;
+        prefs.WriteStreamWrapper = stream =>
+        {
+            writes++;
+            return stream;
+        };
+
+        using (prefs.Batch())
+        {
+            prefs.SetInt("gold", 134);
+            using (prefs.Batch())
+            {
+                prefs.SetInt("topLevel", 2);
+            }
+
+            prefs.SetInt("lastPlayLevel", 3);
+            Assert.Equal(0, writes);
+            Assert.False(File.Exists(_folder.PrefsPath));
+            Assert.Equal(2, prefs.GetInt("topLevel", 0));
+        }
+
+        Assert.Equal(1, writes);
+        Assert.Equal(new Dictionary<string, int> { ["gold"] = 134, ["topLevel"] = 2, ["lastPlayLevel"] = 3 }, ReadFile(_folder.PrefsPath));
+        using (prefs.Batch())
+        {
+        }
+
+        Assert.Equal(1, writes);
+    }
+
+    // Each row: XDG_DATA_HOME, HOME (the test's folder, a missing one, a relative one, or none), and where prefs.json goes.
+    [Theory]
+    [InlineData("/data/xdg", "home", "/data/xdg/oresweep")]
+    [InlineData("/data/xdg", null, "/data/xdg/oresweep")]
+    [InlineData(null, "home", "home/.local/share/oresweep")]
+    [InlineData("", "home", "home/.local/share/oresweep")]
+    [InlineData("relative/path", "home", "home/.local/share/oresweep")]
+    [InlineData(null, "missing", null)]
+    [InlineData(null, "relative", null)]
+    [InlineData("relative/path", "", null)]
+    [InlineData(null, null, null)]
+    public void The_data_folder_follows_the_free_desktop_rule_and_is_never_relative(string? xdg, string? home, string? expected)
+    {
+        var homePath = home switch
+        {
+            "home" => _folder.Root,
+            "missing" => Path.Combine(_folder.Root, "gone"),
+            "relative" => "somewhere",
+            _ => home,
+        };
+
+        Assert.Equal(expected?.Replace("home", _folder.Root, StringComparison.Ordinal), DataFolder.ForFreeDesktop(xdg, homePath, AppIdentity.Name));
+    }
 }

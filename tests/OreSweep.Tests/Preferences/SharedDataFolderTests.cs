@@ -81,19 +81,48 @@ public sealed class SharedDataFolderTests : IDisposable
         Assert.Equal(5, new JsonFilePreferences(folder, _folder.Warn).GetInt("gold", -1));
     }
 
-    [Fact]
-    public void A_folder_where_no_lock_can_be_made_plays_on_as_before_with_only_the_save_line()
+    // Each row: what keeps this game from holding the folder. Whatever it is, the game cannot be sure it writes alone,
+    // so it writes nothing, and one line at the start says so.
+    [Theory]
+    [InlineData("held", "another game is using the data folder")]
+    [InlineData("folder at prefs.lock", "cannot hold the data folder")]
+    [InlineData("fifo at prefs.lock", "cannot hold the data folder")]
+    [InlineData("no folder can be made", "cannot hold the data folder")]
+    public void A_game_that_cannot_hold_the_folder_plays_without_saving_and_says_so_once(string what, string expected)
     {
-        // A plain file where the folder should be: nothing can be made there, for any user.
-        var blocker = Path.Combine(_folder.Root, "not-a-folder");
-        File.WriteAllText(blocker, "");
+        var folder = _folder.Root;
+        var lockPath = Path.Combine(folder, DataFolderLock.FileName);
+        switch (what)
+        {
+            case "held":
+                Open();
+                break;
+            case "folder at prefs.lock":
+                Directory.CreateDirectory(lockPath);
+                break;
+            case "fifo at prefs.lock" when !Robustness.BrokenLevelsFileTests.MakeFifo(lockPath):
+                return;
+            case "no folder can be made":
+                // A plain file where a parent folder should be: nothing can be made there, for any user.
+                File.WriteAllText(Path.Combine(folder, "not-a-folder"), "");
+                folder = Path.Combine(folder, "not-a-folder", "oresweep");
+                break;
+        }
 
-        var prefs = Open(Path.Combine(blocker, "oresweep"));
-        Assert.Empty(_folder.Warnings);
-        prefs.SetInt("gold", 1);
-        prefs.SetInt("gold", 2);
+        File.WriteAllText(_folder.PrefsPath, """{ "gold": 516, "topLevel": 7, "lastPlayLevel": 8 }""");
+        var before = Directory.GetFileSystemEntries(_folder.Root).Order().ToArray();
 
-        Assert.Equal(2, prefs.GetInt("gold", 0));
-        Assert.DoesNotContain("another game", Assert.Single(_folder.Warnings), StringComparison.Ordinal);
+        var prefs = Open(folder);
+        prefs.SetInt("gold", 500);
+        prefs.SetInt("lastPlayLevel", 4);
+
+        Assert.False(prefs.SavesToDisk);
+        Assert.Equal(500, prefs.GetInt("gold", -1));
+        var line = Assert.Single(_folder.Warnings);
+        Assert.StartsWith(expected, line, StringComparison.Ordinal);
+        Assert.Contains(folder, line, StringComparison.Ordinal);
+        Assert.EndsWith("plays without saving", line, StringComparison.Ordinal);
+        Assert.Equal("""{ "gold": 516, "topLevel": 7, "lastPlayLevel": 8 }""", File.ReadAllText(_folder.PrefsPath));
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Root).Order().ToArray());
     }
 }

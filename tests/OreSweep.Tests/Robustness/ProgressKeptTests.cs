@@ -60,6 +60,34 @@ public sealed class ProgressKeptTests : IDisposable
         Assert.Equal((1024, 7, -1), (Stored("gold"), Stored("lastPlayLevel"), Stored("muted")));
     }
 
+    // A write that breaks at the win stands for the process killed in it: the file keeps the win whole or not at all.
+    [Theory]
+    [InlineData(false, 54, 2, 3)]
+    [InlineData(true, 50, 1, 2)]
+    public void A_win_reaches_the_file_in_one_write_that_keeps_all_of_it_or_none(bool writeBreaks, int gold, int topLevel, int lastPlayLevel)
+    {
+        File.WriteAllText(_folder.PrefsPath, """{ "gold": 50, "topLevel": 1, "lastPlayLevel": 2 }""");
+        var prefs = new JsonFilePreferences(_folder.Root, _folder.Warn);
+        var run = new ProgressRun(prefs);
+        run.PressLevel();
+        run.Host.SettleCamera();
+        var writes = 0;
+        prefs.WriteStreamWrapper = stream =>
+        {
+            writes++;
+            return writeBreaks ? new FailingStream(stream, 20) : stream;
+        };
+
+        foreach (var hint in run.Host.World.levelData.hints)
+        {
+            run.Host.TapAndLand(hint);
+        }
+
+        Assert.True(run.Host.World.isGameOver);
+        Assert.Equal(1, writes);
+        Assert.Equal((gold, topLevel, lastPlayLevel), (Stored("gold"), Stored("topLevel"), Stored("lastPlayLevel")));
+    }
+
     [Fact]
     public void A_second_game_on_the_same_folder_cannot_lower_what_the_first_one_stores()
     {

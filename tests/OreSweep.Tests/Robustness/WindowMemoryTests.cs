@@ -82,6 +82,8 @@ public sealed class WindowMemoryTests
         Assert.Empty(preferences.Writes);
         Hold(memory, fullscreen: false, (540, 960), (400, 40));
         Assert.Equal([(WindowMemory.XKey, 400), (WindowMemory.YKey, 40)], preferences.Writes);
+        // The place is one change: the file is written once for both values.
+        Assert.Equal([(WindowMemory.XKey, 400), (WindowMemory.YKey, 40)], Assert.Single(preferences.Commits));
 
         Drag(memory, 400, 450);
         Hold(memory, fullscreen: false, (540, 960), (450, 40));

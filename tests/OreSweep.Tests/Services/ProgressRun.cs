@@ -54,6 +54,7 @@ internal sealed class ProgressRun
         }
 
         prefs.Writes.Clear();
+        prefs.Commits.Clear();
         return prefs;
     }
 

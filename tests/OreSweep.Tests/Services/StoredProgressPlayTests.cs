@@ -113,6 +113,50 @@ public sealed class StoredProgressPlayTests
         Assert.Equal(54, run.Stored("gold"));
     }
 
+    // Each row: the mode, and what the win changes, all of it in the one write the store makes for the win.
+    [Theory]
+    [InlineData(GameModType.level, "gold=54 topLevel=2 lastPlayLevel=3")]
+    [InlineData(GameModType.random, "gold=54")]
+    public void A_win_is_stored_in_one_write(GameModType mode, string written)
+    {
+        var prefs = ProgressRun.Stored(("lastPlayLevel", 2), ("topLevel", 1), ("gold", 50));
+        var run = new ProgressRun(prefs);
+        if (mode == GameModType.level)
+        {
+            run.PressLevel();
+        }
+        else
+        {
+            run.Host.Click(UIOpenPanel.Instance!.m_RandomBtn);
+        }
+
+        run.Host.SettleCamera();
+        prefs.Commits.Clear();
+        foreach (var hint in run.Host.World.levelData.hints)
+        {
+            run.Host.TapAndLand(hint);
+        }
+
+        Assert.True(run.Host.World.isGameOver);
+        var write = Assert.Single(prefs.Commits);
+        Assert.Equal(written, string.Join(' ', write.Select(w => $"{w.Key}={w.Value}")));
+    }
+
+    // Each row: the level value stored out of range, and what the run stores in its place before any game is played.
+    [Theory]
+    [InlineData("topLevel", 100000, 99999)]
+    [InlineData("topLevel", int.MaxValue, 99999)]
+    [InlineData("lastPlayLevel", -3, 0)]
+    [InlineData("topLevel", int.MinValue, 0)]
+    public void A_level_value_out_of_range_is_corrected_at_the_start_of_a_run_that_plays_nothing(string key, int stored, int corrected)
+    {
+        var run = new ProgressRun(ProgressRun.Stored((key, stored)));
+        run.Host.Step(2);
+
+        Assert.Equal(corrected, run.Stored(key));
+        Assert.Equal($"oresweep: the stored {key} {stored} is outside 0 … 99999; using {corrected}", Assert.Single(run.Warnings));
+    }
+
     [Fact]
     public void A_random_win_moves_neither_level_value()
     {

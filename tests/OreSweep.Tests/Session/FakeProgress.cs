@@ -25,4 +25,14 @@ internal sealed class FakeProgress : IPlayerProgress
     public float toolAddTime => 10f;
 
     public void EarnGold(int amount) => gold += amount;
+
+    // Plain fields write nothing, so there is nothing to hold together.
+    public IDisposable OneChange() => new NoChange();
+
+    private sealed class NoChange : IDisposable
+    {
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -102,7 +102,7 @@ public sealed class SharedDataFolderWindowTests
     }
 
     // The window tests' launcher: xvfb-run with a screen large enough for the portrait window, else the current display.
-    private static string[]? DisplayLauncher()
+    internal static string[]? DisplayLauncher()
     {
         if (DesktopExecutable.FindOnPath("xvfb-run") is not null)
         {

@@ -1,6 +1,6 @@
-namespace OreSweep.Levels;
+namespace OreSweep.Platform.Files;
 
-/// <summary>What stands at a path, as far as reading or replacing a levels file is concerned.</summary>
+/// <summary>What stands at a path, as far as reading or replacing a file the game keeps is concerned.</summary>
 public enum FileNodeKind
 {
     /// <summary>Nothing: the path names no entry (or a link to nothing).</summary>

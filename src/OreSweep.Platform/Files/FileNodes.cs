@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace OreSweep.Levels;
+namespace OreSweep.Platform.Files;
 
 /// <summary>
 /// Tells an ordinary file from a FIFO or a device before it is opened: .NET reports both as a normal file of
