@@ -16,7 +16,7 @@ public static class Program
         // nothing from the command line, so it runs while the command line is read; the answer is waited for
         // just before the window would open, where it was asked before.
         var display = Task.Run(Display.LooksAvailable);
-        return CommandLine.Build(options => Run(options, display, timeline)).Parse(args).Invoke();
+        return CommandLine.Invoke(args, options => Run(options, display, timeline));
     }
 
     // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
