@@ -70,11 +70,14 @@ public static class Program
             }
         }
 
-        if (!display.GetAwaiter().GetResult())
+        // A display that never answers leaves the question hanging on its thread, which ends with the process.
+        if (!display.Wait(Display.AnswerWait) || !display.Result)
         {
             Console.Error.WriteLine(Display.NotFoundMessage);
             return ExitCodes.NoDisplay;
         }
+
+        DisplayLoss.Watch();
 
         // Opening the window holds the main thread for a tenth of a second or more; the game and its interface are
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
