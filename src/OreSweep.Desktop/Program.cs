@@ -91,7 +91,7 @@ public static class Program
         var opening = memory?.Recall(options) is { } start
             ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
             : options;
-        using var host = DesktopHost.Open(opening, () => memory?.Place(RaylibWindow.Monitors(), RaylibWindow.SetPosition));
+        using var host = DesktopHost.Open(opening, memory is null ? null : size => memory.Place(RaylibWindow.Monitors(), size, RaylibWindow.Resize, RaylibWindow.SetPosition));
         if (host is null)
         {
             return ExitCodes.NoDisplay;
