@@ -137,7 +137,7 @@ public static class CommandLine
 
     private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
-    // The one value typed for the option, or null when it was not given or not given once.
+    // The one value typed for the option, or null when it was not given, or given more than once.
     private static string? Typed(CommandResult r, Option option) => r.GetResult(option) is { Tokens: [var only] } ? only.Value : null;
 
     // A switch given alone, or with a value of true.
