@@ -17,7 +17,7 @@ public static class Program
         // nothing from the command line, so it runs while the command line is read; the answer is waited for
         // just before the window would open, where it was asked before.
         var display = Task.Run(Display.LooksAvailable);
-        return CommandLine.Build(options => Run(options, display, timeline)).Parse(args).Invoke();
+        return CommandLine.Invoke(args, options => Run(options, display, timeline));
     }
 
     // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
@@ -71,11 +71,14 @@ public static class Program
             }
         }
 
-        if (!display.GetAwaiter().GetResult())
+        // A display that never answers leaves the question hanging on its thread, which ends with the process.
+        if (!display.Wait(Display.AnswerWait) || !display.Result)
         {
             Console.Error.WriteLine(Display.NotFoundMessage);
             return ExitCodes.NoDisplay;
         }
+
+        DisplayLoss.Watch();
 
         // Opening the window holds the main thread for a tenth of a second or more; the game and its interface are
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
@@ -89,7 +92,7 @@ public static class Program
         var opening = memory?.Recall(options) is { } start
             ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
             : options;
-        using var host = DesktopHost.Open(opening, () => memory?.Place(RaylibWindow.Monitors(), RaylibWindow.SetPosition));
+        using var host = DesktopHost.Open(opening, memory is null ? null : size => memory.Place(RaylibWindow.Monitors(), size, RaylibWindow.Resize, RaylibWindow.SetPosition));
         if (host is null)
         {
             return ExitCodes.NoDisplay;

@@ -1,12 +1,34 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using OreSweep.Levels;
 
 namespace OreSweep.Desktop.Hosting;
 
 /// <summary>The executable's options, parsed into <see cref="DesktopOptions"/>.</summary>
 public static class CommandLine
 {
+    private const string SeeHelp = "; see --help";
+
+    /// <summary>
+    /// Reads the command line and runs <paramref name="run"/> with it. Every value is checked first: a bad one is one
+    /// line on <paramref name="error"/> and exit code 1, with nothing on <paramref name="output"/>, which may carry
+    /// the event log. --help and --version print there and exit 0.
+    /// </summary>
+    public static int Invoke(IReadOnlyList<string> args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        var result = Build(run).Parse(args);
+        error ??= Console.Error;
+        if (result.Action is ParseErrorAction)
+        {
+            error.WriteLine(UsageLine(result));
+            return ExitCodes.Failed;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out, Error = error });
+    }
+
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var levels = new Option<string?>("--levels") { Description = "Levels file (JSON) to play and edit instead of the built-in collection" };
@@ -28,7 +50,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen for this run (--fullscreen false: in a window); without it, as the window was left" };
         var mute = new Option<bool>("--mute") { Description = "No sound or music" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random source (default: a new one each run)", CustomParser = Seed };
-        var play = new Option<int?>("--play") { Description = "Start level N at once", CustomParser = r => Whole(r, 0, int.MaxValue) };
+        var play = new Option<int?>("--play") { Description = $"Start level N at once (0 … {EndlessLevels.MaxLevel})", CustomParser = PlayLevel };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (the default on a real GPU; slower under a software renderer)" };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling, even on a GPU (the default under a software renderer)" };
         var verbose = new Option<bool>("--verbose") { Description = "Say on standard error how the window is drawn (the graphics renderer, multisampling) and when each step of the start-up ended" };
@@ -52,16 +74,33 @@ public static class CommandLine
 
         root.Options.OfType<VersionOption>().Single().Action = new VersionAction();
 
+        // Checked once each value has been read by itself. A value that could not be read has its own error, so
+        // only values as typed are looked at here.
         root.Validators.Add(r =>
         {
-            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null)
+            // An empty path names nothing: the game would fail on it only once it came to use it.
+            foreach (var path in new[] { levels, dataDir, screenshot, meshDump })
             {
-                r.AddError("--screenshot needs --frames N: the picture is taken of the last of N frames.");
+                if (Typed(r, path) is { Length: 0 })
+                {
+                    r.AddError(Usage($"{path.Name}: the path is empty"));
+                }
             }
 
-            if (r.GetValue(msaa) && r.GetValue(noMsaa))
+            // The preferences would go nowhere, with no word: the folder and its lock cannot be made inside a file.
+            if (Typed(r, dataDir) is { Length: > 0 } folder && File.Exists(folder))
             {
-                r.AddError("--msaa and --no-msaa contradict each other: give one of them, or neither for the default.");
+                r.AddError($"{AppIdentity.MessagePrefix}--data-dir {folder} is a file, not a folder for the preferences");
+            }
+
+            if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
+            {
+                r.AddError(Usage("--screenshot needs --frames N: the picture is taken of the last of N frames"));
+            }
+
+            if (Switch(r, msaa) && Switch(r, noMsaa))
+            {
+                r.AddError(Usage("--msaa and --no-msaa contradict each other: give one of them, or neither for the default"));
             }
         });
 
@@ -98,27 +137,77 @@ public static class CommandLine
 
     private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
+    // The one value typed for the option, or null when it was not given, or given more than once.
+    private static string? Typed(CommandResult r, Option option) => r.GetResult(option) is { Tokens: [var only] } ? only.Value : null;
+
+    // A switch given alone, or with a value of true.
+    private static bool Switch(CommandResult r, Option<bool> option) =>
+        r.GetResult(option) is { Implicit: false } given && (given.Tokens.Count == 0 || bool.TryParse(Typed(r, option), out var on) && on);
+
+    /// <summary>The one line for the first thing wrong with the command line.</summary>
+    private static string UsageLine(ParseResult result)
+    {
+        var error = result.Errors[0];
+        if (error.Message.StartsWith(AppIdentity.MessagePrefix, StringComparison.Ordinal))
+        {
+            return error.Message;
+        }
+
+        // The parser's own errors, said the same way as ours.
+        var option = error.SymbolResult switch
+        {
+            OptionResult o => o,
+            ArgumentResult { Parent: OptionResult o } => o,
+            _ => null,
+        };
+        if (option is { Tokens.Count: 0 })
+        {
+            return Usage($"{option.Option.Name} needs a value");
+        }
+
+        if (option is { Tokens.Count: > 1 })
+        {
+            return Usage($"{option.Option.Name} is given more than once");
+        }
+
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            var token = result.UnmatchedTokens[0];
+            return Usage(token.StartsWith('-') ? $"unknown option '{token}'" : $"unexpected '{token}'");
+        }
+
+        return Usage(error.Message.TrimEnd('.'));
+    }
+
+    private static string Usage(string what) => AppIdentity.MessagePrefix + what + SeeHelp;
+
     // Reads the option's number itself, so that a word, a fraction or a number beyond the range is a usage error
     // with the option's name and its range instead of an exception from the validators.
-    private static int? Whole(ArgumentResult r, int minimum, int maximum)
+    private static int? Whole(ArgumentResult r, int minimum, int maximum) =>
+        Whole(r, minimum, maximum, minimum == int.MinValue ? "a whole number" : $"a whole number {minimum} … {maximum}");
+
+    private static int? Whole(ArgumentResult r, int minimum, int maximum, string range)
     {
         var text = Token(r);
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum || value > maximum)
         {
-            var range = minimum == int.MinValue ? "a whole number" : $"a whole number from {minimum} to {maximum}";
-            r.AddError($"{OptionName(r)} takes {range}, not '{text}'.");
+            r.AddError(Usage($"{OptionName(r)}: '{text}' is not {range}"));
             return null;
         }
 
         return (int)value;
     }
 
+    // Level play's numbers end at its last level. A larger one is still read: the level check before the window
+    // names the collection it is missing from, with the levels' own exit code.
+    private static int? PlayLevel(ArgumentResult r) => Whole(r, 0, int.MaxValue, $"a whole number 0 … {EndlessLevels.MaxLevel}");
+
     private static ulong? Seed(ArgumentResult r)
     {
         var text = Token(r);
         if (!ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
         {
-            r.AddError($"{OptionName(r)} takes a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+            r.AddError(Usage($"{OptionName(r)}: '{text}' is not a whole number 0 … {ulong.MaxValue}"));
             return null;
         }
 
@@ -130,7 +219,7 @@ public static class CommandLine
         var text = Token(r);
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
         {
-            r.AddError($"{OptionName(r)} takes a number of seconds, not '{text}'.");
+            r.AddError(Usage($"{OptionName(r)}: '{text}' is not a number of seconds"));
             return null;
         }
 

@@ -49,9 +49,10 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, or says on standard error why it cannot and returns null. The caller has checked
-    /// <see cref="Display.LooksAvailable"/> first. <paramref name="place"/> moves the new window before it may go fullscreen.
+    /// <see cref="Display.LooksAvailable"/> first. <paramref name="place"/> moves the new window, of the size it is given,
+    /// before it may go fullscreen, and returns the size the window has then.
     /// </summary>
-    public static DesktopHost? Open(DesktopOptions options, Action? place = null)
+    public static DesktopHost? Open(DesktopOptions options, Func<(int Width, int Height), (int Width, int Height)>? place = null)
     {
         // raylib logs to standard output, which belongs to the event log: let only its errors through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -77,7 +78,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(windowed.Item1, windowed.Item2);
         }
 
-        place?.Invoke();
+        windowed = place?.Invoke(windowed) ?? windowed;
         // Escape belongs to the game, which asks before anything is left; only the window's close button quits at once.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)

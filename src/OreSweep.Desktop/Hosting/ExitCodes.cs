@@ -16,4 +16,7 @@ public static class ExitCodes
 
     /// <summary>An unexpected failure; one line on standard error names the crash report written for it.</summary>
     public const int Crashed = 4;
+
+    /// <summary>The display went away under the window; one line says so, and the progress was already written.</summary>
+    public const int DisplayLost = 5;
 }

@@ -51,6 +51,8 @@ public sealed class RaylibWindow(Input.RaylibKeySource keys) : IDesktopWindow
 
     public static void SetPosition((int X, int Y) at) => Raylib.SetWindowPosition(at.X, at.Y);
 
+    public static void Resize((int Width, int Height) size) => Raylib.SetWindowSize(size.Width, size.Height);
+
     public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     public void ToggleFullscreen() => Raylib.ToggleFullscreen();

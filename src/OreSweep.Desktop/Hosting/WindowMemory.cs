@@ -5,7 +5,7 @@ namespace OreSweep.Desktop.Hosting;
 /// <summary>
 /// Remembers the window between runs in the preferences: its windowed size, where it stood and whether it was
 /// fullscreen. What the command line gives wins for that run and is not written back unless the player changes it
-/// during the run. A window that would open off every monitor is centred on the first one instead. Changes are
+/// during the run. The window opens wholly on one monitor, the one it stood on if that is still there. Changes are
 /// written once they have held for <see cref="SettleFrames"/> frames (a drag or a resize would otherwise rewrite the
 /// file every frame) and once more when the run ends.
 /// </summary>
@@ -19,9 +19,6 @@ public sealed class WindowMemory
 
     /// <summary>Half a second at the frame cap.</summary>
     public const int SettleFrames = 30;
-
-    /// <summary>How much of the window, in each direction, must lie on a monitor for it to count as on screen.</summary>
-    public const int VisibleMinimum = 64;
 
     // Far beyond any monitor; a larger stored size is a broken file, not a choice.
     private const int LargestSide = 16384;
@@ -40,7 +37,7 @@ public sealed class WindowMemory
 
     /// <summary>
     /// The window this run opens: each of size and fullscreen from the command line where it was given, else as
-    /// remembered, else the defaults. The remembered position still has to pass <see cref="PlaceOn"/>.
+    /// remembered, else the defaults. The remembered place still goes through <see cref="PlaceOn"/>.
     /// </summary>
     public WindowStart Recall(DesktopOptions options)
     {
@@ -58,11 +55,12 @@ public sealed class WindowMemory
     }
 
     /// <summary>
-    /// Where a window of <paramref name="size"/> opens: at <paramref name="remembered"/> when enough of it shows on
-    /// some monitor, else centred on the first monitor (its top left kept on that monitor), or null to leave it to
-    /// the window system.
+    /// Where and how large a window of <paramref name="size"/> remembered at <paramref name="remembered"/> opens:
+    /// wholly on the monitor it overlaps most, its size cut to that monitor first (never below the window's
+    /// minimum) and then moved just far enough to lie on it; a window on no monitor is centred on the first one.
+    /// Null leaves it to the window system: no place remembered, or no monitor known.
     /// </summary>
-    public static (int X, int Y)? PlaceOn(IReadOnlyList<ScreenArea> monitors, (int Width, int Height) size, (int X, int Y)? remembered)
+    public static ScreenArea? PlaceOn(IReadOnlyList<ScreenArea> monitors, (int Width, int Height) size, (int X, int Y)? remembered)
     {
         if (remembered is not { } at || monitors.Count == 0)
         {
@@ -70,25 +68,42 @@ public sealed class WindowMemory
         }
 
         var window = new ScreenArea(at.X, at.Y, size.Width, size.Height);
+        ScreenArea? overlapped = null;
+        var most = 0L;
         foreach (var monitor in monitors)
         {
-            if (monitor.Shows(window, VisibleMinimum))
+            if (monitor.Overlap(window) is var overlap && overlap > most)
             {
-                return at;
+                most = overlap;
+                overlapped = monitor;
             }
         }
 
-        var first = monitors[0];
-        return (first.X + Math.Max(0, (first.Width - size.Width) / 2), first.Y + Math.Max(0, (first.Height - size.Height) / 2));
+        var on = overlapped ?? monitors[0];
+        var (width, height) = WindowFit.Fit(size, (on.Width, on.Height));
+        return overlapped is null
+            ? new ScreenArea(on.X + Math.Max(0, (on.Width - width) / 2), on.Y + Math.Max(0, (on.Height - height) / 2), width, height)
+            : new ScreenArea(Within(at.X, on.X, on.Width, width), Within(at.Y, on.Y, on.Height, height), width, height);
     }
 
-    /// <summary>Puts the just opened window where <see cref="PlaceOn"/> says, before it may go fullscreen (which returns there).</summary>
-    public void Place(IReadOnlyList<ScreenArea> monitors, Action<(int X, int Y)> setPosition)
+    /// <summary>
+    /// Puts the just opened window, of <paramref name="size"/>, where <see cref="PlaceOn"/> says, before it may go
+    /// fullscreen (which returns there). Returns the size it has then.
+    /// </summary>
+    public (int Width, int Height) Place(IReadOnlyList<ScreenArea> monitors, (int Width, int Height) size, Action<(int Width, int Height)> setSize, Action<(int X, int Y)> setPosition)
     {
-        if (PlaceOn(monitors, (_started.Width, _started.Height), _started.Position) is { } at)
+        if (PlaceOn(monitors, size, _started.Position) is not { } area)
         {
-            setPosition(at);
+            return size;
         }
+
+        if ((area.Width, area.Height) != size)
+        {
+            setSize((area.Width, area.Height));
+        }
+
+        setPosition((area.X, area.Y));
+        return (area.Width, area.Height);
     }
 
     /// <summary>Called once a frame with the window's state; writes what the player changed once it has held still.</summary>
@@ -150,6 +165,10 @@ public sealed class WindowMemory
         var stored = _preferences.GetInt(key, fallback);
         return stored is >= 1 and <= LargestSide ? Math.Max(stored, minimum) : fallback;
     }
+
+    // The start along one side that keeps all of the window on the monitor, nearest the one asked for; the monitor's
+    // own start where the window is longer than the monitor.
+    private static int Within(int at, int start, int length, int size) => (int)Math.Clamp(at, start, Math.Max(start, (long)start + length - size));
 
     // Only values that differ are set, so a window as it was writes nothing.
     private void Store(string key, int value)

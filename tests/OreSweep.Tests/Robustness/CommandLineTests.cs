@@ -1,4 +1,3 @@
-using System.CommandLine;
 using OreSweep.Desktop.Hosting;
 using OreSweep.Tests.Game;
 
@@ -7,40 +6,78 @@ namespace OreSweep.Tests.Robustness;
 /// <summary>The executable's options as a person types them: a bad one is a usage error of one line, never a trace.</summary>
 public sealed class CommandLineTests
 {
-    public static TheoryData<string, string> Refused => new()
+    public static TheoryData<string[], string> Refused => new()
     {
-        { "--frames abc", "--frames takes a whole number from 1 to 2147483647, not 'abc'." },
-        { "--frames 1.5", "--frames takes a whole number from 1 to 2147483647, not '1.5'." },
-        { "--frames 99999999999", "--frames takes a whole number from 1 to 2147483647, not '99999999999'." },
-        { "--frames 0", "--frames takes a whole number from 1 to 2147483647, not '0'." },
-        { "--width abc", "--width takes a whole number from 360 to 16384, not 'abc'." },
-        { "--width 65536", "--width takes a whole number from 360 to 16384, not '65536'." },
-        { "--height 100", "--height takes a whole number from 640 to 16384, not '100'." },
-        { "--seed -1", "--seed takes a whole number from 0 to 18446744073709551615, not '-1'." },
-        { "--play -1", "--play takes a whole number from 0 to 2147483647, not '-1'." },
-        { "--play one", "--play takes a whole number from 0 to 2147483647, not 'one'." },
-        { "--level-index 1e3", "--level-index takes a whole number, not '1e3'." },
-        { "--rows 99999999999", "--rows takes a whole number, not '99999999999'." },
-        { "--time NaN", "--time takes a number of seconds, not 'NaN'." },
-        { "--time soon", "--time takes a number of seconds, not 'soon'." },
-        { "--screenshot shot.png", "--screenshot needs --frames N: the picture is taken of the last of N frames." },
-        { "--msaa --no-msaa", "--msaa and --no-msaa contradict each other: give one of them, or neither for the default." },
+        { ["--frames", "abc"], "oresweep: --frames: 'abc' is not a whole number 1 … 2147483647; see --help" },
+        { ["--frames", "1.5", "--events"], "oresweep: --frames: '1.5' is not a whole number 1 … 2147483647; see --help" },
+        { ["--frames", "99999999999"], "oresweep: --frames: '99999999999' is not a whole number 1 … 2147483647; see --help" },
+        { ["--frames", "0"], "oresweep: --frames: '0' is not a whole number 1 … 2147483647; see --help" },
+        { ["--width", "abc"], "oresweep: --width: 'abc' is not a whole number 360 … 16384; see --help" },
+        { ["--width", "65536"], "oresweep: --width: '65536' is not a whole number 360 … 16384; see --help" },
+        { ["--height", "100"], "oresweep: --height: '100' is not a whole number 640 … 16384; see --help" },
+        { ["--seed", "-1"], "oresweep: --seed: '-1' is not a whole number 0 … 18446744073709551615; see --help" },
+        { ["--play", "-1"], "oresweep: --play: '-1' is not a whole number 0 … 99999; see --help" },
+        { ["--play", "one"], "oresweep: --play: 'one' is not a whole number 0 … 99999; see --help" },
+        { ["--play", "99999999999"], "oresweep: --play: '99999999999' is not a whole number 0 … 99999; see --help" },
+        { ["--level-index", "1e3"], "oresweep: --level-index: '1e3' is not a whole number; see --help" },
+        { ["--rows", "99999999999"], "oresweep: --rows: '99999999999' is not a whole number; see --help" },
+        { ["--time", "NaN"], "oresweep: --time: 'NaN' is not a number of seconds; see --help" },
+        { ["--time", "soon"], "oresweep: --time: 'soon' is not a number of seconds; see --help" },
+        { ["--screenshot", "shot.png"], "oresweep: --screenshot needs --frames N: the picture is taken of the last of N frames; see --help" },
+        { ["--msaa", "--no-msaa"], "oresweep: --msaa and --no-msaa contradict each other: give one of them, or neither for the default; see --help" },
+        // An empty path is refused for what it is, before the game could fail on it.
+        { ["--data-dir", ""], "oresweep: --data-dir: the path is empty; see --help" },
+        { ["--frames", "1", "--screenshot", ""], "oresweep: --screenshot: the path is empty; see --help" },
+        { ["--levels", ""], "oresweep: --levels: the path is empty; see --help" },
+        { ["--bench", "--mesh-dump", ""], "oresweep: --mesh-dump: the path is empty; see --help" },
+        // The parser's own refusals, in the same words.
+        { ["--frames"], "oresweep: --frames needs a value; see --help" },
+        { ["--data-dir="], "oresweep: --data-dir needs a value; see --help" },
+        { ["--frames", "1", "--frames", "2"], "oresweep: --frames is given more than once; see --help" },
+        { ["--bogus", "--events"], "oresweep: unknown option '--bogus'; see --help" },
+        { ["--fullscreen", "maybe"], "oresweep: unexpected 'maybe'; see --help" },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_bad_option_is_a_usage_error_of_one_line(string args, string expected)
+    public void A_bad_option_is_one_line_on_standard_error_and_nothing_on_standard_output(string[] args, string expected)
     {
-        var ran = false;
-        var errors = new StringWriter();
-
-        var code = CommandLine.Build(_ => { ran = true; return 0; })
-            .Parse(args.Split(' '))
-            .Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = errors });
+        var (ran, code, output, errors) = Invoke(args);
 
         Assert.False(ran);
         Assert.Equal(1, code);
-        Assert.Equal(expected, Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+        Assert.Equal(string.Empty, output);
+        Assert.Equal(expected + Environment.NewLine, errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (ran, code, output, errors) = Invoke(["--data-dir", file, "--events"]);
+
+            Assert.False(ran);
+            Assert.Equal((1, string.Empty), (code, output));
+            Assert.Equal($"oresweep: --data-dir {file} is a file, not a folder for the preferences" + Environment.NewLine, errors);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Help_still_lists_every_option_on_standard_output_even_beside_a_bad_one()
+    {
+        var (ran, code, output, errors) = Invoke(["--help", "--bogus"]);
+
+        Assert.False(ran);
+        Assert.Equal((0, string.Empty), (code, errors));
+        Assert.Contains("--data-dir", output, StringComparison.Ordinal);
+        Assert.Contains("Start level N at once (0 … 99999)", output, StringComparison.Ordinal);
+        Assert.Contains("--version", output, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -110,5 +147,14 @@ public sealed class CommandLineTests
         {
             Assert.Equal($"oresweep: a {width}×{height} window does not fit the {screenWidth}×{screenHeight} screen; using {fittedWidth}×{fittedHeight}", notice);
         }
+    }
+
+    private static (bool Ran, int Code, string Output, string Errors) Invoke(string[] args)
+    {
+        var ran = false;
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = CommandLine.Invoke(args, _ => { ran = true; return 0; }, output, errors);
+        return (ran, code, output.ToString(), errors.ToString());
     }
 }

@@ -47,26 +47,67 @@ public sealed class WindowMemoryTests
         Assert.Equal((700, 1000, 1), (preferences.GetInt(WindowMemory.WidthKey, 0), preferences.GetInt(WindowMemory.HeightKey, 0), preferences.GetInt(WindowMemory.FullscreenKey, 0)));
     }
 
-    /// <summary>Where a 540×960 window remembered at (x, y) opens on a 1920×1080 monitor with a 1280×1024 one to its right.</summary>
-    [Theory]
-    [InlineData(100, 50, 100, 50)]
-    [InlineData(2000, 30, 2000, 30)]
-    [InlineData(1880, 0, 1880, 0)]
-    [InlineData(5000, 4000, 690, 60)]
-    [InlineData(-600, 100, 690, 60)]
-    [InlineData(200, 1050, 690, 60)]
-    [InlineData(3300, 0, 690, 60)]
-    public void A_window_that_would_open_off_every_monitor_is_centred_on_the_first(int x, int y, int wantX, int wantY)
+    /// <summary>
+    /// Where and how large a window remembered at a place opens, beside a 1920×1080 monitor with a 1280×1024 one to
+    /// its right (or another layout): wholly on the monitor it overlaps most, else centred on the first.
+    /// </summary>
+    public static TheoryData<ScreenArea[], int, int, int, int, ScreenArea> Places => new()
     {
-        Assert.Equal((wantX, wantY), WindowMemory.PlaceOn(TwoMonitors, (540, 960), (x, y)));
+        // On a monitor: kept as it was.
+        { TwoMonitors, 540, 960, 100, 50, new(100, 50, 540, 960) },
+        { TwoMonitors, 540, 960, 2000, 30, new(2000, 30, 540, 960) },
+        // Across the two: onto the one it mostly stood on.
+        { TwoMonitors, 540, 960, 1880, 0, new(1920, 0, 540, 960) },
+        // Partly off its monitor: moved just far enough to lie on it.
+        { TwoMonitors, 540, 960, -300, 100, new(0, 100, 540, 960) },
+        { TwoMonitors, 540, 960, 200, 1050, new(200, 120, 540, 960) },
+        { TwoMonitors, 540, 960, 2900, 500, new(2660, 64, 540, 960) },
+        // Off every monitor, however far (the stored numbers can be anything up to the ends of the int range).
+        { TwoMonitors, 540, 960, 5000, 4000, new(690, 60, 540, 960) },
+        { TwoMonitors, 540, 960, -600, 100, new(690, 60, 540, 960) },
+        { TwoMonitors, 540, 960, 3300, 0, new(690, 60, 540, 960) },
+        { TwoMonitors, 540, 960, int.MaxValue - 100, int.MaxValue - 100, new(690, 60, 540, 960) },
+        { TwoMonitors, 540, 960, int.MinValue, int.MinValue, new(690, 60, 540, 960) },
+        // Larger than its monitor: the size is fitted to it first, then the place.
+        { TwoMonitors, 540, 1080, 100, 100, new(100, 0, 540, 1080) },
+        { TwoMonitors, 1400, 1100, 2000, 0, new(1920, 0, 1280, 1024) },
+        { [new(0, 0, 1280, 720)], 1400, 960, -3000, 0, new(0, 0, 1280, 720) },
+        // A monitor smaller than the window's minimum: the minimum, from the monitor's corner.
+        { [new(0, 0, 320, 480)], 540, 960, 10, 10, new(0, 0, DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight) },
+        // A second monitor left of the first, at negative places.
+        { [new(0, 0, 1920, 1080), new(-1280, 0, 1280, 1024)], 540, 960, -1000, 500, new(-1000, 64, 540, 960) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_window_opens_wholly_on_a_monitor(ScreenArea[] monitors, int width, int height, int x, int y, ScreenArea expected)
+    {
+        Assert.Equal(expected, WindowMemory.PlaceOn(monitors, (width, height), (x, y)));
     }
 
     [Fact]
-    public void With_no_remembered_place_or_no_monitor_known_the_window_system_places_it_and_a_window_too_large_keeps_its_corner_on_screen()
+    public void With_no_remembered_place_or_no_monitor_known_the_window_system_places_it()
     {
         Assert.Null(WindowMemory.PlaceOn(TwoMonitors, (540, 960), null));
         Assert.Null(WindowMemory.PlaceOn([], (540, 960), (5000, 0)));
-        Assert.Equal((0, 0), WindowMemory.PlaceOn([new(0, 0, 1280, 720)], (1400, 960), (-3000, 0)));
+    }
+
+    [Fact]
+    public void The_window_is_resized_only_where_it_does_not_fit_and_the_host_learns_its_size()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(WindowMemory.XKey, 100);
+        preferences.SetInt(WindowMemory.YKey, 100);
+        var memory = new WindowMemory(preferences);
+        memory.Recall(Parse());
+        var sizes = new List<(int, int)>();
+        var places = new List<(int, int)>();
+
+        Assert.Equal((540, 960), memory.Place(TwoMonitors, (540, 960), sizes.Add, places.Add));
+        Assert.Equal((540, 1080), memory.Place(TwoMonitors, (540, 1200), sizes.Add, places.Add));
+
+        Assert.Equal([(540, 1080)], sizes);
+        Assert.Equal([(100, 100), (100, 0)], places);
     }
 
     [Fact]
