@@ -29,6 +29,7 @@ public sealed class UiSprites
 
         var plus = Paint(() => GameArt.Plus());
         var close = Paint(() => GameArt.Close());
+        var check = Paint(() => GameArt.Check(64));
         var play = Paint(() => GameArt.Play());
         var next = Paint(() => GameArt.Next());
         var restart = Paint(() => GameArt.Restart());
@@ -59,6 +60,7 @@ public sealed class UiSprites
         Focus = focus.Result;
         Plus = plus.Result;
         Close = close.Result;
+        Check = check.Result;
         Play = play.Result;
         Next = next.Result;
         Restart = restart.Result;
@@ -72,7 +74,7 @@ public sealed class UiSprites
         Gold = gold.Result;
         Silver = silver.Result;
         Ground = ground.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -110,6 +112,8 @@ public sealed class UiSprites
     public Sprite Plus { get; }
 
     public Sprite Close { get; }
+
+    public Sprite Check { get; }
 
     public Sprite Play { get; }
 
