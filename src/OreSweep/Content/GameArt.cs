@@ -17,6 +17,10 @@ public static class GameArt
     public static Sprite Close(int size = 128) => Icon("close", size, (q, s) =>
         Sdf.Union(Sdf.Segment(q, V(0.27f, 0.27f, s), V(0.73f, 0.73f, s), 0.08f * s), Sdf.Segment(q, V(0.73f, 0.27f, s), V(0.27f, 0.73f, s), 0.08f * s)));
 
+    /// <summary>A check mark: what a bought tool button shows in place of its price.</summary>
+    public static Sprite Check(int size = 128) => Icon("check", size, (q, s) =>
+        Sdf.Union(Sdf.Segment(q, V(0.2f, 0.52f, s), V(0.42f, 0.74f, s), 0.09f * s), Sdf.Segment(q, V(0.42f, 0.74f, s), V(0.82f, 0.28f, s), 0.09f * s)));
+
     public static Sprite Play(int size = 128) => Icon("play", size, (q, s) =>
         Sdf.Polygon(q, [V(0.33f, 0.24f, s), V(0.78f, 0.5f, s), V(0.33f, 0.76f, s)]) - (0.04f * s));
 

@@ -14,15 +14,21 @@ namespace OreSweep.Content;
 /// </summary>
 public static class HowToBuilder
 {
-    private const float TileSide = 130f;
-    private const float TileSpacing = 146f;
+    private const float TileSide = 92f;
+    private const float TileSpacing = 104f;
+    private const float ToolSide = 96f;
+
+    // How far the tools stand from the board's edge tiles, in tile spacings: a little apart, as in play.
+    private const float ToolDistance = 1.4f;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Ink = Color.FromHex(0x4A2C12);
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
-    // The example's middle tile; the tool stands one tile spacing left of the first column.
-    private static readonly Vector2 ExampleCentre = new(80f, 250f);
+    // The example's middle tile. Its tools stand as the game's do, past the board's edge: the row tools at the right
+    // of their rows and the column tools in front of (below) their columns; with them the example is centred on the
+    // card, between the title and the rules.
+    private static readonly Vector2 ExampleCentre = new(-0.5f * ToolDistance * TileSpacing, 306f);
 
     private static readonly (string First, string Second)[] Rules =
     {
@@ -87,7 +93,8 @@ public static class HowToBuilder
         line.alignment = TextAlignment.Left;
     }
 
-    // A small board in its frame: three rows of slots with an ore picture in each, and a gold tool left of the middle row.
+    // A small board in its frame: three rows of slots with an ore picture in each, a tool at the right of every row
+    // and one in front of every column, each of its own ore. The middle row's gold tool is the one the example taps.
     private static void BuildExample(Scene scene, Transform body, UIHowToPanel panel)
     {
         var sprites = UiSprites.Shared;
@@ -99,8 +106,7 @@ public static class HowToBuilder
         {
             for (var c = 0; c < 3; c++)
             {
-                var at = ExampleCentre + new Vector2((c - 1) * TileSpacing, (1 - r) * TileSpacing);
-                var slot = UiBuilder.Rect(scene, "ExampleTile", body, Center, at, new Vector2(TileSide, TileSide));
+                var slot = UiBuilder.Rect(scene, "ExampleTile", body, Center, TileAt(r, c), new Vector2(TileSide, TileSide));
                 UiBuilder.Picture(slot, sprites.Slot);
                 var icon = UiBuilder.Rect(scene, "Icon", slot.transform, Center, Vector2.Zero, new Vector2(TileSide * 0.8f, TileSide * 0.8f));
                 var image = UiBuilder.Picture(icon, sprites.Ground);
@@ -114,14 +120,58 @@ public static class HowToBuilder
         panel.m_Silver = sprites.Ore(CellType.silver);
         panel.m_Gold = sprites.Ore(CellType.gold);
         panel.m_TileSpacing = TileSpacing;
+        panel.m_ToolDistance = ToolDistance;
 
-        var home = ExampleCentre + new Vector2(-2f * TileSpacing, (1 - UIHowToPanel.SweptRow) * TileSpacing);
-        var ring = UiBuilder.Rect(scene, "TapRing", body, Center, home, new Vector2(150f, 150f));
-        panel.m_TapRingImage = UiBuilder.Picture(ring, sprites.Focus, sliced: true);
-        panel.m_TapRing = ring;
-        var tool = UiBuilder.Rect(scene, "ExampleTool", body, Center, home, new Vector2(140f, 140f));
-        panel.m_ToolImage = UiBuilder.Picture(tool, HowToPictures.GoldPickaxe);
-        panel.m_ToolImage.preserveAspect = true;
-        panel.m_Tool = tool;
+        // The column swept with silver before the example starts has the silver tool; the others draw what they may.
+        Sprite[] rowOres = [HowToPictures.SilverPickaxe, HowToPictures.GoldPickaxe, HowToPictures.DiamondPickaxe];
+        Sprite[] columnOres = [HowToPictures.GoldPickaxe, HowToPictures.SilverPickaxe, HowToPictures.DiamondPickaxe];
+        panel.m_RowTools = new RectTransform[3];
+        panel.m_ColumnTools = new RectTransform[3];
+        for (var c = 0; c < 3; c++)
+        {
+            panel.m_ColumnTools[c] = Tool(scene, body, ToolAt(-1, c), columnOres[c], mirrored: false).rect;
+        }
+
+        for (var r = 0; r < 3; r++)
+        {
+            if (r == UIHowToPanel.SweptRow)
+            {
+                // Under the tapped tool, so the ring spreads from behind it.
+                var ring = UiBuilder.Rect(scene, "TapRing", body, Center, ToolAt(r, -1), new Vector2(ToolSide + 10f, ToolSide + 10f));
+                panel.m_TapRingImage = UiBuilder.Picture(ring, sprites.Focus, sliced: true);
+                panel.m_TapRing = ring;
+            }
+
+            var (rect, image) = Tool(scene, body, ToolAt(r, -1), rowOres[r], mirrored: true);
+            panel.m_RowTools[r] = rect;
+            if (r == UIHowToPanel.SweptRow)
+            {
+                panel.m_Tool = rect;
+                panel.m_ToolImage = image;
+            }
+        }
+    }
+
+    // Where the example's tile (r, c) stands, rows from the top.
+    private static Vector2 TileAt(int row, int column) =>
+        ExampleCentre + new Vector2((column - 1) * TileSpacing, (1 - row) * TileSpacing);
+
+    // Where the tool of row r (column −1) or of column c (row −1) stands: at the right of its row, below its column.
+    private static Vector2 ToolAt(int row, int column) => row >= 0
+        ? TileAt(row, 2) + new Vector2(ToolDistance * TileSpacing, 0f)
+        : TileAt(2, column) - new Vector2(0f, ToolDistance * TileSpacing);
+
+    // A row tool strikes towards the board on its left, so it leans that way: its picture is mirrored.
+    private static (RectTransform rect, Image image) Tool(Scene scene, Transform body, Vector2 at, Sprite picture, bool mirrored)
+    {
+        var rect = UiBuilder.Rect(scene, "ExampleTool", body, Center, at, new Vector2(ToolSide, ToolSide));
+        if (mirrored)
+        {
+            rect.transform.localScale = new Vector3(-1f, 1f, 1f);
+        }
+
+        var image = UiBuilder.Picture(rect, picture);
+        image.preserveAspect = true;
+        return (rect, image);
     }
 }

@@ -4,15 +4,23 @@ using OreSweep.Platform.UI;
 
 namespace OreSweep.Content;
 
-/// <summary>The how-to-play card's own picture: the tool of its example, painted once per run.</summary>
+/// <summary>The how-to-play card's own pictures: the tools of its example, one for each ore, painted once per run.</summary>
 public static class HowToPictures
 {
-    private static readonly Lazy<Sprite> s_goldPickaxe = new(() => Pickaxe(0xFFE27A, 0xD98A06, 0x7A4A06));
+    private static readonly Lazy<Sprite> s_goldPickaxe = new(() => Pickaxe("gold", 0xFFE27A, 0xD98A06, 0x7A4A06));
+    private static readonly Lazy<Sprite> s_silverPickaxe = new(() => Pickaxe("silver", 0xF4F7FA, 0x98A2AE, 0x47505B));
+    private static readonly Lazy<Sprite> s_diamondPickaxe = new(() => Pickaxe("diamond", 0xB8F6FF, 0x22B4E4, 0x0D587A));
 
     /// <summary>A pickaxe with a gold head on a wooden handle, leaning to the right as if about to strike.</summary>
     public static Sprite GoldPickaxe => s_goldPickaxe.Value;
 
-    private static Sprite Pickaxe(uint headLight, uint headDark, uint edge)
+    /// <summary>The same pickaxe with a silver head.</summary>
+    public static Sprite SilverPickaxe => s_silverPickaxe.Value;
+
+    /// <summary>The same pickaxe with a diamond head.</summary>
+    public static Sprite DiamondPickaxe => s_diamondPickaxe.Value;
+
+    private static Sprite Pickaxe(string ore, uint headLight, uint headDark, uint edge)
     {
         const int Size = 128;
         const float S = Size;
@@ -30,7 +38,7 @@ public static class HowToPictures
         // The collar where the head sits on the handle, and a glint along the blade's top.
         p.Fill(q => Sdf.Box(q, V(0.6f, 0.2f), V(0.06f, 0.06f), 0.02f * S), Color.FromHex(0x4A3A2A));
         p.Fill(q => Sdf.Segment(q, V(0.36f, 0.16f), V(0.54f, 0.13f), 0.018f * S), Color.White.WithAlpha(0.85f));
-        return p.ToSprite("pickaxe gold");
+        return p.ToSprite("pickaxe " + ore);
     }
 
     private static Vector2 V(float x, float y) => new(x * 128f, y * 128f);

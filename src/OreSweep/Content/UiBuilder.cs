@@ -87,6 +87,7 @@ public static class UiBuilder
 
         top.m_AddTimeBtn = ToolButton(scene, "AddTimeButton", bar.transform, new Vector2(178f, -44f), sprites.Blue, sprites.Clock);
         top.m_HintBtn = ToolButton(scene, "HintButton", bar.transform, new Vector2(405f, -44f), sprites.Orange, sprites.Bulb);
+        top.m_HintBtn.m_SoldMark = SoldMark(scene, top.m_HintBtn);
         return top;
     }
 
@@ -97,6 +98,19 @@ public static class UiBuilder
         tool.m_Button = button;
         tool.m_CostText = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         return tool;
+    }
+
+    // Where the price stood, a check mark: the solution is shown for the rest of the game. The face stays in its
+    // colour, a little dimmed, so the button reads as bought rather than broken.
+    private static GameObject SoldMark(Scene scene, UIToolButton tool)
+    {
+        var price = RectTransform.Of(tool.m_CostText.gameObject);
+        var mark = Rect(scene, "SoldMark", tool.transform, Center, new Vector2(price.anchoredPosition.X - (price.sizeDelta.X * 0.5f) + 30f, 0f), new Vector2(60f, 60f));
+        var image = Picture(mark, UiSprites.Shared.Check);
+        image.preserveAspect = true;
+        mark.gameObject.SetActive(false);
+        tool.m_Button.disabledColor = new Color(0.82f, 0.82f, 0.82f);
+        return mark.gameObject;
     }
 
     private static UITargetCells BuildTargetStrip(Scene scene, Transform canvas)

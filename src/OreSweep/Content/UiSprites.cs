@@ -29,6 +29,7 @@ public sealed class UiSprites
 
         var plus = Paint(() => GameArt.Plus());
         var close = Paint(() => GameArt.Close());
+        var check = Paint(() => GameArt.Check(64));
         var play = Paint(() => GameArt.Play());
         var next = Paint(() => GameArt.Next());
         var restart = Paint(() => GameArt.Restart());
@@ -60,6 +61,7 @@ public sealed class UiSprites
         Focus = focus.Result;
         Plus = plus.Result;
         Close = close.Result;
+        Check = check.Result;
         Play = play.Result;
         Next = next.Result;
         Restart = restart.Result;
@@ -74,7 +76,7 @@ public sealed class UiSprites
         Silver = silver.Result;
         Ground = ground.Result;
         Any = any.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -112,6 +114,8 @@ public sealed class UiSprites
     public Sprite Plus { get; }
 
     public Sprite Close { get; }
+
+    public Sprite Check { get; }
 
     public Sprite Play { get; }
 

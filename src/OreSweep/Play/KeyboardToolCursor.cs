@@ -10,8 +10,9 @@ namespace OreSweep.Play;
 /// tap path. The tools stand in an L: the column tools in a row in front of the board, left to right, and the row
 /// tools in a column beside it, from row 0 up, meeting at the corner by the last column and row 0. Left and Right
 /// move along the column tools, Up and Down along the row tools, and at the corner the arrow that points on goes
-/// round it; the ends stop the highlight. The highlight shows only once a key has been used, hides when the
-/// mouse moves, and takes no keys while a panel is up.
+/// round it; the other ends stop the highlight. The two other arrows cross to the other side of the L, to its
+/// tool nearest the highlight, so every tool is a few keys from every other. The highlight shows only once a key
+/// has been used, hides when the mouse moves, and takes no keys while a panel is up.
 /// </summary>
 public sealed class KeyboardToolCursor : Component
 {
@@ -57,21 +58,23 @@ public sealed class KeyboardToolCursor : Component
         }
 
         m_Index = Math.Clamp(m_Index, 0, path.Count - 1);
+        var onColumns = m_Index < _columns;
         if (keys.GetKeyDown(Key.Right))
         {
-            Move(m_Index < _columns ? +1 : 0, path.Count);
+            Move(onColumns ? m_Index + 1 : NearestAcross(path), path.Count);
         }
         else if (keys.GetKeyDown(Key.Left))
         {
-            Move(m_Index <= _columns ? -1 : 0, path.Count);
+            Move(onColumns ? m_Index - 1 : NearestAcross(path), path.Count);
         }
         else if (keys.GetKeyDown(Key.Up))
         {
-            Move(m_Index >= _columns - 1 ? +1 : 0, path.Count);
+            Move(onColumns ? NearestAcross(path) : m_Index + 1, path.Count);
         }
         else if (keys.GetKeyDown(Key.Down))
         {
-            Move(m_Index >= _columns ? -1 : 0, path.Count);
+            // From row 0 this goes round the corner to the last column, the next place down the L.
+            Move(onColumns ? NearestAcross(path) : m_Index - 1, path.Count);
         }
         else if ((keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.Space)) && m_Used)
         {
@@ -85,7 +88,7 @@ public sealed class KeyboardToolCursor : Component
         }
     }
 
-    private void Move(int step, int count)
+    private void Move(int to, int count)
     {
         if (!m_Used)
         {
@@ -94,7 +97,29 @@ public sealed class KeyboardToolCursor : Component
             return;
         }
 
-        m_Index = Math.Clamp(m_Index + step, 0, count - 1);
+        m_Index = Math.Clamp(to, 0, count - 1);
+    }
+
+    // The place on the other side of the L whose tool stands nearest the highlighted one on the ground.
+    private int NearestAcross(List<PickaxeTool> path)
+    {
+        var onColumns = m_Index < _columns;
+        var from = path[m_Index].transform.position;
+        var (first, end) = onColumns ? (_columns, path.Count) : (0, _columns);
+        var best = m_Index;
+        var bestDistance = float.MaxValue;
+        for (var i = first; i < end; i++)
+        {
+            var at = path[i].transform.position;
+            var distance = new Vector2(at.X - from.X, at.Z - from.Z).LengthSquared();
+            if (distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
     }
 
     // The column tools by column, then the row tools by row: the L from its left end round the corner to its top.

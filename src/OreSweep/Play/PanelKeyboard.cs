@@ -8,9 +8,9 @@ namespace OreSweep.Play;
 
 /// <summary>
 /// The keyboard on the panels. The topmost panel that is up takes the keys: Enter or Space presses its focused
-/// button (its main one until the focus is moved), Tab and the arrows move the focus between its buttons, shown
-/// by a ring once a key is used and hidden again when the mouse moves. Keys a panel takes never reach the tools
-/// under it. Escape never closes anything at once: it closes the video offer, answers "stay" to an open question,
+/// button (its main one until the focus is moved; on a question, the answer that keeps the game), Tab and the
+/// arrows move the focus between its buttons, shown by a ring once a key is used and hidden again when the mouse
+/// moves. Keys a panel takes never reach the tools under it. Escape never closes anything at once: it closes the video offer, answers "stay" to an open question,
 /// and otherwise asks whether to leave the level (in a game) or the game (between games). Over the how-to-play card
 /// every key but the window's own (F11, M, N, B) closes the card and does nothing else.
 /// </summary>
@@ -229,6 +229,8 @@ public sealed class PanelKeyboard : Component
         main = 0;
         if (UIConfirmPanel.Instance is { isShown: true } confirm)
         {
+            // A quick Enter after Escape must not throw the game away: the answer that keeps it comes first.
+            main = 1;
             return _confirm ??= new[] { confirm.m_LeaveBtn, confirm.m_StayBtn };
         }
 

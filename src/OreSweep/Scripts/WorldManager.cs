@@ -115,16 +115,7 @@ public sealed class WorldManager : Component
             session.level = record;
         }
 
-        session.Open();
-        // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
-        // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
-        ClosePanels();
-        m_WorldSize = (session.level.row, session.level.column);
-        GenerateWorld();
-        m_CameraManager.Game();
-        m_PickaxeManager.Create();
-        m_GameWinManager.Clear();
-        session.Start();
+        PlayCurrentLevel();
     }
 
     public void TriggerCells(int row, int column, CellType cellType)
@@ -161,7 +152,8 @@ public sealed class WorldManager : Component
         OnHome();
     }
 
-    public void onRestartGame() => StartGame(-1);
+    // The player asked to try the lost level again, in every mode: a new pick (random play draws one) would take that away.
+    public void onRestartGame() => PlayCurrentLevel();
 
     public void OnNextLevel() => StartGame(-1);
 
@@ -280,6 +272,21 @@ public sealed class WorldManager : Component
         }
 
         return m_GameData.GetRandomLevelData();
+    }
+
+    /// <summary>Starts a new game on the current record: the one just chosen, or the one just played.</summary>
+    private void PlayCurrentLevel()
+    {
+        session.Open();
+        // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
+        // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
+        ClosePanels();
+        m_WorldSize = (session.level.row, session.level.column);
+        GenerateWorld();
+        m_CameraManager.Game();
+        m_PickaxeManager.Create();
+        m_GameWinManager.Clear();
+        session.Start();
     }
 
     private void GenerateWorld()

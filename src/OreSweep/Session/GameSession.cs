@@ -60,6 +60,9 @@ public sealed class GameSession
 
     public bool over { get; set; }
 
+    /// <summary>The solution was bought in this game: it stays shown and is not sold again until the next game.</summary>
+    public bool hintBought { get; set; }
+
     /// <summary>The level editor, when one is plugged in.</summary>
     public ITapRecorder? recorder { get; set; }
 
@@ -78,6 +81,7 @@ public sealed class GameSession
     {
         locked = false;
         over = false;
+        hintBought = false;
         _sweep++;
         _keepToolOres = false;
         if (recording && recorder!.Restart())

@@ -62,18 +62,24 @@ public sealed class KeyboardTests
         return (host, keys, host.Scene.FindObjectOfType<KeyboardToolCursor>()!);
     }
 
-    // The first arrow only shows the highlight, on the first column's tool; the rest move it.
+    // The first arrow only shows the highlight, on the first column's tool; the rest move it. Row 0 stands nearest
+    // the column tools and the last column nearest the row tools, so a crossing lands there.
     [Theory]
     [InlineData("Right Right Right Right Right", 0, -1)]
     [InlineData("Right Right Right Right Up", 0, -1)]
     [InlineData("Right Right Right Right Right Up Up Up Up", 2, -1)]
     [InlineData("Right Right Right Right Right Down", -1, 3)]
     [InlineData("Right Right Right Right Right Left", -1, 3)]
-    [InlineData("Right Right Right Right Right Up Left", 1, -1)]
-    [InlineData("Right Right Right Up", -1, 2)]
-    [InlineData("Right Up", -1, 0)]
     [InlineData("Right Left Left", -1, 0)]
-    [InlineData("Right Right Down", -1, 1)]
+    // Up and Down on a column tool cross to the row tools; Left and Right on a row tool cross back.
+    [InlineData("Right Up", 0, -1)]
+    [InlineData("Right Down", 0, -1)]
+    [InlineData("Right Right Up Up", 1, -1)]
+    [InlineData("Right Right Right Down Up", 1, -1)]
+    [InlineData("Right Up Up Up Left", -1, 3)]
+    [InlineData("Right Up Up Right", -1, 3)]
+    [InlineData("Right Up Up Right Left", -1, 2)]
+    [InlineData("Right Up Down", -1, 3)]
     public void Arrows_move_the_highlight_along_the_tools_and_round_their_corner_and_stop_at_the_ends(string presses, int row, int column)
     {
         var (host, keys, cursor) = OnFirstLevel();

@@ -50,6 +50,10 @@ public sealed class RandomPointerTests
         host.Step();
         var world = host.World;
         var progress = GameManager.GetInstance();
+        // Video gold piles up now that the solution is sold only once a game, and a monkey that buys ten seconds with
+        // a click every few seconds keeps one game going for most of the run: with less time a click, games still
+        // end by the clock and every screen comes up often.
+        progress.toolAddTime = 5f;
 
         var stats = new Stats();
         var held = false;

@@ -176,11 +176,12 @@ public sealed class HowToPlayTests
         Assert.Equal((".s.", ".s.", ".s."), (Row(0), Row(1), Row(2)));
         var home = card.m_Tool.anchoredPosition;
 
+        // The row's tool stands at its right, so the sweep runs from the last column leftwards, as in play.
         At(UIHowToPanel.FirstStrikeTime + 0.02f);
-        Assert.Equal("gs.", Row(UIHowToPanel.SweptRow));
-        Assert.True(card.m_Tool.anchoredPosition.X > home.X, "the tool travels along its row");
+        Assert.Equal(".sg", Row(UIHowToPanel.SweptRow));
+        Assert.True(card.m_Tool.anchoredPosition.X < home.X, "the tool travels along its row");
         At(UIHowToPanel.FirstStrikeTime + UIHowToPanel.StrikeGap + 0.02f);
-        Assert.Equal("gg.", Row(UIHowToPanel.SweptRow));
+        Assert.Equal(".gg", Row(UIHowToPanel.SweptRow));
         At(UIHowToPanel.FirstStrikeTime + (2 * UIHowToPanel.StrikeGap) + 0.02f);
         // The crossing tile took the later sweep's ore; the rest of the silver column kept its own.
         Assert.Equal((".s.", "ggg", ".s."), (Row(0), Row(1), Row(2)));
@@ -192,7 +193,52 @@ public sealed class HowToPlayTests
         // Round again from the start while the card is up.
         host.RunUntil(() => card.exampleTime < 0.1f, 400, "the loop to start over");
         At(UIHowToPanel.FirstStrikeTime + 0.02f);
-        Assert.Equal("gs.", Row(UIHowToPanel.SweptRow));
+        Assert.Equal(".sg", Row(UIHowToPanel.SweptRow));
+    }
+
+    // The example is the game's own board in small: a tool at the right of every row and one in front of (on the
+    // screen, below) every column, none over the board, the title or the rules.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_example_stands_its_tools_where_the_game_does(int width, int height)
+    {
+        var host = Launch(HowToPlayStart.Always, width: width, height: height);
+        host.Advance(0.5f);
+        host.Scene.Ui.RefreshLayouts();
+        var card = Card;
+        var tiles = card.m_Tiles.Select(t => t.rectTransform.GetScreenRect()).ToArray();
+        var board = tiles.Aggregate((a, b) => Span(Math.Min(a.xMin, b.xMin), Math.Min(a.yMin, b.yMin), Math.Max(a.xMax, b.xMax), Math.Max(a.yMax, b.yMax)));
+        Assert.Equal(3, card.m_RowTools.Length);
+        Assert.Equal(3, card.m_ColumnTools.Length);
+        Assert.Same(card.m_Tool, card.m_RowTools[UIHowToPanel.SweptRow]);
+        for (var i = 0; i < 3; i++)
+        {
+            var row = Upright(card.m_RowTools[i].GetScreenRect());
+            var rowTile = tiles[(i * 3) + 2];
+            Assert.True(row.xMin > board.xMax, $"row tool {i} at {row} is not right of the board {board}");
+            Assert.Equal(rowTile.center.Y, row.center.Y, 1f);
+
+            var column = Upright(card.m_ColumnTools[i].GetScreenRect());
+            var columnTile = tiles[6 + i];
+            // Screen y grows downwards: in front of the board is below it.
+            Assert.True(column.yMin > board.yMax, $"column tool {i} at {column} is not below the board {board}");
+            Assert.Equal(columnTile.center.X, column.center.X, 1f);
+        }
+
+        var texts = new List<Text>();
+        card.m_Panel.gameObject.GetComponentsInChildren(texts);
+        var body = card.m_Panel.GetScreenRect();
+        foreach (var tool in card.m_RowTools.Concat(card.m_ColumnTools).Select(t => Upright(t.GetScreenRect())))
+        {
+            Assert.True(tool.xMin >= body.xMin && tool.xMax <= body.xMax && tool.yMin >= body.yMin && tool.yMax <= body.yMax, $"a tool at {tool} sticks out of the card");
+            foreach (var text in texts)
+            {
+                var at = text.rectTransform.GetScreenRect();
+                var overlap = MathF.Min(at.xMax, tool.xMax) > MathF.Max(at.xMin, tool.xMin) && MathF.Min(at.yMax, tool.yMax) > MathF.Max(at.yMin, tool.yMin);
+                Assert.False(overlap, $"a tool at {tool} overlaps '{text.text}'");
+            }
+        }
     }
 
     [Fact]
@@ -274,6 +320,12 @@ public sealed class HowToPlayTests
         Assert.Equal(0, code);
         Assert.Equal(expected, options!.HowToPlayAtStart);
     }
+
+    // A rectangle from its edges; a mirrored picture's screen rectangle comes out with its edges the other way round.
+    private static UiRect Span(float x0, float y0, float x1, float y1) =>
+        new(Math.Min(x0, x1), Math.Min(y0, y1), Math.Abs(x1 - x0), Math.Abs(y1 - y0));
+
+    private static UiRect Upright(UiRect r) => Span(r.xMin, r.yMin, r.xMax, r.yMax);
 
     private static char Letter(UIHowToPanel card, Sprite? sprite) =>
         sprite == card.m_Gold ? 'g' : sprite == card.m_Silver ? 's' : sprite == card.m_Ground ? '.' : '?';

@@ -57,11 +57,40 @@ public sealed class LeaveQuestionTests
         Assert.False(s.Top.pause);
     }
 
+    // Escape then a quick Enter is an easy slip: the focus starts on the answer that keeps the game.
+    [Theory]
+    [InlineData(true, "Enter")]
+    [InlineData(true, "Space")]
+    [InlineData(false, "Enter")]
+    public void The_first_answer_the_keyboard_gives_to_a_question_keeps_the_game(bool inGame, string answer)
+    {
+        var s = inGame ? InGame() : new ScreenHost(TestLevels.Ten());
+        s.Host.Scene.Keyboard.Source = _keys;
+        var confirm = UIConfirmPanel.Instance!;
+        Press(s, Key.Escape);
+        Assert.Equal(inGame ? "Leave this level?" : "Quit OreSweep?", confirm.m_QuestionText.text);
+        Assert.Same(confirm.m_StayBtn, s.Host.Scene.FindObjectOfType<Play.PanelKeyboard>()!.focused);
+
+        Press(s, Enum.Parse<Key>(answer));
+        s.Host.Advance(0.4f);
+
+        Assert.False(confirm.isShown);
+        Assert.False(s.Host.App.QuitRequested);
+        Assert.Equal(!inGame, UIOpenPanel.Instance!.isShown);
+        if (inGame)
+        {
+            Assert.False(s.Host.World.isGameOver);
+            Assert.True(s.Top.isCounting);
+            Assert.False(s.Top.pause);
+        }
+    }
+
     [Fact]
     public void Leaving_the_level_ends_it_without_a_result_and_shows_the_start_panel()
     {
         var s = InGame();
-        Press(s, Key.Escape, Key.Enter);
+        // Up from Stay reaches Home.
+        Press(s, Key.Escape, Key.Up, Key.Enter);
         s.Host.Advance(0.4f);
 
         Assert.True(UIOpenPanel.Instance!.isShown);

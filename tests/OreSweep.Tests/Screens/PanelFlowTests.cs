@@ -88,29 +88,42 @@ public sealed class PanelFlowTests
         Assert.Equal(2, s.Count("\"started\""));
     }
 
-    [Fact]
-    public void A_game_lost_by_time_restarts_the_same_level_after_the_lose_panel_has_shrunk()
+    // Random play must not draw another level for a restart: the player asked to try the lost one again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_lost_by_time_restarts_the_same_level_after_the_lose_panel_has_shrunk(bool levelPlay)
     {
         var s = new ScreenHost(TestLevels.Ten(time: 1f));
         s.Preferences.SetInt("lastPlayLevel", 4);
-        s.Start(levelPlay: true);
-        s.Host.RunUntil(() => s.Host.World.isGameOver, 120, "the countdown to run out");
-        Assert.Equal(0f, s.Top.m_TimeSlider.value);
-        s.Host.Advance(2.05f);
+        s.Start(levelPlay);
+        var lost = s.Host.World.levelData;
         var lose = UILoosePanel.Instance!;
-        Assert.True(lose.isShown);
-        Assert.Equal(1, s.Count("\"name\":\"lose\""));
-        s.Host.Advance(0.3f);
+        for (var round = 1; round <= 3; round++)
+        {
+            s.Host.RunUntil(() => s.Host.World.isGameOver, 120, "the countdown to run out");
+            Assert.Equal(0f, s.Top.m_TimeSlider.value);
+            s.Host.Advance(2.05f);
+            Assert.True(lose.isShown);
+            Assert.Equal(round, s.Count("\"name\":\"lose\""));
+            s.Host.Advance(0.3f);
 
-        s.Host.Click(lose.m_ConfirmBtn);
-        s.Host.Click(lose.m_ConfirmBtn);
-        Assert.Equal(1, s.Count("\"started\""));
-        s.Host.Advance(0.3f);
+            s.Host.Click(lose.m_ConfirmBtn);
+            s.Host.Click(lose.m_ConfirmBtn);
+            Assert.Equal(round, s.Count("\"started\""));
+            s.Host.Advance(0.3f);
 
-        Assert.Equal(2, s.Count("\"started\""));
-        Assert.Equal(4, s.Host.World.levelData.level);
-        Assert.False(s.Host.World.isGameOver);
-        Assert.False(lose.isShown);
+            Assert.Equal(round + 1, s.Count("\"started\""));
+            Assert.Same(lost, s.Host.World.levelData);
+            Assert.Equal(round + 1, s.Count($"\"started\",\"level\":{lost.level},"));
+            Assert.False(s.Host.World.isGameOver);
+            Assert.False(lose.isShown);
+        }
+
+        if (levelPlay)
+        {
+            Assert.Equal(4, lost.level);
+        }
     }
 
     [Theory]

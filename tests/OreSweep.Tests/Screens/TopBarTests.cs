@@ -61,6 +61,54 @@ public sealed class TopBarTests
         }
     }
 
+    // The tap numbers stay on the tools for the whole game, so a second sale would only take gold for nothing.
+    [Fact]
+    public void The_solution_is_sold_once_a_game_stays_shown_through_a_reset_and_is_sold_again_in_the_next_game()
+    {
+        var s = new ScreenHost(TestLevels.Ten());
+        GameManager.GetInstance().gold = 230;
+        s.Start(levelPlay: true);
+        var hint = s.Top.m_HintBtn;
+        var tools = s.Host.World.PickaxeManager;
+        string Labels() => string.Join(' ', tools.tools.Select(t => t.m_Text.text));
+
+        s.Host.Click(hint.m_Button);
+        var shown = Labels();
+        s.Host.Click(hint.m_Button);
+        s.Host.Click(hint.m_Button);
+
+        Assert.Equal(130, GameManager.GetInstance().gold);
+        Assert.Equal(1, s.Count("\"purchase\",\"tool\":\"hint\""));
+        Assert.False(UIAdsPanel.Instance!.isShown);
+        Assert.Equal(2, tools.tools.Count(t => t.m_Text.text.Length > 0));
+        // Bought, and seen to be: a check mark where the price stood, and a face that takes no click.
+        Assert.True(hint.sold);
+        Assert.False(hint.m_Button.interactable);
+        Assert.False(hint.m_CostText.gameObject.activeInHierarchy);
+        Assert.True(hint.m_SoldMark!.activeInHierarchy);
+        Assert.True(s.Top.m_AddTimeBtn.m_Button.interactable);
+
+        s.Host.TapAndLand(s.Host.World.levelData.hints[0]);
+        s.Host.Click(s.Top.m_ResetBtn);
+        Assert.Equal(shown, Labels());
+        Assert.True(hint.sold);
+
+        s.Win();
+        s.Host.Advance(2.35f);
+        s.Host.Click(UIWinPanel.Instance!.m_ConfirmBtn);
+        s.Host.Advance(0.3f);
+        s.Host.SettleCamera();
+        Assert.Equal(2, s.Count("\"started\""));
+        Assert.False(hint.sold);
+        Assert.True(hint.m_CostText.gameObject.activeInHierarchy);
+        Assert.False(hint.m_SoldMark.activeInHierarchy);
+        Assert.All(tools.tools, t => Assert.Equal(string.Empty, t.m_Text.text));
+
+        s.Host.Click(hint.m_Button);
+        Assert.Equal(34, GameManager.GetInstance().gold);
+        Assert.True(hint.sold);
+    }
+
     [Fact]
     public void Videos_pay_while_the_countdown_stands_still_and_it_runs_again_after_the_offer_has_closed()
     {

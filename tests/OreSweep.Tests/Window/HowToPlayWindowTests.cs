@@ -22,7 +22,7 @@ public sealed class HowToPlayWindowTests
         xdotool mousemove --window "$window" "$x" "$y" click 1
         seen '"started"' 1 && echo "the next click started a game"
         xdotool key Escape
-        seen '"name":"confirm"' 1 && xdotool key Return
+        seen '"name":"confirm"' 1 && xdotool key Up && sleep 0.2 && xdotool key Return
         """ + WindowTests.XdotoolQuit;
 
     private readonly ITestOutputHelper _output;

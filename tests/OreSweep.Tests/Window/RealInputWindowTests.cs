@@ -20,7 +20,7 @@ public sealed class RealInputWindowTests
         seen '"name":"confirm"' 1 && echo "escape asked" || echo "escape did not ask"
         sleep 0.3
         kill -0 "$game" 2>/dev/null && echo "still running after escape"
-        xdotool key Return
+        xdotool key Up && sleep 0.2 && xdotool key Return
         seen '"name":"start"' 2 && echo "left the level for the start panel"
         """ + WindowTests.XdotoolQuit;
 
@@ -51,7 +51,7 @@ public sealed class RealInputWindowTests
             Assert.True(run.Stdout.Contains("escape asked", StringComparison.Ordinal), said);
             Assert.True(run.Stdout.Contains("still running after escape", StringComparison.Ordinal), said);
             Assert.True(run.Stdout.Contains("left the level for the start panel", StringComparison.Ordinal), said);
-            // Escape and Enter on the start panel is the player's own confirmed quit: a clean exit.
+            // Escape, Up to Quit and Enter on the start panel is the player's own confirmed quit: a clean exit.
             Assert.True(run.Stdout.Contains("exit 0", StringComparison.Ordinal), said);
         }
         finally

@@ -254,11 +254,11 @@ public sealed class WindowTests
 
     /// <summary>
     /// The end of such a script: once the start panel is up a second time, the player's own confirmed quit (Escape,
-    /// then Enter on the question), and the game's exit code, said as "exit N".
+    /// then Up from Stay to Quit and Enter on the question), and the game's exit code, said as "exit N".
     /// </summary>
     internal const string XdotoolQuit = "\n" + """
         seen '"name":"start"' 2 && xdotool key Escape
-        seen '"name":"confirm"' 2 && xdotool key Return
+        seen '"name":"confirm"' 2 && xdotool key Up && sleep 0.2 && xdotool key Return
         for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.05; done
         kill "$game" 2>/dev/null && echo "had to be killed"
         wait "$game"; echo "exit $?"

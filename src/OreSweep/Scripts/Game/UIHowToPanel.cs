@@ -9,8 +9,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The how-to-play card over the start panel: a 3 × 3 example that plays one sweep over and over, and the three
-/// rules. It comes up by itself on the first launch (until the player has once closed it) and from the start
+/// The how-to-play card over the start panel: a 3 × 3 example with its tools where the game puts them (at the
+/// right of the rows, in front of the columns) that plays one sweep over and over, and the three rules. It comes up by itself on the first launch (until the player has once closed it) and from the start
 /// panel's "?" button. One tap anywhere or one key closes it; that tap or key does nothing else.
 /// </summary>
 public sealed class UIHowToPanel : Component
@@ -24,7 +24,7 @@ public sealed class UIHowToPanel : Component
     /// <summary>When, within a run of the example, the tool is tapped.</summary>
     public const float TapTime = 0.45f;
 
-    /// <summary>When the sweep strikes the row's first tile; the next ones follow one strike gap apart.</summary>
+    /// <summary>When the sweep strikes the row's tile next to its tool; the next ones follow one strike gap apart.</summary>
     public const float FirstStrikeTime = 0.8f;
 
     /// <summary>The time between two tiles of a sweep, as in the game.</summary>
@@ -51,8 +51,13 @@ public sealed class UIHowToPanel : Component
     /// <summary>The example's tiles, row by row from the top.</summary>
     public Image[] m_Tiles = Array.Empty<Image>();
 
+    /// <summary>The tapped tool: the swept row's, at the right of the board.</summary>
     public RectTransform m_Tool = null!;
     public Image m_ToolImage = null!;
+
+    /// <summary>The example's tools as the game stands them: one at the right of each row (from the top), one in front of each column.</summary>
+    public RectTransform[] m_RowTools = Array.Empty<RectTransform>();
+    public RectTransform[] m_ColumnTools = Array.Empty<RectTransform>();
 
     /// <summary>A ring that spreads from the tool where it is tapped.</summary>
     public RectTransform m_TapRing = null!;
@@ -65,9 +70,15 @@ public sealed class UIHowToPanel : Component
     /// <summary>The distance between two tiles' centres, which the tool crosses in one strike gap.</summary>
     public float m_TileSpacing;
 
+    /// <summary>How far the tools stand from the board's edge tiles, in tile spacings.</summary>
+    public float m_ToolDistance = 1f;
+
     public HowToPlayStart m_AtStart;
 
     private Vector2 m_ToolHome;
+
+    // −1 when the tool's picture is mirrored to face the board on its left.
+    private float m_ToolFacing = 1f;
     private float m_ToolTilt;
     private float m_Clock;
 
@@ -110,6 +121,7 @@ public sealed class UIHowToPanel : Component
     protected override void Start()
     {
         m_ToolHome = m_Tool.anchoredPosition;
+        m_ToolFacing = m_Tool.transform.localScale.X < 0f ? -1f : 1f;
         PanelVisibility.SetShown(m_CanvasGroup, false);
         m_Panel.transform.localScale = Vector3.Zero;
         m_CloseBtn.AddClickListener(Dismiss);
@@ -150,7 +162,10 @@ public sealed class UIHowToPanel : Component
         scene.Services.Remove(this);
     }
 
-    /// <summary>The tile's content at a moment of the loop: a column swept with silver before, then the row with gold over it.</summary>
+    /// <summary>
+    /// The tile's content at a moment of the loop: a column swept with silver before, then the row with gold over it,
+    /// from its tool at the right leftwards, as the game sweeps a row.
+    /// </summary>
     public static CellType ExampleCell(int row, int column, float time)
     {
         if (row == SweptRow && time >= StrikeTime(column) && time < ResetTime)
@@ -161,7 +176,7 @@ public sealed class UIHowToPanel : Component
         return column == 1 ? CellType.silver : CellType.common;
     }
 
-    private static float StrikeTime(int column) => FirstStrikeTime + (column * StrikeGap);
+    private static float StrikeTime(int column) => FirstStrikeTime + ((Side - 1 - column) * StrikeGap);
 
     private void OnOpenClicked()
     {
@@ -201,8 +216,9 @@ public sealed class UIHowToPanel : Component
 
     private void ShowTool(float time)
     {
-        var start = StrikeTime(0) - StrikeGap;
-        var end = StrikeTime(Side);
+        // The tool sets off so that it stands over each tile as the tile turns.
+        var start = FirstStrikeTime - (m_ToolDistance * StrikeGap);
+        var end = FirstStrikeTime + (Side * StrikeGap);
         var at = m_ToolHome;
         var scale = 1f;
         var alpha = 1f;
@@ -214,9 +230,9 @@ public sealed class UIHowToPanel : Component
         }
         else if (time >= start && time < end)
         {
-            // Across the row at one tile per strike gap, over each tile as it turns.
-            at.X += m_TileSpacing * (time - start) / StrikeGap;
-            tilt = -25f;
+            // Across the row towards the far end at one tile per strike gap, over each tile as it turns.
+            at.X -= m_TileSpacing * (time - start) / StrikeGap;
+            tilt = -25f * m_ToolFacing;
             alpha = Math.Clamp((end - time) / StrikeGap, 0f, 1f);
         }
         else if (time >= end)
@@ -230,7 +246,7 @@ public sealed class UIHowToPanel : Component
             m_Tool.anchoredPosition = at;
         }
 
-        SetScale(m_Tool.transform, scale);
+        SetScale(m_Tool.transform, scale, m_ToolFacing);
         if (m_ToolTilt != tilt)
         {
             m_ToolTilt = tilt;
@@ -245,9 +261,9 @@ public sealed class UIHowToPanel : Component
         SetScale(m_TapRing.transform, ringShown ? 0.7f + ring : 0.7f);
     }
 
-    private static void SetScale(Transform t, float scale)
+    private static void SetScale(Transform t, float scale, float facing = 1f)
     {
-        var wanted = new Vector3(scale, scale, 1f);
+        var wanted = new Vector3(scale * facing, scale, 1f);
         if (t.localScale != wanted)
         {
             t.localScale = wanted;

@@ -72,6 +72,8 @@ public sealed class UITop : Component
         m_ModText.text = levelMode ? "level Mod" : "random Mod";
         m_LevelText.transform.parent?.gameObject.SetActive(levelMode);
         m_TimeSlider.value = 1f;
+        // A new game sells its solution again; within one game it is bought once.
+        m_HintBtn.sold = m_Session.hintBought;
         rect.KillTweens();
         rect.TweenAnchoredPosition(PlayPosition, SlideTime);
     }
@@ -150,6 +152,9 @@ public sealed class UITop : Component
     {
         SoundManager.GetInstance().PlayTool();
         ShowGold();
+        // The tap numbers stay on the tools for the rest of the game (a reset keeps them): a second sale would show nothing new.
+        m_Session.hintBought = true;
+        m_HintBtn.sold = true;
         WorldManager.instance?.ShowHints();
     }
 
