@@ -1,6 +1,6 @@
 using OreSweep.Platform.Randomness;
 
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>The level collection. It owns its records and hands out the records themselves, not copies.</summary>
 public sealed class GameData

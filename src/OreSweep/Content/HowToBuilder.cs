@@ -2,7 +2,6 @@ using System.Numerics;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 
 namespace OreSweep.Content;

@@ -1,6 +1,5 @@
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 
 namespace OreSweep.Content;
 

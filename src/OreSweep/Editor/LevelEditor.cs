@@ -1,6 +1,5 @@
 using OreSweep.Levels;
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
 using OreSweep.Session;
 
 namespace OreSweep.Editor;

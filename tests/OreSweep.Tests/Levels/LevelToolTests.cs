@@ -1,6 +1,5 @@
 using OreSweep.Levels;
 using OreSweep.LevelTool;
-using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Levels;
 

@@ -1,5 +1,5 @@
 using OreSweep.Desktop.UI;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Randomness;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
