@@ -3,6 +3,7 @@ using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 
 namespace OreSweep;

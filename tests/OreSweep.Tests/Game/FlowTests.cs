@@ -2,6 +2,7 @@ using System.Numerics;
 using OreSweep.Automation;
 using OreSweep.Levels;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 using OreSweep.services.sounds;
 
