@@ -70,6 +70,11 @@ public static class EditorOverlayBuilder
         controller.startRows = start.Rows;
         controller.startColumns = start.Columns;
         controller.startTime = start.Time;
+        if (scene.FindObjectOfType<PanelKeyboard>() is { } panelKeys)
+        {
+            panelKeys.m_TabIsTheEditors = true;
+        }
+
         return controller;
     }
 
