@@ -1,4 +1,3 @@
-using OreSweep.Editor;
 using OreSweep.Platform.Randomness;
 using OreSweep.services;
 using OreSweep.Session;
