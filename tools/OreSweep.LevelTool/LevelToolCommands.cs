@@ -147,7 +147,7 @@ public sealed class LevelToolCommands
         try
         {
             Directory.CreateDirectory(directory);
-            foreach (var clip in OreSweep.Content.Sounds.SoundLibrary.All)
+            foreach (var clip in OreSweep.Sounds.SoundLibrary.All)
             {
                 var path = Path.Combine(directory, clip.name + ".wav");
                 WavFile.Write(path, clip);

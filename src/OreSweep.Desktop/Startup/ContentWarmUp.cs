@@ -1,6 +1,5 @@
-using OreSweep.Content;
 using OreSweep.Content.Models;
-using OreSweep.Content.Sounds;
+using OreSweep.Sounds;
 using OreSweep.Levels;
 
 namespace OreSweep.Desktop.Startup;

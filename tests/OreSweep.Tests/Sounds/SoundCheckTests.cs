@@ -1,4 +1,4 @@
-using OreSweep.Content.Sounds;
+using OreSweep.Sounds;
 using OreSweep.Automation;
 using OreSweep.Platform.Audio;
 using OreSweep.services.sounds;

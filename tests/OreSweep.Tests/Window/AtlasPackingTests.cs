@@ -50,7 +50,7 @@ public class AtlasPackingTests
         var host = new HeadlessHost();
         host.Step();
         var atlas = new UiAtlas();
-        foreach (var sprite in OreSweep.Content.UiSprites.Shared.All)
+        foreach (var sprite in OreSweep.Content.Models.UiSprites.Shared.All)
         {
             Assert.True(atlas.TryAdd(sprite));
         }

@@ -8,7 +8,7 @@ using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Scripts.Moments;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Builders;
 
 /// <summary>
 /// Authors what the game adds around its flow to tell the player how things stand: the countdown's warning

@@ -1,7 +1,7 @@
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.UI;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Models;
 
 /// <summary>The interface's pictures, painted once per run and shared by every copy that shows them.</summary>
 public sealed class UiSprites
