@@ -1,7 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 
 namespace OreSweep.Benchmarks;
 

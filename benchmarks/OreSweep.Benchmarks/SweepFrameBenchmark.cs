@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
 using OreSweep.Scripts;
 

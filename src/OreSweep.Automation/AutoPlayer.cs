@@ -3,7 +3,7 @@ using OreSweep.Platform.Physics;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 
-namespace OreSweep.Hosting;
+namespace OreSweep.Automation;
 
 /// <summary>
 /// Plays the game by itself through the same pointer path a person uses: before each frame it may queue a press

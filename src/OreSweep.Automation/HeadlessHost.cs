@@ -5,7 +5,7 @@ using OreSweep.Platform.Preferences;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 
-namespace OreSweep.Hosting;
+namespace OreSweep.Automation;
 
 /// <summary>
 /// Runs the real game without a window: a fixed time step per frame, a scripted pointer, seeded randomness and

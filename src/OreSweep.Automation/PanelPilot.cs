@@ -4,7 +4,7 @@ using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts.Game;
 
-namespace OreSweep.Hosting;
+namespace OreSweep.Automation;
 
 /// <summary>
 /// The autoplayer's choices between games, made by pressing where the buttons are drawn: level play on the

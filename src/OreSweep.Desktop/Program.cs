@@ -1,7 +1,7 @@
 using OreSweep.Desktop.Hosting;
 using OreSweep.Diagnostics;
 using OreSweep.Desktop.Startup;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
 using OreSweep.Platform.Files;
 using OreSweep.Platform.Preferences;
@@ -49,7 +49,7 @@ public static class Program
         // editor run may name a file that does not exist yet: it starts from the built-in collection and the first
         // save creates the file. Anything else at the path (a folder, say) is read, and so refused, as usual.
         var fresh = options.LevelsPath is null || (options.Editor && FileNodes.KindOf(options.LevelsPath) == FileNodeKind.Missing);
-        Scripts.GameData? levels = null;
+        GameData? levels = null;
         if (!fresh && !TryLoad(() => LevelFile.Load(options.LevelsPath!), out levels))
         {
             return ExitCodes.BadLevels;
@@ -147,7 +147,7 @@ public static class Program
 
     // Everything of the game that needs no window: the content (made in parallel), the stored progress, the scene,
     // and the interface's fonts and atlas laid out in memory.
-    private static Built Build(DesktopOptions options, Scripts.GameData? levels, Platform.Input.IPointerSource pointer, Platform.Input.IKeySource keys, Task<Platform.Preferences.IPreferences> preferences)
+    private static Built Build(DesktopOptions options, GameData? levels, Platform.Input.IPointerSource pointer, Platform.Input.IKeySource keys, Task<Platform.Preferences.IPreferences> preferences)
     {
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
@@ -193,7 +193,7 @@ public static class Program
         return new Built(game, ui);
     }
 
-    private static bool TryLoad(Func<Scripts.GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Scripts.GameData? levels)
+    private static bool TryLoad(Func<GameData> load, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameData? levels)
     {
         try
         {

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
 
 namespace OreSweep.Levels;
 

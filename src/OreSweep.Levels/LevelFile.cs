@@ -5,7 +5,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using OreSweep.Platform.Files;
 using OreSweep.Platform.Text;
-using OreSweep.Scripts;
 
 namespace OreSweep.Levels;
 

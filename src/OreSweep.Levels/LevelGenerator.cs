@@ -1,5 +1,4 @@
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
 
 namespace OreSweep.Levels;
 

@@ -1,4 +1,3 @@
-using OreSweep.Scripts;
 
 namespace OreSweep.Levels;
 

@@ -3,6 +3,7 @@ using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 
 namespace OreSweep;
@@ -56,7 +57,7 @@ public sealed class GameApp
 
         // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
-        Content.SceneBuilder.Build(scene, setup);
+        Content.Builders.SceneBuilder.Build(scene, setup);
         if (scene.Services.Get<Play.PanelKeyboard>() is { } panelKeys)
         {
             panelKeys.onQuit = () => app.QuitRequested = true;

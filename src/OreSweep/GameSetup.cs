@@ -1,7 +1,6 @@
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
 using OreSweep.Platform.SceneGraph;
-using OreSweep.Scripts;
 
 namespace OreSweep;
 

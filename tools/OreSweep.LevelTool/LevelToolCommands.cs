@@ -1,6 +1,5 @@
 using System.Globalization;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 
 namespace OreSweep.LevelTool;
 
@@ -148,7 +147,7 @@ public sealed class LevelToolCommands
         try
         {
             Directory.CreateDirectory(directory);
-            foreach (var clip in OreSweep.Content.Sounds.SoundLibrary.All)
+            foreach (var clip in OreSweep.Sounds.SoundLibrary.All)
             {
                 var path = Path.Combine(directory, clip.name + ".wav");
                 WavFile.Write(path, clip);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using OreSweep.Desktop.Rendering;
-using OreSweep.Scripts;
 
 namespace OreSweep.Desktop.Hosting;
 

@@ -1,8 +1,6 @@
-using OreSweep.Content;
 using OreSweep.Content.Models;
-using OreSweep.Content.Sounds;
+using OreSweep.Sounds;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 
 namespace OreSweep.Desktop.Startup;
 

@@ -1,4 +1,4 @@
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>One cell of a target pattern.</summary>
 public sealed class CellData

@@ -1,4 +1,4 @@
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>What a cell holds, and the ore a tool strikes into cells.</summary>
 public enum CellType

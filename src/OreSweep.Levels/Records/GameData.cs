@@ -1,16 +1,19 @@
 using OreSweep.Platform.Randomness;
 
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>The level collection. It owns its records and hands out the records themselves, not copies.</summary>
 public sealed class GameData
 {
     public LevelData[] levelDatas = Array.Empty<LevelData>();
 
-    /// <summary>Draws every random choice; the scene's one seeded source.</summary>
+    /// <summary>Draws every random choice; the game's builder hands it the scene's one seeded source.</summary>
     public GameRandom? random;
 
-    /// <summary>A uniformly random record of the collection (null when it is empty).</summary>
+    /// <summary>
+    /// A uniformly random record of the collection drawn from <see cref="random"/> (null when the collection is
+    /// empty). Without a source it is the first record: the levels library never reaches for a scene.
+    /// </summary>
     public LevelData? GetRandomLevelData()
     {
         if (levelDatas.Length == 0)
@@ -18,8 +21,7 @@ public sealed class GameData
             return null;
         }
 
-        var rnd = random ?? OreSweep.Platform.SceneGraph.Scene.Current?.Random;
-        var i = rnd?.Range(0, levelDatas.Length) ?? 0;
+        var i = random?.Range(0, levelDatas.Length) ?? 0;
         return levelDatas[i];
     }
 

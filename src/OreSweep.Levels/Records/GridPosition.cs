@@ -1,4 +1,4 @@
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>A grid position, row first; (r, −1) names the tool of row r and (−1, c) the tool of column c.</summary>
 public readonly record struct GridPosition(int row, int column)

@@ -1,4 +1,4 @@
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>One level: its number, countdown, size, target pattern, tool ores and solution.</summary>
 public sealed class LevelData

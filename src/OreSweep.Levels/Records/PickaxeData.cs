@@ -1,4 +1,4 @@
-namespace OreSweep.Scripts;
+namespace OreSweep.Levels;
 
 /// <summary>The ore of one tool: (r, −1) for the tool of row r, (−1, c) for the tool of column c.</summary>
 public sealed class PickaxeData

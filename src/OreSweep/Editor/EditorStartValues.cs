@@ -1,6 +1,5 @@
 using System.Globalization;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 
 namespace OreSweep.Editor;
 

@@ -1,5 +1,4 @@
 using OreSweep.Levels;
-using OreSweep.Scripts;
 
 namespace OreSweep.Editor;
 

@@ -6,6 +6,7 @@ using OreSweep.Platform.SceneGraph;
 using OreSweep.Play;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 
 namespace OreSweep.Editor;
 
@@ -72,9 +73,6 @@ public sealed class LevelEditorController : Component
     /// <summary>Taps recorded for the level being edited (or the hints of the level being played).</summary>
     public int taps => m_Editor.recording ? m_Editor.taps?.Count ?? 0 : m_WorldManager.levelData.hints.Length;
 
-    // Registered so the panels' keyboard knows Tab belongs to the editor here.
-    protected override void Awake() => scene.Services.Set(this);
-
     protected override void Start()
     {
         var editor = m_Editor = m_WorldManager.editor;
@@ -108,7 +106,6 @@ public sealed class LevelEditorController : Component
 
     protected override void OnDestroy()
     {
-        scene.Services.Remove(this);
         if (m_Editor is not null)
         {
             m_Editor.Saved -= OnLevelSaved;

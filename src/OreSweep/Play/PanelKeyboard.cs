@@ -38,8 +38,9 @@ public sealed class PanelKeyboard : Component
     private Action? m_LeaveLevel;
     private Action? m_Quit;
 
-    // In the level editor Tab picks the field to change; the arrows still move the focus there.
-    private bool m_TabIsTheEditors;
+    // In the level editor Tab picks the field to change; the arrows still move the focus there. The editor's
+    // builder sets it, so the keyboard need not know the editor.
+    public bool m_TabIsTheEditors;
 
     /// <summary>The button Enter would press now, or null when no panel is up.</summary>
     public Button? focused => m_Buttons is { } buttons ? buttons[m_Focus] : null;
@@ -64,7 +65,6 @@ public sealed class PanelKeyboard : Component
         m_Quit = () => onQuit?.Invoke();
         m_LastPointer = scene.Input.position;
         m_FocusRing.gameObject.SetActive(false);
-        m_TabIsTheEditors = scene.Services.Get<Editor.LevelEditorController>() is not null;
     }
 
     protected override void Update()

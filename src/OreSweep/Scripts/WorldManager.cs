@@ -1,5 +1,4 @@
 using System.Numerics;
-using OreSweep.Editor;
 using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts.Game;

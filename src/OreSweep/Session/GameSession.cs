@@ -1,4 +1,3 @@
-using OreSweep.Scripts;
 
 namespace OreSweep.Session;
 
@@ -209,7 +208,7 @@ public sealed class GameSession
         // send the player back to the level just won.
         using var change = p.OneChange();
         p.EarnGold(paid);
-        if (p.gameModType != services.GameModType.level)
+        if (p.gameModType != GameModType.level)
         {
             return new WinPayment(paid, null);
         }
@@ -224,7 +223,7 @@ public sealed class GameSession
     public void MoveToNextLevel()
     {
         var p = progress;
-        if (p.gameModType == services.GameModType.level)
+        if (p.gameModType == GameModType.level)
         {
             p.level = p.level + 1;
             p.lastPlayLevel = p.level;

@@ -1,4 +1,3 @@
-using OreSweep.services;
 
 namespace OreSweep.Session;
 

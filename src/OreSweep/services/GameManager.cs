@@ -1,4 +1,5 @@
 using OreSweep.Platform.SceneGraph;
+using OreSweep.Session;
 
 namespace OreSweep.services;
 
@@ -8,7 +9,7 @@ namespace OreSweep.services;
 /// values are checked when the service starts, so a stored value out of range is corrected in the run that finds
 /// it, whether or not that run wins.
 /// </summary>
-public sealed class GameManager : Component, Session.IPlayerProgress
+public sealed class GameManager : Component, IPlayerProgress
 {
     /// <summary>
     /// The highest level number a stored level value may hold: the last level that level play generates past the
@@ -67,21 +68,21 @@ public sealed class GameManager : Component, Session.IPlayerProgress
         set => RaiseLevel(ref m_LastPlayLevel, "lastPlayLevel", value);
     }
 
-    int Session.IPlayerProgress.level
+    int IPlayerProgress.level
     {
         get => level;
         set => level = value;
     }
 
-    GameModType Session.IPlayerProgress.gameModType => gameModType;
+    GameModType IPlayerProgress.gameModType => gameModType;
 
-    int Session.IPlayerProgress.toolCostGold => toolCostGold;
+    int IPlayerProgress.toolCostGold => toolCostGold;
 
-    int Session.IPlayerProgress.adsGetGold => adsGetGold;
+    int IPlayerProgress.adsGetGold => adsGetGold;
 
-    int Session.IPlayerProgress.levelGetGold => levelGetGold;
+    int IPlayerProgress.levelGetGold => levelGetGold;
 
-    float Session.IPlayerProgress.toolAddTime => toolAddTime;
+    float IPlayerProgress.toolAddTime => toolAddTime;
 
     private Platform.Preferences.IPreferences Prefs => scene.Preferences;
 

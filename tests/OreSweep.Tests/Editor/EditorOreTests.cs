@@ -1,6 +1,5 @@
 using OreSweep.Platform.Input;
 using OreSweep.Play;
-using OreSweep.Scripts;
 using OreSweep.Tests.Game;
 
 namespace OreSweep.Tests.Editor;

@@ -1,6 +1,5 @@
 using OreSweep.Platform.Input;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Tests.Game;
 

@@ -1,6 +1,6 @@
 using OreSweep.Editor;
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;

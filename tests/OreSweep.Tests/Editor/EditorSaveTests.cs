@@ -1,7 +1,6 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
 using OreSweep.Platform.Input;
-using OreSweep.Scripts;
 using OreSweep.Tests.Game;
 
 namespace OreSweep.Tests.Editor;

@@ -1,6 +1,5 @@
 using OreSweep.Levels;
 using OreSweep.Platform.Input;
-using OreSweep.Scripts;
 using OreSweep.Tests.Game;
 
 namespace OreSweep.Tests.Editor;

@@ -2,7 +2,6 @@ using OreSweep.Editor;
 using OreSweep.Levels;
 using OreSweep.LevelTool;
 using OreSweep.Platform.Files;
-using OreSweep.Scripts;
 using OreSweep.Tests.Game;
 using OreSweep.Tests.Robustness;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Rendering;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Scripts.Moments;
 

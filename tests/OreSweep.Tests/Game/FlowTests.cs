@@ -1,8 +1,8 @@
 using System.Numerics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 using OreSweep.services.sounds;
 

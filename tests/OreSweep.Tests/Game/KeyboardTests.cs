@@ -1,4 +1,4 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Input;
 using OreSweep.Play;
 
@@ -46,8 +46,8 @@ public sealed class KeyboardTests
         host.Step(2);
         host.RunUntil(() => !host.World.isPause, 120);
         // Only row 0 was swept: the tap on the last column during the sweep was refused.
-        Assert.Equal(Scripts.CellType.common, board.GetCell(1, columns - 1)!.cellType);
-        Assert.Equal(Scripts.CellType.diamond, board.GetCell(0, columns - 1)!.cellType);
+        Assert.Equal(CellType.common, board.GetCell(1, columns - 1)!.cellType);
+        Assert.Equal(CellType.diamond, board.GetCell(0, columns - 1)!.cellType);
     }
 
     private static (HeadlessHost Host, ScriptedKeys Keys, KeyboardToolCursor Cursor) OnFirstLevel()

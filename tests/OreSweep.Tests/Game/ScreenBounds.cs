@@ -1,5 +1,5 @@
 using System.Numerics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;

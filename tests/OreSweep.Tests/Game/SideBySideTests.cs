@@ -1,8 +1,7 @@
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
 using OreSweep.Platform.Input;
-using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Game;
 

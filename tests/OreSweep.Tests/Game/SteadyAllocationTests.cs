@@ -1,7 +1,6 @@
 using System.Numerics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services.sounds;
 

@@ -1,4 +1,4 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Game;

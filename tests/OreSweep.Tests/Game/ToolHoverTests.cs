@@ -1,6 +1,6 @@
 using System.Numerics;
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Rendering;
 using OreSweep.Scripts;
 

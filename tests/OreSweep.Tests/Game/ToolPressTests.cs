@@ -1,8 +1,7 @@
 using System.Numerics;
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Input;
-using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Game;
 

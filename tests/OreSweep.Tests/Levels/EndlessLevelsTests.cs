@@ -1,5 +1,5 @@
 using OreSweep.Levels;
-using OreSweep.Scripts;
+using OreSweep.Platform.Randomness;
 
 namespace OreSweep.Tests.Levels;
 
@@ -82,6 +82,24 @@ public sealed class EndlessLevelsTests
         Assert.Null(EndlessLevels.Find(collection, -1));
         Assert.Null(EndlessLevels.Find(collection, EndlessLevels.MaxLevel + 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => EndlessLevels.Generate(EndlessLevels.MaxLevel + 1));
+    }
+
+    [Fact]
+    public void A_random_record_is_drawn_from_the_collections_own_source_and_is_the_first_without_one()
+    {
+        var records = Enumerable.Range(0, 5).Select(n => new LevelData { level = n }).ToArray();
+        var collection = new GameData { levelDatas = records };
+
+        Assert.Same(records[0], collection.GetRandomLevelData());
+
+        collection.random = new GameRandom(11);
+        var twin = new GameRandom(11);
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Same(records[twin.Range(0, records.Length)], collection.GetRandomLevelData());
+        }
+
+        Assert.Null(new GameData { random = new GameRandom(11) }.GetRandomLevelData());
     }
 
     private static string Digest(LevelData level) => EndlessLevels.Digest(level);

@@ -1,6 +1,5 @@
 using OreSweep.Levels;
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Levels;
 

@@ -1,5 +1,4 @@
 using OreSweep.Levels;
-using OreSweep.Scripts;
 using static OreSweep.Tests.Levels.TestLevel;
 
 namespace OreSweep.Tests.Levels;

@@ -1,6 +1,5 @@
 using OreSweep.Levels;
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
 using static OreSweep.Tests.Levels.TestLevel;
 
 namespace OreSweep.Tests.Levels;

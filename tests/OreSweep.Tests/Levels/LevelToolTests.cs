@@ -1,6 +1,5 @@
 using OreSweep.Levels;
 using OreSweep.LevelTool;
-using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Levels;
 
@@ -120,7 +119,7 @@ public sealed class LevelToolTests : IDisposable
 
         Assert.Equal(0, LevelToolCli.Run(["sounds", folder], _output, _errors));
 
-        foreach (var clip in OreSweep.Content.Sounds.SoundLibrary.All)
+        foreach (var clip in OreSweep.Sounds.SoundLibrary.All)
         {
             var bytes = File.ReadAllBytes(Path.Combine(folder, clip.name + ".wav"));
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));

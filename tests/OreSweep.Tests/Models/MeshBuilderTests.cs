@@ -1,5 +1,4 @@
 using System.Numerics;
-using OreSweep.Content;
 using OreSweep.Content.Models;
 using OreSweep.Platform.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using OreSweep.Content.Models;
 using OreSweep.Platform.Rendering;
-using OreSweep.Scripts;
 
 namespace OreSweep.Tests.Models;
 

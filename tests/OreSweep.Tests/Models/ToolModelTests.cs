@@ -1,7 +1,6 @@
 using System.Numerics;
 using OreSweep.Content.Models;
 using OreSweep.Platform.Rendering;
-using OreSweep.Scripts;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Models;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OreSweep.Content.Models;
 using OreSweep.Desktop.Rendering;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Rendering;
 
 namespace OreSweep.Tests.Rendering;

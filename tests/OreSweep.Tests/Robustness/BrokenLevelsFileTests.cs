@@ -1,7 +1,6 @@
 using OreSweep.Levels;
 using OreSweep.LevelTool;
 using OreSweep.Platform.Files;
-using OreSweep.Scripts;
 using OreSweep.Tests.Game;
 
 namespace OreSweep.Tests.Robustness;

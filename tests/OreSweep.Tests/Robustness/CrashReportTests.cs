@@ -1,8 +1,7 @@
 using OreSweep.Diagnostics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Preferences;
 using OreSweep.Platform.SceneGraph;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;

@@ -1,4 +1,4 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Preferences;
 using OreSweep.Scripts.Game;
 using OreSweep.services;

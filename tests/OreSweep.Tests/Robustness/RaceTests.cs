@@ -1,5 +1,4 @@
-using OreSweep.Hosting;
-using OreSweep.Scripts;
+using OreSweep.Automation;
 using OreSweep.Tests.Game;
 using OreSweep.Tests.Screens;
 

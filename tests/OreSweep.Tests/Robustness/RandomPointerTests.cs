@@ -1,6 +1,6 @@
 using System.Numerics;
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Randomness;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;

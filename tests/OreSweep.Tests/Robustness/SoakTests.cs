@@ -1,5 +1,5 @@
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
 using Xunit.Abstractions;
 

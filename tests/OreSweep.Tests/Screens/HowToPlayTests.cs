@@ -1,11 +1,10 @@
 using System.Numerics;
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
 using OreSweep.Platform.UI;
 using OreSweep.Play;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Tests.Game;
 

@@ -37,7 +37,7 @@ public sealed class LeaveQuestionTests
         s.Host.Advance(2f);
         Assert.Equal(clock, s.Top.remainingTime);
         // The question's backdrop takes the pointer: a click on a tool under it taps nothing.
-        s.Host.Tap(s.Host.ToolAt(new Scripts.GridPosition(0, -1)));
+        s.Host.Tap(s.Host.ToolAt(new GridPosition(0, -1)));
         Assert.Equal(0, s.Count("\"tapped\""));
 
         // A second Escape answers "stay": the game goes on where it was.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 using OreSweep.Tests.Game;
 

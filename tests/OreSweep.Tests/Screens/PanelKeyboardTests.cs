@@ -1,6 +1,7 @@
 using OreSweep.Platform.Input;
 using OreSweep.Play;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 using OreSweep.Tests.Game;
 

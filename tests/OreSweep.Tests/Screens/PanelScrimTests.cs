@@ -2,7 +2,6 @@ using System.Numerics;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;

@@ -1,7 +1,6 @@
 using OreSweep.Events;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Preferences;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 
 namespace OreSweep.Tests.Screens;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OreSweep.Content;
+using OreSweep.Content.Models;
 using OreSweep.Levels;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;

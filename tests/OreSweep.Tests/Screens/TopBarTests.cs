@@ -1,4 +1,3 @@
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.UI;
 using OreSweep.Play;
 using OreSweep.Scripts;

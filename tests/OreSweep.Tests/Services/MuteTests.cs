@@ -1,5 +1,5 @@
 using OreSweep.Desktop.Hosting;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Audio;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;

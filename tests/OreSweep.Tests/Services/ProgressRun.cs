@@ -1,7 +1,6 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;

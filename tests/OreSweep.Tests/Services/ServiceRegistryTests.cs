@@ -1,4 +1,4 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;

@@ -1,10 +1,9 @@
 using OreSweep.Desktop.Hosting;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Audio;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.Tests.Game;

@@ -1,4 +1,4 @@
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Audio;
 using OreSweep.services.sounds;
 using OreSweep.Tests.Game;

@@ -1,5 +1,6 @@
 using OreSweep.Platform.Input;
 using OreSweep.Scripts.Game;
+using OreSweep.Session;
 using OreSweep.services;
 
 namespace OreSweep.Tests.Services;

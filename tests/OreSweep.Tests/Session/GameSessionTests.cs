@@ -1,6 +1,4 @@
-using OreSweep.Editor;
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
 using OreSweep.services;
 using OreSweep.Session;
 using OreSweep.Tests.Levels;

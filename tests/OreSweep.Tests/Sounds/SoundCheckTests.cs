@@ -1,5 +1,5 @@
-using OreSweep.Content.Sounds;
-using OreSweep.Hosting;
+using OreSweep.Sounds;
+using OreSweep.Automation;
 using OreSweep.Platform.Audio;
 using OreSweep.services.sounds;
 using OreSweep.Tests.Game;

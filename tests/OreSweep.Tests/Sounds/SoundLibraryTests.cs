@@ -1,4 +1,4 @@
-using OreSweep.Content.Sounds;
+using OreSweep.Sounds;
 using OreSweep.Platform.Audio;
 
 namespace OreSweep.Tests.Sounds;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using OreSweep.Platform.Rendering;
-using OreSweep.Content;
+using OreSweep.Content.Models;
 using OreSweep.Platform.UI;
 
 namespace OreSweep.Tests.UI;

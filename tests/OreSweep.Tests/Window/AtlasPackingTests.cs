@@ -1,5 +1,5 @@
 using OreSweep.Desktop.UI;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Platform.Randomness;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
@@ -50,7 +50,7 @@ public class AtlasPackingTests
         var host = new HeadlessHost();
         host.Step();
         var atlas = new UiAtlas();
-        foreach (var sprite in OreSweep.Content.UiSprites.Shared.All)
+        foreach (var sprite in OreSweep.Content.Models.UiSprites.Shared.All)
         {
             Assert.True(atlas.TryAdd(sprite));
         }

@@ -1,5 +1,4 @@
 using OreSweep.Levels;
-using OreSweep.Scripts;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Scripts.Game;
 using Xunit.Abstractions;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using OreSweep.Levels;
-using OreSweep.Scripts;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;

@@ -1,5 +1,5 @@
 using OreSweep.Desktop.Hosting;
-using OreSweep.Hosting;
+using OreSweep.Automation;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;

@@ -1,5 +1,4 @@
 using OreSweep.Platform.Rendering;
-using OreSweep.Scripts;
 
 namespace OreSweep.Content.Models;
 

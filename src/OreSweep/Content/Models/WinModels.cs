@@ -1,6 +1,5 @@
 using System.Numerics;
 using OreSweep.Platform.Rendering;
-using OreSweep.Scripts;
 
 namespace OreSweep.Content.Models;
 

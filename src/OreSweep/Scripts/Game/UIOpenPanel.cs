@@ -2,6 +2,7 @@ using System.Numerics;
 using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
+using OreSweep.Session;
 using OreSweep.services;
 using OreSweep.services.sounds;
 

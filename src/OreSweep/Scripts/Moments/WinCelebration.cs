@@ -1,5 +1,4 @@
 using System.Numerics;
-using OreSweep.Content.Models;
 using OreSweep.Platform.Particles;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
@@ -23,6 +22,10 @@ public sealed class WinCelebration : Component
     public ParticleEffect m_BoardBurst = null!;
     public ParticleEffect m_ModelBurst = null!;
     public LightMood? m_Mood;
+
+    // The sparks' colours for each ore, by its number, from the palette the builder has.
+    public Color[] m_SparkStart = Array.Empty<Color>();
+    public Color[] m_SparkEnd = Array.Empty<Color>();
 
     /// <summary>How far along the view the model stands, as a share of the camera's distance from the board.</summary>
     public float viewDepth = 0.55f;
@@ -59,11 +62,12 @@ public sealed class WinCelebration : Component
         m_Age = 0f;
         m_Presence = 0f;
         MeasureModel();
-        m_BoardBurst.startColor = Palette.HitParticleStart(winner);
-        m_BoardBurst.endColor = Palette.HitParticleEnd(winner);
+        var start = SparkColor(m_SparkStart, winner);
+        m_BoardBurst.startColor = start;
+        m_BoardBurst.endColor = SparkColor(m_SparkEnd, winner);
         // The sparks round the model are the ore's colour lit up, so they read as a shine and not as dust.
-        m_ModelBurst.startColor = Color.Lerp(Palette.HitParticleStart(winner), Color.White, 0.55f);
-        m_ModelBurst.endColor = Palette.HitParticleStart(winner).WithAlpha(0f);
+        m_ModelBurst.startColor = Color.Lerp(start, Color.White, 0.55f);
+        m_ModelBurst.endColor = start.WithAlpha(0f);
 
         m_BoardBurst.transform.position = new Vector3(0f, 0.3f, 0f);
         m_BoardBurst.Play();
@@ -155,5 +159,11 @@ public sealed class WinCelebration : Component
             m_ModelRadius = MathF.Max(0.1f, (max - min).Length() * 0.5f);
             return;
         }
+    }
+
+    private static Color SparkColor(Color[] colors, CellType type)
+    {
+        var index = (int)type;
+        return index >= 0 && index < colors.Length ? colors[index] : Color.White;
     }
 }

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>
 /// A sine oscillator that rotates a unit vector by a fixed angle each sample: a few multiplies instead of a

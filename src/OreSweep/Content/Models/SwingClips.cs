@@ -2,7 +2,7 @@ using System.Numerics;
 using OreSweep.Platform.Animation;
 using OreSweep.Platform.SceneGraph;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Models;
 
 /// <summary>
 /// The cell pickaxe's animation: hidden at rest; on "hit" it pops up, winds back, swings down onto the cell

@@ -1,4 +1,4 @@
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>Leaves quiet samples alone and bends loud ones smoothly under a ceiling, so no clip can exceed it.</summary>
 internal static class SoftLimiter

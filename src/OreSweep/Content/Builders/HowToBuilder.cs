@@ -1,11 +1,11 @@
 using System.Numerics;
+using OreSweep.Content.Models;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Builders;
 
 /// <summary>
 /// Authors the how-to-play card and the start panel's "?" button that opens it. The card is a panel like the

@@ -1,9 +1,7 @@
 using OreSweep.Levels;
 using OreSweep.Platform.Randomness;
-using OreSweep.Scripts;
-using OreSweep.Session;
 
-namespace OreSweep.Editor;
+namespace OreSweep.Session;
 
 /// <summary>
 /// The level editor as it plugs into a session: the values a new record is opened with, the ore set new tools

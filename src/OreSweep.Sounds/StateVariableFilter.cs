@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>
 /// A two-pole filter with low-, band- and high-pass outputs in the trapezoidal form, which stays stable while its

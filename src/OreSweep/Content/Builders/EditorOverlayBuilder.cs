@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreSweep.Content.Models;
 using OreSweep.Editor;
 using OreSweep.Play;
 using OreSweep.Platform.Rendering;
@@ -6,7 +7,7 @@ using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Builders;
 
 /// <summary>
 /// Authors the level editor's keyboard controller and its small panel in the bottom-left corner, which the play
@@ -70,6 +71,11 @@ public static class EditorOverlayBuilder
         controller.startRows = start.Rows;
         controller.startColumns = start.Columns;
         controller.startTime = start.Time;
+        if (scene.FindObjectOfType<PanelKeyboard>() is { } panelKeys)
+        {
+            panelKeys.m_TabIsTheEditors = true;
+        }
+
         return controller;
     }
 

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>
 /// Amplitude over a note, stepped once per sample: a linear attack to 1, an exponential fall toward a sustain level

@@ -1,7 +1,7 @@
 using OreSweep.Platform.Audio;
 using OreSweep.Platform.Randomness;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>
 /// The background loop: eight bars of C major at 96 beats a minute (exactly 20 s), a soft pad, a bass line, an

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>Waveforms of a phase given in cycles. The sine comes from a table: start-up builds minutes of audio.</summary>
 internal static class Oscillator

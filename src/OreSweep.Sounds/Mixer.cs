@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using OreSweep.Platform.Audio;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>
 /// The buffer the voices of one sound are summed into. A looping buffer wraps what rings past its end onto its

@@ -1,7 +1,7 @@
 using OreSweep.Platform.Audio;
 using OreSweep.Platform.Randomness;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>The game's sounds, built from oscillators and noise at start-up; nothing is loaded from disk.</summary>
 public static class SoundSynth

@@ -1,6 +1,6 @@
 using OreSweep.Platform.Audio;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>The game's sounds, each synthesized on first use and shared from then on.</summary>
 public static class SoundLibrary

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreSweep.Content.Models;
 using OreSweep.Platform.Particles;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
@@ -7,7 +8,7 @@ using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Scripts.Moments;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Builders;
 
 /// <summary>
 /// Authors what the game adds around its flow to tell the player how things stand: the countdown's warning
@@ -29,6 +30,8 @@ public static class MomentsBuilder
         celebration.m_Display = display;
         celebration.m_Stage = stage;
         celebration.m_Mood = mood;
+        celebration.m_SparkStart = SceneBuilder.AllTypes.Select(Palette.HitParticleStart).ToArray();
+        celebration.m_SparkEnd = SceneBuilder.AllTypes.Select(Palette.HitParticleEnd).ToArray();
         celebration.m_BoardBurst = Burst(scene, "WinBoardBurst", world, count: 110, spread: 0.55f, minSpeed: 9f, maxSpeed: 17f, size: 0.38f);
         celebration.m_ModelBurst = Burst(scene, "WinModelBurst", world, count: 80, spread: 2.2f, minSpeed: 3f, maxSpeed: 8f, size: 0.26f);
         scene.CreateObject("BusyCue", world).AddComponent<BusyCue>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreSweep.Content.Models;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.Resources;
 using OreSweep.Platform.SceneGraph;
@@ -6,7 +7,7 @@ using OreSweep.Platform.UI;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Builders;
 
 /// <summary>
 /// Authors the interface: a portrait canvas holding the target strip, the top bar and the four panels, drawn in

@@ -2,7 +2,7 @@ using System.Numerics;
 using OreSweep.Content.Models;
 using OreSweep.Platform.Rendering;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Models;
 
 /// <summary>Single-primitive meshes for quick scene pieces; the game's models live in <see cref="ModelLibrary"/>.</summary>
 public static class MeshShapes

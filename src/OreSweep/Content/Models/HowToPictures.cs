@@ -2,7 +2,7 @@ using System.Numerics;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.UI;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Models;
 
 /// <summary>The how-to-play card's own pictures: the tools of its example, one for each ore, painted once per run.</summary>
 public static class HowToPictures

@@ -1,8 +1,7 @@
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.UI;
-using OreSweep.Scripts;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Models;
 
 /// <summary>The interface's pictures, painted once per run and shared by every copy that shows them.</summary>
 public sealed class UiSprites

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using OreSweep.Platform.Randomness;
 
-namespace OreSweep.Content.Sounds;
+namespace OreSweep.Sounds;
 
 /// <summary>
 /// The voices the sounds are made of, each placed into a mixer at a time in seconds and a level. A voice is

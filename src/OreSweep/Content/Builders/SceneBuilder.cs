@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreSweep.Content.Models;
 using OreSweep.Levels;
 using OreSweep.Platform.Animation;
 using OreSweep.Platform.Audio;
@@ -13,7 +14,7 @@ using OreSweep.Scripts.Game;
 using OreSweep.services;
 using OreSweep.services.sounds;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Builders;
 
 /// <summary>Authors the game's one scene in code: its hierarchy, templates and their wiring.</summary>
 public static class SceneBuilder

@@ -1,4 +1,4 @@
-namespace OreSweep.services;
+namespace OreSweep.Session;
 
 /// <summary>How the current run chooses its levels.</summary>
 public enum GameModType

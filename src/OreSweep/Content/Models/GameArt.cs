@@ -2,7 +2,7 @@ using System.Numerics;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.UI;
 
-namespace OreSweep.Content;
+namespace OreSweep.Content.Models;
 
 /// <summary>
 /// The game's own pictures, drawn in code with anti-aliased edges: the interface's icons, the coin and the ore
