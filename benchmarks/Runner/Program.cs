@@ -6,7 +6,9 @@ namespace OreSweep.Benchmarks.Runner;
 /// <summary>
 /// Runs the bare window, the content floor and the game's --bench (built in Release beforehand, see run.sh) under
 /// the display it is given, each several times, and prints their figures side by side with the targets as ratios.
-/// Usage: Runner [--repeat N] [--width W] [--height H] [--markdown FILE]
+/// Usage: Runner [--repeat N] [--width W] [--height H] [--markdown FILE] [--before DIR]
+/// With --before, the game published in DIR (an earlier commit's, see side-by-side.sh) runs in every round right
+/// after this one, so the two are measured under the same load, and the report adds their ratios.
 /// </summary>
 public static class Program
 {
@@ -18,6 +20,7 @@ public static class Program
         var width = IntOption(args, "--width", 540);
         var height = IntOption(args, "--height", 960);
         var markdownPath = Option(args, "--markdown");
+        var before = Option(args, "--before") is { } beforeDir ? Path.Combine(Path.GetFullPath(beforeDir), "OreSweep") : null;
         var root = FindRoot();
         var bin = Path.Combine("bin", "Release", "net10.0");
         var bare = Path.Combine(root, "benchmarks", "BareWindow", bin, "BareWindow");
@@ -42,6 +45,10 @@ public static class Program
             Collect(runs, ProgramRun.Run(bare, size, limit));
             Collect(runs, ProgramRun.Run(floor, [dump, .. size], limit));
             Collect(runs, ProgramRun.Run(game, GameArguments(false), limit));
+            if (before is not null)
+            {
+                Collect(runs, ProgramRun.Run(before, GameArguments(false), limit), "before-");
+            }
         }
 
         var figures = runs.ToDictionary(r => r.Key, r => Figures.Median(r.Key, r.Value), StringComparer.Ordinal);
@@ -57,10 +64,11 @@ public static class Program
         return 0;
     }
 
-    private static void Collect(Dictionary<string, List<Figures>> runs, Dictionary<string, Figures> stretches)
+    private static void Collect(Dictionary<string, List<Figures>> runs, Dictionary<string, Figures> stretches, string prefix = "")
     {
-        foreach (var (name, figures) in stretches)
+        foreach (var (stretch, figures) in stretches)
         {
+            var name = prefix + stretch;
             if (!runs.TryGetValue(name, out var list))
             {
                 runs[name] = list = new List<Figures>();
@@ -77,15 +85,16 @@ public static class Program
         s.AppendLine();
         s.AppendLine("| program | first frame (ms) | median (ms) | p95 (ms) | p99 (ms) | peak RSS (MB) | managed B/frame | GC 0/1/2 |");
         s.AppendLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
-        foreach (var name in new[] { "bare-window", "content-floor", "game-idle", "game-5x5", "game-10x10" })
+        foreach (var name in new[] { "bare-window", "content-floor", "game-idle", "game-5x5", "game-10x10", "before-game-idle", "before-game-5x5", "before-game-10x10" })
         {
             if (!f.TryGetValue(name, out var x))
             {
                 continue;
             }
 
-            var managed = name.StartsWith("game", StringComparison.Ordinal) ? x["alloc_bytes_per_frame"].ToString("F1", Inv) : "–";
-            var gc = name.StartsWith("game", StringComparison.Ordinal) ? $"{x["gc0"]}/{x["gc1"]}/{x["gc2"]}" : "–";
+            var isGame = name.Contains("game", StringComparison.Ordinal);
+            var managed = isGame ? x["alloc_bytes_per_frame"].ToString("F1", Inv) : "–";
+            var gc = isGame ? $"{x["gc0"]}/{x["gc1"]}/{x["gc2"]}" : "–";
             s.AppendLine(Inv, $"| {name} | {x["first_frame_ms"]:F0} | {x["median_ms"]:F2} | {x["p95_ms"]:F2} | {x["p99_ms"]:F2} | {x["peak_rss_mb"]:F0} | {managed} | {gc} |");
         }
 
@@ -103,6 +112,17 @@ public static class Program
         Target(s, "peak memory / bare window", board["peak_rss_mb"] / bare["peak_rss_mb"], 1.5);
         var worstAlloc = new[] { "game-idle", "game-5x5", "game-10x10" }.Where(f.ContainsKey).Max(n => f[n]["alloc_bytes_per_frame"]);
         s.AppendLine(Inv, $"| managed bytes per frame, worst stretch | {worstAlloc:F1} B | 0 B | {(worstAlloc <= 0 ? "PASS" : "FAIL")} |");
+        if (f.TryGetValue("before-game-10x10", out var earlier))
+        {
+            s.AppendLine();
+            s.AppendLine("| this build / the build before | ratio |");
+            s.AppendLine("| --- | ---: |");
+            foreach (var (what, key) in new[] { ("10x10 median frame", "median_ms"), ("10x10 p99 frame", "p99_ms"), ("time to first frame", "first_frame_ms"), ("peak memory", "peak_rss_mb") })
+            {
+                s.AppendLine(Inv, $"| {what} ({board[key]:F2} / {earlier[key]:F2}) | {board[key] / earlier[key]:F2}x |");
+            }
+        }
+
         return s.ToString();
     }
 
