@@ -1,5 +1,4 @@
 using OreSweep.Tests.Window;
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Release;
 
@@ -12,10 +11,6 @@ namespace OreSweep.Tests.Release;
 public sealed class InstallScriptTests
 {
     private const string Id = "org.oresweep.OreSweep";
-
-    private readonly ITestOutputHelper _output;
-
-    public InstallScriptTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>The last folder of the prefix, under a fresh temporary folder; relative ones are given from that folder.</summary>
     public static TheoryData<string> Prefixes => new()
@@ -31,14 +26,11 @@ public sealed class InstallScriptTests
         "relative:local",
     };
 
-    [Theory]
+    [NeedsTheory(Needs.Linux | Needs.DesktopFileTools)]
     [MemberData(nameof(Prefixes))]
     public void The_menu_entry_starts_the_installed_game_and_uninstall_leaves_nothing_of_it(string last)
     {
-        if (MissingTools() is not null)
-        {
-            return;
-        }
+        TestMachine.Require(Needs.DesktopFileTools);
 
         var root = TemporaryFolder();
         try
@@ -81,17 +73,12 @@ public sealed class InstallScriptTests
         }
     }
 
-    [Theory]
+    [NeedsTheory(Needs.Linux)]
     [InlineData("new\nline")]
     [InlineData("tab\there")]
     [InlineData("per%cent")]
     public void A_prefix_no_menu_entry_can_name_is_refused_in_one_line_before_anything_is_copied(string last)
     {
-        if (NotLinux())
-        {
-            return;
-        }
-
         var root = TemporaryFolder();
         try
         {
@@ -113,14 +100,9 @@ public sealed class InstallScriptTests
         }
     }
 
-    [Fact]
+    [NeedsFact(Needs.Linux)]
     public void A_step_that_fails_halfway_stops_the_install_without_a_menu_entry_or_a_word_of_success()
     {
-        if (NotLinux())
-        {
-            return;
-        }
-
         var root = TemporaryFolder();
         try
         {
@@ -144,38 +126,6 @@ public sealed class InstallScriptTests
         {
             Directory.Delete(root, recursive: true);
         }
-    }
-
-    private bool NotLinux()
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            return false;
-        }
-
-        _output.WriteLine("skipped: install.sh is the Linux archive's");
-        return true;
-    }
-
-    private string? MissingTools()
-    {
-        if (NotLinux())
-        {
-            return "not Linux";
-        }
-
-        foreach (var (tool, package) in new[] { ("desktop-file-validate", "desktop-file-utils"), ("gio", "libglib2.0-bin") })
-        {
-            if (DesktopExecutable.FindOnPath(tool) is null)
-            {
-                var reason = $"skipped: no {tool} to read the menu entry with (install {package})";
-                Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-                _output.WriteLine(reason);
-                return reason;
-            }
-        }
-
-        return null;
     }
 
     private static string TemporaryFolder()

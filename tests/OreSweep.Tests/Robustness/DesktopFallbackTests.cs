@@ -1,24 +1,14 @@
 using OreSweep.Tests.Window;
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Robustness;
 
 /// <summary>The real executable on a machine with broken preferences and no sound card: it says so and plays.</summary>
 public sealed class DesktopFallbackTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public DesktopFallbackTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [NeedsFact(Needs.XvfbRun)]
     public void A_corrupt_preferences_file_and_no_audio_device_cost_one_line_each_and_the_game_runs()
     {
-        if (DesktopExecutable.FindOnPath("xvfb-run") is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing");
-            _output.WriteLine("skipped: no xvfb-run to open the window on");
-            return;
-        }
+        TestMachine.Require(Needs.XvfbRun);
 
         var folder = Path.Combine(Path.GetTempPath(), $"oresweep-fallback-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using OreSweep.Desktop.Hosting;
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
@@ -14,20 +13,11 @@ public sealed class DisplayLossTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly ITestOutputHelper _output;
-
-    public DisplayLossTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [NeedsFact(Needs.Linux | Needs.Xvfb)]
     public void A_display_killed_mid_run_ends_the_game_with_its_own_line_and_code_and_keeps_the_progress()
     {
-        if (!OperatingSystem.IsLinux() || DesktopExecutable.FindOnPath("Xvfb") is not { } xvfb)
-        {
-            const string reason = "skipped: needs Linux and Xvfb (install xvfb)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        TestMachine.Require(Needs.Xvfb);
+        var xvfb = DesktopExecutable.FindOnPath("Xvfb")!;
 
         var folder = Directory.CreateTempSubdirectory("oresweep-lost-").FullName;
         using var server = StartServer(xvfb, out var display);

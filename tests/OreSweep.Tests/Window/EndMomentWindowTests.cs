@@ -14,16 +14,10 @@ public sealed class EndMomentWindowTests
 
     private static bool IsGround((byte R, byte G, byte B) c) => !IsBrightRed(c) && c.R > c.B + 15 && c.G > c.B && c.R >= c.G;
 
-    [Fact]
+    [WindowFact]
     public void The_first_level_in_its_last_second_shows_a_red_bar_and_once_lost_a_dimmed_board_under_times_up()
     {
-        if (WindowTests.DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var folder = Path.Combine(Path.GetTempPath(), $"oresweep-end-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);

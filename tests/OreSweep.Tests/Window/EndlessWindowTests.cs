@@ -11,16 +11,10 @@ public sealed class EndlessWindowTests
 
     public EndlessWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [WindowFact]
     public void Autoplay_runs_on_past_a_one_level_file_into_generated_levels_and_stores_the_same_numbers()
     {
-        if (WindowTests.DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var folder = Path.Combine(Path.GetTempPath(), $"oresweep-endless-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);

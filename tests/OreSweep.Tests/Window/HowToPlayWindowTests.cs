@@ -1,7 +1,6 @@
 using System.Text.Json;
 using OreSweep.Automation;
 using OreSweep.Scripts.Game;
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
@@ -25,17 +24,10 @@ public sealed class HowToPlayWindowTests
         seen '"name":"confirm"' 1 && xdotool key Up && sleep 0.2 && xdotool key Return
         """ + WindowTests.XdotoolQuit;
 
-    private readonly ITestOutputHelper _output;
-
-    public HowToPlayWindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [XdotoolFact]
     public void On_a_first_launch_a_real_click_closes_the_card_without_pressing_the_button_under_it()
     {
-        if (WindowTests.XdotoolLauncher(_output) is not { } launcher)
-        {
-            return;
-        }
+        var launcher = TestMachine.XdotoolLauncher();
 
         var level = WindowTests.LevelButtonCentre();
         var dir = Path.Combine(Path.GetTempPath(), $"oresweep-howto-{Guid.NewGuid():N}");
@@ -59,18 +51,12 @@ public sealed class HowToPlayWindowTests
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(360, 640)]
     public void The_card_is_drawn_over_the_start_panel_with_its_example(int width, int height)
     {
-        if (WindowTests.DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-howto-{Guid.NewGuid():N}", "frame.png");
         try

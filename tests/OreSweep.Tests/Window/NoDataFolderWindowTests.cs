@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace OreSweep.Tests.Window;
 
 /// <summary>
@@ -8,21 +6,14 @@ namespace OreSweep.Tests.Window;
 /// </summary>
 public sealed class NoDataFolderWindowTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public NoDataFolderWindowTests(ITestOutputHelper output) => _output = output;
-
     // Each row: what HOME holds ({missing}: an absolute folder that does not exist); XDG_DATA_HOME is relative or unset.
-    [Theory]
+    // The rule tested is the free desktops' one.
+    [NeedsTheory(Needs.Linux | Needs.Display)]
     [InlineData("relative-home", null)]
     [InlineData("{missing}", "relative/data")]
     public void A_game_with_no_data_folder_plays_without_saving_and_writes_nowhere(string home, string? xdgDataHome)
     {
-        if (!OperatingSystem.IsLinux() || SharedDataFolderWindowTests.DisplayLauncher() is not { } launcher)
-        {
-            _output.WriteLine("skipped: the rule tested is the free-desktop one, run under xvfb-run or a DISPLAY");
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var started = Directory.CreateTempSubdirectory("oresweep-cwd-").FullName;
         var missing = Path.Combine(Path.GetTempPath(), $"oresweep-nohome-{Guid.NewGuid():N}");

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
@@ -24,17 +23,10 @@ public sealed class RealInputWindowTests
         seen '"name":"start"' 2 && echo "left the level for the start panel"
         """ + WindowTests.XdotoolQuit;
 
-    private readonly ITestOutputHelper _output;
-
-    public RealInputWindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [XdotoolFact]
     public void A_quick_click_starts_a_game_and_escape_asks_instead_of_closing_the_window()
     {
-        if (WindowTests.XdotoolLauncher(_output) is not { } launcher)
-        {
-            return;
-        }
+        var launcher = TestMachine.XdotoolLauncher();
 
         var level = WindowTests.LevelButtonCentre();
         var dir = Path.Combine(Path.GetTempPath(), $"oresweep-input-{Guid.NewGuid():N}");

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
@@ -13,20 +12,10 @@ public sealed class SharedDataFolderWindowTests
     private const string HeldLine = "another game is using the data folder";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly ITestOutputHelper _output;
-
-    public SharedDataFolderWindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [WindowFact]
     public void A_second_game_plays_without_saving_and_a_crashed_first_one_blocks_nothing()
     {
-        if (DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var folder = Path.Combine(Path.GetTempPath(), $"oresweep-shared-{Guid.NewGuid():N}");
         var prefs = Path.Combine(folder, "prefs.json");
@@ -99,16 +88,5 @@ public sealed class SharedDataFolderWindowTests
         }
 
         return process;
-    }
-
-    // The window tests' launcher: xvfb-run with a screen large enough for the portrait window, else the current display.
-    internal static string[]? DisplayLauncher()
-    {
-        if (DesktopExecutable.FindOnPath("xvfb-run") is not null)
-        {
-            return ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"];
-        }
-
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : [];
     }
 }

@@ -9,42 +9,43 @@ namespace OreSweep.Tests.Window;
 /// The real mouse resting on a tool in the real window: the same frame drawn with the pointer over the tool and
 /// with it off the board, and the tool under the pointer, alone, is drawn brighter.
 /// </summary>
-[Collection(RealInputCollection.Name)]
 public sealed class ToolHoverWindowTests
 {
     private const int Width = 540;
     private const int Height = 960;
 
-    // Long enough for the window to open and the pointer to be placed before the last frame is taken.
+    // The virtual screen is the window's size, so the window opens at its origin (raylib centres it on the monitor)
+    // and a point on the screen is the same point in the window. The pointer is placed before the game starts, so
+    // the window opens under it and the hover is drawn from the first frames: nothing waits for the window to show.
+    // A window that opened elsewhere would put the pointer beside the tool, and the tool would not light up.
     private const string Script = """
         game_dll="$1"; dir="$2"; x="$3"; y="$4"; shot="$5"
-        dotnet "$game_dll" --play 0 --frames 900 --screenshot "$shot" --seed 1 --mute --data-dir "$dir" --width 540 --height 960 &
-        game=$!
-        window=$(timeout 30 xdotool search --sync --name '^OreSweep$' | head -1)
-        xdotool mousemove --window "$window" "$x" "$y"
-        wait "$game"; echo "exit $?"
+        xdotool mousemove "$x" "$y"
+        dotnet "$game_dll" --play 0 --frames 60 --screenshot "$shot" --seed 1 --mute --data-dir "$dir" --width 540 --height 960
+        echo "exit $?"
         """;
+
+    // Without -noreset the server resets, and puts the pointer back in the middle, when xdotool disconnects.
+    private static readonly string[] Launcher = ["xvfb-run", "-a", "-s", "-screen 0 540x960x24 -noreset"];
 
     private readonly ITestOutputHelper _output;
 
     public ToolHoverWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    // Its own virtual screen, so not on an existing display.
+    [NeedsFact(Needs.XvfbRun | Needs.Xdotool)]
     public void The_tool_under_the_mouse_alone_is_drawn_brighter()
     {
-        if (WindowTests.XdotoolLauncher(_output) is not { } launcher)
-        {
-            return;
-        }
+        TestMachine.Require(Needs.XvfbRun | Needs.Xdotool);
 
         var (hovered, other) = ToolCentres();
         var dir = Path.Combine(Path.GetTempPath(), $"oresweep-hover-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         try
         {
-            var lit = Shot(launcher, dir, hovered, "hover.png");
+            var lit = Shot(dir, hovered, "hover.png");
             // Off the board, over the top bar's background.
-            var rest = Shot(launcher, dir, new Vector2(4f, 4f), "rest.png");
+            var rest = Shot(dir, new Vector2(4f, 4f), "rest.png");
 
             var gain = Brightness(lit, hovered) - Brightness(rest, hovered);
             var elsewhere = MathF.Abs(Brightness(lit, other) - Brightness(rest, other));
@@ -58,10 +59,10 @@ public sealed class ToolHoverWindowTests
         }
     }
 
-    private PngImage Shot(string[] launcher, string dir, Vector2 pointer, string name)
+    private static PngImage Shot(string dir, Vector2 pointer, string name)
     {
         var shot = Path.Combine(dir, name);
-        var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-hover", DesktopExecutable.Path, dir, WindowTests.Coordinate(pointer.X), WindowTests.Coordinate(pointer.Y), shot]);
+        var run = DesktopExecutable.Run([.. Launcher, "bash", "-c", Script, "oresweep-hover", DesktopExecutable.Path, dir, WindowTests.Coordinate(pointer.X), WindowTests.Coordinate(pointer.Y), shot]);
         Assert.True(run.Stdout.Contains("exit 0", StringComparison.Ordinal), $"script said:\n{run.Stdout}{run.Stderr}");
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
@@ -95,5 +96,4 @@ public sealed class ToolHoverWindowTests
 
         return sum / count;
     }
-
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net.Sockets;
 using OreSweep.Desktop.Hosting;
-using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
 
@@ -14,11 +13,7 @@ namespace OreSweep.Tests.Window;
 /// </summary>
 public sealed class UnreachableDisplayTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public UnreachableDisplayTests(ITestOutputHelper output) => _output = output;
-
-    [Theory]
+    [NeedsTheory(Needs.Linux | Needs.FreeDisplay999)]
     [InlineData(":999", null, ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(null, "wayland-gone", ExitCodes.NoDisplay, Display.NotFoundMessage)]
     [InlineData(null, "wayland-live", ExitCodes.NoDisplay, Display.NotFoundMessage)]
@@ -26,11 +21,7 @@ public sealed class UnreachableDisplayTests
     [InlineData(":999", null, ExitCodes.BadLevels, "{folder}: cannot be read: it is a folder, not a levels file", "--editor", "--levels", "{folder}")]
     public void A_display_that_does_not_answer_or_a_bad_start_gets_one_line_and_its_exit_code(string? x11, string? wayland, int exitCode, string line, params string[] extra)
     {
-        if (!OperatingSystem.IsLinux() || File.Exists("/tmp/.X11-unix/X999"))
-        {
-            _output.WriteLine("skipped: the display check applies to Linux, where display :999 must not be running");
-            return;
-        }
+        TestMachine.Require(Needs.FreeDisplay999);
 
         var runtime = Directory.CreateTempSubdirectory("oresweep-runtime-").FullName;
         using var compositor = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
@@ -71,15 +62,10 @@ public sealed class UnreachableDisplayTests
         }
     }
 
-    [Fact]
+    [NeedsFact(Needs.Linux)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_display_that_takes_the_connection_and_never_answers_is_given_up_on_with_the_same_line()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("skipped: the display check applies to Linux");
-            return;
-        }
-
         using var silent = SilentDisplay.Open();
         var name = silent.Name;
         var folder = Directory.CreateTempSubdirectory("oresweep-silent-").FullName;

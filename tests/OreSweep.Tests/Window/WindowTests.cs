@@ -6,25 +6,15 @@ namespace OreSweep.Tests.Window;
 
 /// <summary>
 /// The real executable in a real window. Each start costs about a second, so there are few of these. Without a
-/// display (no xvfb-run and no DISPLAY) the window test says why in its output and passes, except on CI, where a
-/// missing display is a broken machine and fails.
+/// display (no xvfb-run and no DISPLAY) the window tests are reported as skipped, with the reason, except on CI,
+/// where a missing display is a broken machine and fails them.
 /// </summary>
 public sealed class WindowTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public WindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [WindowFact]
     public void A_short_unattended_run_draws_the_board_where_the_play_view_puts_it()
     {
-        if (DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-window-{Guid.NewGuid():N}", "frame.png");
         try
@@ -79,18 +69,12 @@ public sealed class WindowTests
     }
 
     // A big window needs the title's glyphs at the largest size, which is only rasterized when first asked for.
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 1000)]
     public void The_start_panel_title_is_drawn_at_every_window_size(int width, int height)
     {
-        if (DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-title-{Guid.NewGuid():N}", "frame.png");
         try
@@ -123,16 +107,10 @@ public sealed class WindowTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Autoplay_wins_the_first_level_through_the_window_and_reports_it_as_json_lines()
     {
-        if (DisplayLauncher() is not { } launcher)
-        {
-            const string reason = "skipped: neither xvfb-run nor a DISPLAY to open the window on (install xvfb and xauth)";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-            _output.WriteLine(reason);
-            return;
-        }
+        var launcher = TestMachine.DisplayLauncher();
 
         var folder = Path.Combine(Path.GetTempPath(), $"oresweep-autoplay-{Guid.NewGuid():N}");
         try
@@ -153,15 +131,10 @@ public sealed class WindowTests
         }
     }
 
-    [Fact]
+    // The display check applies to X11 and Wayland systems.
+    [NeedsFact(Needs.Linux)]
     public void Without_a_display_it_exits_with_one_line_that_says_how_to_run_it()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("skipped: the display check applies to X11 and Wayland systems");
-            return;
-        }
-
         var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1"], start =>
         {
             start.Environment.Remove("DISPLAY");
@@ -199,34 +172,6 @@ public sealed class WindowTests
 
     // Ground is warm: red over green over blue, well clear of the cool background.
     private static bool IsGround((byte R, byte G, byte B) c) => c.R > c.B + 25 && c.G > c.B && c.R >= c.G;
-
-    internal static string[]? DisplayLauncher()
-    {
-        if (DesktopExecutable.FindOnPath("xvfb-run") is not null)
-        {
-            // xvfb-run's default screen is 8-bit and too small for the portrait window.
-            return ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"];
-        }
-
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : [];
-    }
-
-    /// <summary>
-    /// The launcher for a test that drives the real window with xdotool, or null where there is no display or no
-    /// xdotool: then the test says why in its output and passes, except on CI, where that is a broken machine.
-    /// </summary>
-    internal static string[]? XdotoolLauncher(ITestOutputHelper output)
-    {
-        if (DisplayLauncher() is { } launcher && DesktopExecutable.FindOnPath("xdotool") is not null)
-        {
-            return launcher;
-        }
-
-        const string reason = "skipped: needs xvfb-run (or a DISPLAY) and xdotool (install xvfb, xauth and xdotool)";
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", reason);
-        output.WriteLine(reason);
-        return null;
-    }
 
     // Where the game draws the Level button in the default window, found by building the same interface headless.
     internal static System.Numerics.Vector2 LevelButtonCentre()
