@@ -45,6 +45,9 @@ public static class SceneBuilder
 
             // One game per scene, given to the views as they are built.
             var session = new Session.GameSession(GameManager.GetInstance);
+            // One stack of panels, which pause that game's countdown while they ask for something.
+            var panels = new PanelStack(session);
+            scene.Services.Set(panels);
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
@@ -71,7 +74,7 @@ public static class SceneBuilder
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
-            var strip = UiBuilder.Build(scene, session, setup.HowToPlay);
+            var strip = UiBuilder.Build(scene, session, panels, setup.HowToPlay);
             fit.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
             // After the views: a game's start is logged once its bar and strip are set up for it.

@@ -24,7 +24,7 @@ public static class UiBuilder
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
     /// <summary>Builds the interface; returns the target strip, which the play view is composed with.</summary>
-    public static UITargetCells Build(Scene scene, Session.GameSession session, HowToPlayStart howTo = HowToPlayStart.OnRequest)
+    public static UITargetCells Build(Scene scene, Session.GameSession session, PanelStack panels, HowToPlayStart howTo = HowToPlayStart.OnRequest)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -36,7 +36,7 @@ public static class UiBuilder
         MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform).session = session;
-        BuildLosePanel(scene, root.transform);
+        panels.Add(BuildLosePanel(scene, root.transform));
         BuildVideoPanel(scene, root.transform);
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
@@ -198,7 +198,7 @@ public static class UiBuilder
         return panel;
     }
 
-    private static void BuildLosePanel(Scene scene, Transform canvas)
+    private static UILoosePanel BuildLosePanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), OverGame);
@@ -210,6 +210,7 @@ public static class UiBuilder
         Picture(Rect(scene, "Clock", body.transform, Center, new Vector2(0f, 105f), new Vector2(140f, 140f)), sprites.Clock).color = Color.FromHex(0xB3261E);
         panel.m_ConfirmBtn = MakeButton(scene, "RestartButton", body.transform, new Vector2(0f, -90f), new Vector2(600f, 140f), sprites.Orange, sprites.Restart, "Restart", 64f);
         panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -255f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+        return panel;
     }
 
     private static void BuildVideoPanel(Scene scene, Transform canvas)
