@@ -35,7 +35,9 @@ public static class UiBuilder
         BuildTopBar(scene, root.transform).Follow(session);
         MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
-        BuildWinPanel(scene, root.transform).session = session;
+        var win = BuildWinPanel(scene, root.transform);
+        win.session = session;
+        panels.Add(win);
         panels.Add(BuildLosePanel(scene, root.transform));
         BuildVideoPanel(scene, root.transform);
         BuildConfirmPanel(scene, root.transform);
