@@ -39,7 +39,7 @@ public static class UiBuilder
         win.session = session;
         panels.Add(win);
         panels.Add(BuildLosePanel(scene, root.transform));
-        BuildVideoPanel(scene, root.transform);
+        panels.Add(BuildVideoPanel(scene, root.transform));
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
         HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
@@ -215,7 +215,7 @@ public static class UiBuilder
         return panel;
     }
 
-    private static void BuildVideoPanel(Scene scene, Transform canvas)
+    private static UIAdsPanel BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
@@ -233,6 +233,7 @@ public static class UiBuilder
         panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 60f), new Vector2(290f, 110f), "+ 100", 88f);
         panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -175f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
         panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -335f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+        return panel;
     }
 
     /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>

@@ -85,12 +85,8 @@ public sealed class UITop : Component
         rect.TweenAnchoredPosition(ParkedPosition, SlideTime);
     }
 
-    /// <summary>Opens the video offer and halts the countdown until the offer has closed.</summary>
-    public void ShowAdsPanel()
-    {
-        pause = true;
-        UIAdsPanel.Instance?.Show(OnVideoReward, OnVideoClosed);
-    }
+    /// <summary>Opens the video offer, which halts the countdown until it has closed.</summary>
+    public void ShowAdsPanel() => UIAdsPanel.Instance?.Show(OnVideoReward, null);
 
     protected override void Start()
     {
@@ -169,8 +165,6 @@ public sealed class UITop : Component
         m_Session.Reward();
         ShowGold();
     }
-
-    private void OnVideoClosed() => pause = false;
 
     private void ShowGold() =>
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "x {0}", GameManager.GetInstance().gold);
