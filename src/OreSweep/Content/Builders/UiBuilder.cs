@@ -40,7 +40,7 @@ public static class UiBuilder
         panels.Add(win);
         panels.Add(BuildLosePanel(scene, root.transform));
         panels.Add(BuildVideoPanel(scene, root.transform));
-        BuildConfirmPanel(scene, root.transform);
+        panels.Add(BuildConfirmPanel(scene, root.transform));
         BuildPanelKeyboard(scene, root.transform);
         HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
         MomentsBuilder.BuildInterfaceFeedback(scene);
@@ -237,7 +237,7 @@ public static class UiBuilder
     }
 
     /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>
-    private static void BuildConfirmPanel(Scene scene, Transform canvas)
+    private static UIConfirmPanel BuildConfirmPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), OverGame);
@@ -250,6 +250,7 @@ public static class UiBuilder
         panel.m_LeaveText = panel.m_LeaveBtn.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         panel.m_LeaveIcon = panel.m_LeaveBtn.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
         panel.m_StayBtn = MakeButton(scene, "StayButton", body.transform, new Vector2(0f, -170f), new Vector2(600f, 120f), sprites.Green, sprites.Play, "Stay", 56f);
+        return panel;
     }
 
     /// <summary>The panels' keyboard and its focus ring, which it lays over the focused button.</summary>
