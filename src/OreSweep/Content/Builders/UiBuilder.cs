@@ -35,6 +35,7 @@ public static class UiBuilder
         BuildTopBar(scene, root.transform).Follow(session);
         MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
+        panels.Add(open);
         var win = BuildWinPanel(scene, root.transform);
         win.session = session;
         panels.Add(win);
@@ -42,7 +43,8 @@ public static class UiBuilder
         panels.Add(BuildVideoPanel(scene, root.transform));
         panels.Add(BuildConfirmPanel(scene, root.transform));
         BuildPanelKeyboard(scene, root.transform);
-        HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
+        open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);
+        HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo);
         MomentsBuilder.BuildInterfaceFeedback(scene);
         return strip;
     }

@@ -48,6 +48,15 @@ public sealed class PanelStack
         m_Panels[(int)PanelLayer.Ads]?.Close();
     }
 
+    /// <summary>Shows the start panel (at once, as it always comes).</summary>
+    public void ShowStart()
+    {
+        if (m_Panels[(int)PanelLayer.Start] is UIOpenPanel open)
+        {
+            open.Show();
+        }
+    }
+
     /// <summary>A panel comes up: it holds the countdown if it is one that pauses it.</summary>
     internal void Holding(UIPanel panel)
     {
