@@ -44,7 +44,7 @@ public static class UiBuilder
         panels.Add(BuildConfirmPanel(scene, root.transform));
         BuildPanelKeyboard(scene, root.transform);
         open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);
-        HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo);
+        panels.Add(HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo));
         MomentsBuilder.BuildInterfaceFeedback(scene);
         return strip;
     }
