@@ -52,6 +52,7 @@ public static class SceneBuilder
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
             worldManager.session = session;
+            worldManager.panels = panels;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
             worldManager.m_CameraManager = cameraManager;
@@ -68,10 +69,11 @@ public static class SceneBuilder
             pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
             worldManager.m_PickaxeManager = pickaxeManager;
 
-            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood);
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, panels);
 
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
+            cursor.m_Panels = panels;
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
             var strip = UiBuilder.Build(scene, session, panels, setup.HowToPlay);
@@ -252,7 +254,7 @@ public static class SceneBuilder
         return marker;
     }
 
-    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood)
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, PanelStack panels)
     {
         var models = Models.ModelLibrary.Shared;
         var display = scene.CreateObject("WinDisplay", parent);
@@ -270,7 +272,7 @@ public static class SceneBuilder
 
         win.m_WinInfos = infos.ToArray();
         display.transform.localScale = Vector3.Zero;
-        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood);
+        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, panels);
         return win;
     }
 }

@@ -33,7 +33,7 @@ public static class UiBuilder
         strip.m_Canvas = canvas;
         strip.Follow(session);
         BuildTopBar(scene, root.transform).Follow(session);
-        MomentsBuilder.BuildLossWords(scene, root.transform);
+        MomentsBuilder.BuildLossWords(scene, root.transform, panels);
         var open = BuildOpenPanel(scene, root.transform);
         panels.Add(open);
         var win = BuildWinPanel(scene, root.transform);
@@ -42,7 +42,7 @@ public static class UiBuilder
         panels.Add(BuildLosePanel(scene, root.transform));
         panels.Add(BuildVideoPanel(scene, root.transform));
         panels.Add(BuildConfirmPanel(scene, root.transform));
-        BuildPanelKeyboard(scene, root.transform);
+        BuildPanelKeyboard(scene, root.transform, panels);
         open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);
         panels.Add(HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo));
         MomentsBuilder.BuildInterfaceFeedback(scene);
@@ -256,9 +256,10 @@ public static class UiBuilder
     }
 
     /// <summary>The panels' keyboard and its focus ring, which it lays over the focused button.</summary>
-    private static void BuildPanelKeyboard(Scene scene, Transform canvas)
+    private static void BuildPanelKeyboard(Scene scene, Transform canvas, PanelStack panels)
     {
         var keys = scene.CreateObject("PanelKeyboard", canvas).AddComponent<Play.PanelKeyboard>();
+        keys.m_Panels = panels;
         var ring = Rect(scene, "FocusRing", canvas, Center, Vector2.Zero, Vector2.Zero);
         ring.Stretch();
         // A little outside the button's face, so the face's own border stays in sight.
