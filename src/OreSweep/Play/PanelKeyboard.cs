@@ -162,9 +162,9 @@ public sealed class PanelKeyboard : Component
 
     private void OnEscape(UIPanel? top)
     {
-        if (top is UIConfirmPanel open)
+        if (top is UIConfirmPanel question)
         {
-            open.Stay();
+            question.Stay();
             return;
         }
 
