@@ -9,7 +9,8 @@ namespace OreSweep.Scripts.Game;
 /// </summary>
 public sealed class PanelStack
 {
-    private const int LayerCount = (int)PanelLayer.HowTo + 1;
+    // Counted from the enum, so a layer added there needs no change here.
+    private static readonly int LayerCount = Enum.GetValues<PanelLayer>().Length;
 
     private readonly GameSession? m_Session;
     private readonly UIPanel?[] m_Panels = new UIPanel?[LayerCount];
