@@ -41,30 +41,29 @@ public sealed class PanelPilot
 
     private Button? Choice()
     {
-        // A panel is pressed only once it stands still, so the press and the release meet the same button.
-        if (_scene.Services.Get<UIHowToPanel>() is { isShown: true } howTo)
+        if (_scene.Services.Get<PanelStack>() is not { } panels)
         {
-            return IsSettled(howTo.m_Panel) ? howTo.m_CloseBtn : null;
+            return null;
         }
 
-        if (_scene.Services.Get<UIAdsPanel>() is { isShown: true } ads && IsSettled(ads.m_Panel))
+        // From the top panel down: a panel is pressed only once it stands still, so the press and the release
+        // meet the same button. One still moving, or a question, leaves the choice to a panel under it; the
+        // how-to card, which takes every tap, waits for itself.
+        for (var panel = panels.top; panel is not null; panel = panels.TopBelow(panel.layer))
         {
-            return ads.m_CloseBtn;
-        }
-
-        if (_scene.Services.Get<UIWinPanel>() is { isShown: true } win && IsSettled(win.m_Panel))
-        {
-            return win.m_ConfirmBtn;
-        }
-
-        if (_scene.Services.Get<UILoosePanel>() is { isShown: true } lose && IsSettled(lose.m_Panel))
-        {
-            return lose.m_ConfirmBtn;
-        }
-
-        if (_scene.Services.Get<UIOpenPanel>() is { isShown: true } open)
-        {
-            return open.m_LevelBtn;
+            switch (panel)
+            {
+                case UIHowToPanel howTo:
+                    return IsSettled(howTo.m_Panel) ? howTo.m_CloseBtn : null;
+                case UIAdsPanel ads when IsSettled(ads.m_Panel):
+                    return ads.m_CloseBtn;
+                case UIWinPanel win when IsSettled(win.m_Panel):
+                    return win.m_ConfirmBtn;
+                case UILoosePanel lose when IsSettled(lose.m_Panel):
+                    return lose.m_ConfirmBtn;
+                case UIOpenPanel open:
+                    return open.m_LevelBtn;
+            }
         }
 
         return null;

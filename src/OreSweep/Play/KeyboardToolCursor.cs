@@ -2,6 +2,7 @@ using System.Numerics;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
 
 namespace OreSweep.Play;
 
@@ -17,6 +18,9 @@ namespace OreSweep.Play;
 public sealed class KeyboardToolCursor : Component
 {
     public GameObject m_Marker = null!;
+
+    /// <summary>The scene's panels: while one is up the board's keys wait.</summary>
+    public PanelStack m_Panels = null!;
 
     // Place on the L: 0 … columns − 1 the column tools, then the row tools from row 0.
     private int m_Index;
@@ -51,7 +55,7 @@ public sealed class KeyboardToolCursor : Component
         var keys = scene.Keyboard;
         var world = WorldManager.instance;
         var path = Path();
-        if (world is null || path is null || path.Count == 0 || world.isGameOver || PanelKeyboard.AnyPanelUp)
+        if (world is null || path is null || path.Count == 0 || world.isGameOver || m_Panels.anyUp)
         {
             m_Marker.SetActive(false);
             return;

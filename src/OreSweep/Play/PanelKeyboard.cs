@@ -23,6 +23,9 @@ public sealed class PanelKeyboard : Component
     public Sprite m_HomeIcon = null!;
     public Sprite m_QuitIcon = null!;
 
+    /// <summary>The scene's panels: the one on top takes the keys.</summary>
+    public PanelStack m_Panels = null!;
+
     /// <summary>Asked for when the player confirms leaving the game; the host ends the run.</summary>
     public Action? onQuit;
 
@@ -48,12 +51,6 @@ public sealed class PanelKeyboard : Component
     /// <summary>Whether the focus ring shows.</summary>
     public bool ringShown => m_FocusRing.gameObject.activeSelf;
 
-    /// <summary>Whether any panel is up and takes input, so the board's keys must wait.</summary>
-    public static bool AnyPanelUp =>
-        UIConfirmPanel.Instance is { isShown: true } || UIAdsPanel.Instance is { isShown: true } ||
-        UIWinPanel.Instance is { isShown: true } || UILoosePanel.Instance is { isShown: true } ||
-        UIOpenPanel.Instance is { isShown: true } || UIHowToPanel.Instance is { isShown: true };
-
     // Registered for the host, which tells it where a confirmed quit goes.
     protected override void Awake() => scene.Services.Set(this);
 
@@ -77,7 +74,7 @@ public sealed class PanelKeyboard : Component
             m_KeysUsed = false;
         }
 
-        if (UIHowToPanel.Instance is { isShown: true } howTo)
+        if (m_Panels.top is UIHowToPanel howTo)
         {
             TakeKeysOverCard(keys, howTo);
             ShowRing();
@@ -87,15 +84,17 @@ public sealed class PanelKeyboard : Component
         if (keys.GetKeyDown(Key.Escape))
         {
             keys.Consume(Key.Escape);
-            OnEscape();
+            OnEscape(m_Panels.top);
         }
 
-        var buttons = TopPanelButtons(out var main);
+        // Escape may have brought the question up: it takes the keys from this frame on.
+        var top = m_Panels.top;
+        var buttons = top?.buttons;
         if (buttons != m_Buttons)
         {
             // A panel that comes up offers its main button first.
             m_Buttons = buttons;
-            m_Focus = main;
+            m_Focus = top?.mainButton ?? 0;
         }
 
         if (buttons is not null)
@@ -161,22 +160,21 @@ public sealed class PanelKeyboard : Component
         }
     }
 
-    private void OnEscape()
+    private void OnEscape(UIPanel? top)
     {
-        var confirm = UIConfirmPanel.Instance;
-        if (confirm is { isShown: true })
+        if (top is UIConfirmPanel question)
         {
-            confirm.Stay();
+            question.Stay();
             return;
         }
 
-        if (UIAdsPanel.Instance is { isShown: true } ads)
+        if (top is UIAdsPanel ads)
         {
             ads.m_CloseBtn.Click();
             return;
         }
 
-        if (confirm is null)
+        if (m_Panels[PanelLayer.Confirm] is not UIConfirmPanel confirm)
         {
             return;
         }
@@ -208,7 +206,7 @@ public sealed class PanelKeyboard : Component
     private void ShowRing()
     {
         var ring = m_FocusRing;
-        var button = m_KeysUsed && UIHowToPanel.Instance is not { isShown: true } ? focused : null;
+        var button = m_KeysUsed && !m_Panels.IsUp(PanelLayer.HowTo) ? focused : null;
         if (button is null)
         {
             ring.gameObject.SetActive(false);
@@ -222,48 +220,4 @@ public sealed class PanelKeyboard : Component
 
         ring.gameObject.SetActive(true);
     }
-
-    // The buttons of the topmost panel that is up, top to bottom as drawn, with the main one's index in main.
-    private Button[]? TopPanelButtons(out int main)
-    {
-        main = 0;
-        if (UIConfirmPanel.Instance is { isShown: true } confirm)
-        {
-            // A quick Enter after Escape must not throw the game away: the answer that keeps it comes first.
-            main = 1;
-            return _confirm ??= new[] { confirm.m_LeaveBtn, confirm.m_StayBtn };
-        }
-
-        if (UIAdsPanel.Instance is { isShown: true } ads)
-        {
-            return _ads ??= new[] { ads.m_ConfirmBtn, ads.m_CloseBtn };
-        }
-
-        if (UIWinPanel.Instance is { isShown: true } win)
-        {
-            return _win ??= new[] { win.m_ConfirmBtn, win.m_HomeBtn };
-        }
-
-        if (UILoosePanel.Instance is { isShown: true } lose)
-        {
-            return _lose ??= new[] { lose.m_ConfirmBtn, lose.m_HomeBtn };
-        }
-
-        if (UIOpenPanel.Instance is { isShown: true } open)
-        {
-            // Level play, where the player left off, is the start panel's main choice.
-            main = 1;
-            return _open ??= UIHowToPanel.Instance is { } howTo
-                ? new[] { open.m_RandomBtn, open.m_LevelBtn, howTo.m_OpenBtn }
-                : new[] { open.m_RandomBtn, open.m_LevelBtn };
-        }
-
-        return null;
-    }
-
-    private Button[]? _confirm;
-    private Button[]? _ads;
-    private Button[]? _win;
-    private Button[]? _lose;
-    private Button[]? _open;
 }

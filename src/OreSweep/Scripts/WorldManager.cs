@@ -31,6 +31,9 @@ public sealed class WorldManager : Component
     /// <summary>The game this controller drives; the scene builder gives it before the first frame.</summary>
     public GameSession session { get; set; } = null!;
 
+    /// <summary>The scene's panels; the scene builder gives them before the first frame.</summary>
+    public PanelStack panels { get; set; } = null!;
+
     /// <summary>The level editor, plugged into the session the first time it is asked for.</summary>
     public LevelEditor editor => m_Editor ??= new LevelEditor(session, m_GameData, scene.Random);
 
@@ -136,10 +139,7 @@ public sealed class WorldManager : Component
         // The start panel stands alone: a win or lose panel still to come, or one still up, would cover it.
         ClosePanels();
         SoundManager.GetInstance().PlayMusic();
-        if (UIOpenPanel.Instance is { } open)
-        {
-            open.active = true;
-        }
+        panels.ShowStart();
     }
 
     /// <summary>Ends the running game without a result (the player chose to leave it) and shows the start panel.</summary>
@@ -203,20 +203,7 @@ public sealed class WorldManager : Component
     {
         CancelInvoke(nameof(ShowWinPanel));
         CancelInvoke(nameof(ShowLoosePanel));
-        if (UIWinPanel.Instance is { } win)
-        {
-            PanelVisibility.Close(win.m_CanvasGroup, win.m_Panel);
-        }
-
-        if (UILoosePanel.Instance is { } lose)
-        {
-            PanelVisibility.Close(lose.m_CanvasGroup, lose.m_Panel);
-        }
-
-        if (UIAdsPanel.Instance is { } ads)
-        {
-            PanelVisibility.Close(ads.m_CanvasGroup, ads.m_Panel);
-        }
+        panels.CloseGameEnds();
     }
 
     protected override void Start()
@@ -230,19 +217,19 @@ public sealed class WorldManager : Component
         m_WorldSize = (5, 5);
         GenerateWorld();
         SoundManager.GetInstance().PlayMusic();
-        if (UIWinPanel.Instance is { } win)
+        if (panels[PanelLayer.Win] is UIWinPanel win)
         {
             win.onHome = OnHome;
             win.onNextLevel = OnNextLevel;
         }
 
-        if (UILoosePanel.Instance is { } lose)
+        if (panels[PanelLayer.Lose] is UILoosePanel lose)
         {
             lose.onHome = OnHome;
             lose.onRestartGame = onRestartGame;
         }
 
-        if (UIOpenPanel.Instance is { } open)
+        if (panels[PanelLayer.Start] is UIOpenPanel open)
         {
             open.active = true;
             open.onStartLevel = OnStartLevel;

@@ -24,12 +24,13 @@ public static class MomentsBuilder
     public static LightMood AddLightMood(GameObject sun) => sun.AddComponent<LightMood>();
 
     /// <summary>The celebration of a win, on the win display: its models stand on <paramref name="stage"/>.</summary>
-    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood)
+    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood, PanelStack panels)
     {
         var celebration = display.gameObject.AddComponent<WinCelebration>();
         celebration.m_Display = display;
         celebration.m_Stage = stage;
         celebration.m_Mood = mood;
+        celebration.m_Panels = panels;
         celebration.m_SparkStart = SceneBuilder.AllTypes.Select(Palette.HitParticleStart).ToArray();
         celebration.m_SparkEnd = SceneBuilder.AllTypes.Select(Palette.HitParticleEnd).ToArray();
         celebration.m_BoardBurst = Burst(scene, "WinBoardBurst", world, count: 110, spread: 0.55f, minSpeed: 9f, maxSpeed: 17f, size: 0.38f);
@@ -38,7 +39,7 @@ public static class MomentsBuilder
     }
 
     /// <summary>"Time's up" over the lost board, drawn above the board and under every panel.</summary>
-    public static void BuildLossWords(Scene scene, Transform canvas)
+    public static void BuildLossWords(Scene scene, Transform canvas, PanelStack panels)
     {
         var words = Rect(scene, "TimesUp", canvas, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(980f, 220f));
         var text = words.gameObject.AddComponent<Text>();
@@ -51,6 +52,7 @@ public static class MomentsBuilder
         text.shadowColor = Color.Black.WithAlpha(0.45f);
         var dim = scene.CreateObject("LossDim", canvas).AddComponent<LossDim>();
         dim.m_Words = words;
+        dim.m_Panels = panels;
     }
 
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>

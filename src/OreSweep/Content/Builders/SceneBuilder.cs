@@ -45,10 +45,14 @@ public static class SceneBuilder
 
             // One game per scene, given to the views as they are built.
             var session = new Session.GameSession(GameManager.GetInstance);
+            // One stack of panels, which pause that game's countdown while they ask for something.
+            var panels = new PanelStack(session);
+            scene.Services.Set(panels);
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
             worldManager.session = session;
+            worldManager.panels = panels;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
             worldManager.m_CameraManager = cameraManager;
@@ -65,13 +69,14 @@ public static class SceneBuilder
             pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
             worldManager.m_PickaxeManager = pickaxeManager;
 
-            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood);
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, panels);
 
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
+            cursor.m_Panels = panels;
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
-            var strip = UiBuilder.Build(scene, session, setup.HowToPlay);
+            var strip = UiBuilder.Build(scene, session, panels, setup.HowToPlay);
             fit.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
             // After the views: a game's start is logged once its bar and strip are set up for it.
@@ -249,7 +254,7 @@ public static class SceneBuilder
         return marker;
     }
 
-    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood)
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, PanelStack panels)
     {
         var models = Models.ModelLibrary.Shared;
         var display = scene.CreateObject("WinDisplay", parent);
@@ -267,7 +272,7 @@ public static class SceneBuilder
 
         win.m_WinInfos = infos.ToArray();
         display.transform.localScale = Vector3.Zero;
-        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood);
+        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, panels);
         return win;
     }
 }

@@ -24,7 +24,7 @@ public static class UiBuilder
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
     /// <summary>Builds the interface; returns the target strip, which the play view is composed with.</summary>
-    public static UITargetCells Build(Scene scene, Session.GameSession session, HowToPlayStart howTo = HowToPlayStart.OnRequest)
+    public static UITargetCells Build(Scene scene, Session.GameSession session, PanelStack panels, HowToPlayStart howTo = HowToPlayStart.OnRequest)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -33,14 +33,18 @@ public static class UiBuilder
         strip.m_Canvas = canvas;
         strip.Follow(session);
         BuildTopBar(scene, root.transform).Follow(session);
-        MomentsBuilder.BuildLossWords(scene, root.transform);
+        MomentsBuilder.BuildLossWords(scene, root.transform, panels);
         var open = BuildOpenPanel(scene, root.transform);
-        BuildWinPanel(scene, root.transform).session = session;
-        BuildLosePanel(scene, root.transform);
-        BuildVideoPanel(scene, root.transform);
-        BuildConfirmPanel(scene, root.transform);
-        BuildPanelKeyboard(scene, root.transform);
-        HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
+        panels.Add(open);
+        var win = BuildWinPanel(scene, root.transform);
+        win.session = session;
+        panels.Add(win);
+        panels.Add(BuildLosePanel(scene, root.transform));
+        panels.Add(BuildVideoPanel(scene, root.transform));
+        panels.Add(BuildConfirmPanel(scene, root.transform));
+        BuildPanelKeyboard(scene, root.transform, panels);
+        open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);
+        panels.Add(HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo));
         MomentsBuilder.BuildInterfaceFeedback(scene);
         return strip;
     }
@@ -198,7 +202,7 @@ public static class UiBuilder
         return panel;
     }
 
-    private static void BuildLosePanel(Scene scene, Transform canvas)
+    private static UILoosePanel BuildLosePanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), OverGame);
@@ -210,9 +214,10 @@ public static class UiBuilder
         Picture(Rect(scene, "Clock", body.transform, Center, new Vector2(0f, 105f), new Vector2(140f, 140f)), sprites.Clock).color = Color.FromHex(0xB3261E);
         panel.m_ConfirmBtn = MakeButton(scene, "RestartButton", body.transform, new Vector2(0f, -90f), new Vector2(600f, 140f), sprites.Orange, sprites.Restart, "Restart", 64f);
         panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -255f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+        return panel;
     }
 
-    private static void BuildVideoPanel(Scene scene, Transform canvas)
+    private static UIAdsPanel BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
@@ -230,10 +235,11 @@ public static class UiBuilder
         panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 60f), new Vector2(290f, 110f), "+ 100", 88f);
         panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -175f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
         panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -335f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+        return panel;
     }
 
     /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>
-    private static void BuildConfirmPanel(Scene scene, Transform canvas)
+    private static UIConfirmPanel BuildConfirmPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), OverGame);
@@ -246,12 +252,14 @@ public static class UiBuilder
         panel.m_LeaveText = panel.m_LeaveBtn.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         panel.m_LeaveIcon = panel.m_LeaveBtn.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
         panel.m_StayBtn = MakeButton(scene, "StayButton", body.transform, new Vector2(0f, -170f), new Vector2(600f, 120f), sprites.Green, sprites.Play, "Stay", 56f);
+        return panel;
     }
 
     /// <summary>The panels' keyboard and its focus ring, which it lays over the focused button.</summary>
-    private static void BuildPanelKeyboard(Scene scene, Transform canvas)
+    private static void BuildPanelKeyboard(Scene scene, Transform canvas, PanelStack panels)
     {
         var keys = scene.CreateObject("PanelKeyboard", canvas).AddComponent<Play.PanelKeyboard>();
+        keys.m_Panels = panels;
         var ring = Rect(scene, "FocusRing", canvas, Center, Vector2.Zero, Vector2.Zero);
         ring.Stretch();
         // A little outside the button's face, so the face's own border stays in sight.

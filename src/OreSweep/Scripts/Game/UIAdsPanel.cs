@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
-using OreSweep.Platform.Tweening;
 using OreSweep.Platform.UI;
 using OreSweep.services;
 using OreSweep.services.sounds;
@@ -11,12 +8,11 @@ namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// The video offer: every video watched to the end is reported at once through the reward callback, and the
-/// panel stays open until its close button; the close callback runs when the closing has finished.
+/// panel stays open until its close button; the close callback runs when the closing has finished. While it is
+/// up, to the end of its shrink-out, the countdown waits.
 /// </summary>
-public sealed class UIAdsPanel : Component
+public sealed class UIAdsPanel : UIPanel
 {
-    public CanvasGroup m_CanvasGroup = null!;
-    public RectTransform m_Panel = null!;
     public Text m_GoldText = null!;
     public Button m_CloseBtn = null!;
     public Button m_ConfirmBtn = null!;
@@ -26,26 +22,29 @@ public sealed class UIAdsPanel : Component
     /// <summary>The running scene's panel (it registers when it is created).</summary>
     public static UIAdsPanel? Instance => Scene.Current?.Services.Get<UIAdsPanel>();
 
-    /// <summary>Whether the offer takes input (it stays live while it closes).</summary>
-    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
+    public override PanelLayer layer => PanelLayer.Ads;
+
+    // The offer stays live while it closes: the close button answers until the panel has gone.
+    public override PanelClosing closing => PanelClosing.InputUntilGone;
+
+    // Whatever the countdown was doing, it halts while the player looks at the offer.
+    public override CountdownHold holdsCountdown => CountdownHold.Always;
 
     public void Show(Action? addGoldComplete, Action? onClose)
     {
-        PanelVisibility.SetShown(m_CanvasGroup, true);
         m_OnAddGoldComplete = addGoldComplete;
         m_OnClose = onClose;
-        m_Panel.transform.TweenScale(Vector3.One, PanelVisibility.TweenTime).SetEase(Ease.OutBack);
-        GameEvents.Of(scene)?.Panel("video");
+        PopIn("video");
     }
+
+    protected override Button[] ButtonsAsDrawn() => new[] { m_ConfirmBtn, m_CloseBtn };
 
     protected override void Awake() => scene.Services.Set(this);
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        PanelVisibility.SetShown(m_CanvasGroup, false);
         // The offer shows the price of one tool use: what a video buys.
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", GameManager.GetInstance().toolCostGold);
-        m_Panel.transform.localScale = Vector3.Zero;
         m_ConfirmBtn.AddClickListener(OnWatch);
         m_CloseBtn.AddClickListener(OnCloseClicked);
     }
@@ -75,12 +74,5 @@ public sealed class UIAdsPanel : Component
         Hide();
     }
 
-    private void Hide()
-    {
-        m_Panel.transform.TweenScale(Vector3.Zero, PanelVisibility.TweenTime).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            PanelVisibility.SetShown(m_CanvasGroup, false);
-            m_OnClose?.Invoke();
-        });
-    }
+    private void Hide() => ShrinkOut(m_OnClose);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OreSweep.Events;
 using OreSweep.Platform.Rendering;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.Tweening;
@@ -13,7 +12,7 @@ namespace OreSweep.Scripts.Game;
 /// right of the rows, in front of the columns) that plays one sweep over and over, and the three rules. It comes up by itself on the first launch (until the player has once closed it) and from the start
 /// panel's "?" button. One tap anywhere or one key closes it; that tap or key does nothing else.
 /// </summary>
-public sealed class UIHowToPanel : Component
+public sealed class UIHowToPanel : UIPanel
 {
     /// <summary>The preference that says the player has closed the card once, so it no longer comes up by itself.</summary>
     public const string SeenKey = "seenHowTo";
@@ -38,9 +37,6 @@ public sealed class UIHowToPanel : Component
 
     private const int Side = 3;
     private const float PopTime = 0.25f;
-
-    public CanvasGroup m_CanvasGroup = null!;
-    public RectTransform m_Panel = null!;
 
     /// <summary>The whole-window face of the card: a press and release anywhere on it closes the card.</summary>
     public Button m_CloseBtn = null!;
@@ -84,8 +80,7 @@ public sealed class UIHowToPanel : Component
 
     public static UIHowToPanel? Instance => Scene.Current?.Services.Get<UIHowToPanel>();
 
-    /// <summary>Whether the card is up and takes input (not while it shrinks away).</summary>
-    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
+    public override PanelLayer layer => PanelLayer.HowTo;
 
     /// <summary>Where the example stands in its loop, in seconds from the loop's start.</summary>
     public float exampleTime => m_Clock % LoopTime;
@@ -95,8 +90,7 @@ public sealed class UIHowToPanel : Component
     {
         m_Clock = 0f;
         ShowExample(0f);
-        PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
-        GameEvents.Of(scene)?.Panel("howto");
+        PopIn("howto");
     }
 
     /// <summary>Closes the card as the player does, and remembers that the player has seen it.</summary>
@@ -113,17 +107,18 @@ public sealed class UIHowToPanel : Component
             scene.Preferences.SetInt(SeenKey, 1);
         }
 
-        PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, null);
+        ShrinkOut(null);
     }
+
+    // The card's face is one button over the whole window; every key closes it as a tap there does.
+    protected override Button[] ButtonsAsDrawn() => new[] { m_CloseBtn };
 
     protected override void Awake() => scene.Services.Set(this);
 
-    protected override void Start()
+    protected override void OnStart()
     {
         m_ToolHome = m_Tool.anchoredPosition;
         m_ToolFacing = m_Tool.transform.localScale.X < 0f ? -1f : 1f;
-        PanelVisibility.SetShown(m_CanvasGroup, false);
-        m_Panel.transform.localScale = Vector3.Zero;
         m_CloseBtn.AddClickListener(Dismiss);
         m_OpenBtn.AddClickListener(OnOpenClicked);
         var comesUp = m_AtStart switch
@@ -149,7 +144,7 @@ public sealed class UIHowToPanel : Component
         // takes the card with it, and the player has not read it yet.
         if (UIOpenPanel.Instance is not { isShown: true })
         {
-            PanelVisibility.Close(m_CanvasGroup, m_Panel);
+            Close();
             return;
         }
 

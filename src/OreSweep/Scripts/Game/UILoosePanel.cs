@@ -1,5 +1,3 @@
-using System.Numerics;
-using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.services.sounds;
@@ -7,10 +5,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>The lose panel: plays the fail sound again as it pops in, and leads to a restart or home.</summary>
-public sealed class UILoosePanel : Component
+public sealed class UILoosePanel : UIPanel
 {
-    public CanvasGroup m_CanvasGroup = null!;
-    public RectTransform m_Panel = null!;
     public Button m_HomeBtn = null!;
     public Button m_ConfirmBtn = null!;
     public Action? onRestartGame;
@@ -19,24 +15,22 @@ public sealed class UILoosePanel : Component
     /// <summary>The running scene's panel (it registers when it is created).</summary>
     public static UILoosePanel? Instance => Scene.Current?.Services.Get<UILoosePanel>();
 
-    /// <summary>Whether the panel is up and takes input (opening or shown, not closing or hidden).</summary>
-    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
+    public override PanelLayer layer => PanelLayer.Lose;
 
     public void Show()
     {
         SoundManager.GetInstance().PlayFail();
-        PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
-        GameEvents.Of(scene)?.Panel("lose");
+        PopIn("lose");
     }
 
-    public void Hide(Action? onComplete) => PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, onComplete);
+    public void Hide(Action? onComplete) => ShrinkOut(onComplete);
+
+    protected override Button[] ButtonsAsDrawn() => new[] { m_ConfirmBtn, m_HomeBtn };
 
     protected override void Awake() => scene.Services.Set(this);
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        PanelVisibility.SetShown(m_CanvasGroup, false);
-        m_Panel.transform.localScale = Vector3.Zero;
         m_ConfirmBtn.AddClickListener(OnRestart);
         m_HomeBtn.AddClickListener(OnHomeClicked);
     }

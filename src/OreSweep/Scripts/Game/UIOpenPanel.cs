@@ -1,5 +1,3 @@
-using System.Numerics;
-using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Session;
@@ -9,12 +7,14 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>The start panel: the two ways to play. It switches on and off at once, without tweens.</summary>
-public sealed class UIOpenPanel : Component
+public sealed class UIOpenPanel : UIPanel
 {
-    public CanvasGroup m_CanvasGroup = null!;
-    public RectTransform m_Panel = null!;
     public Button m_RandomBtn = null!;
     public Button m_LevelBtn = null!;
+
+    /// <summary>The "?" under the two choices, which opens the how-to-play card (none when the scene has no card).</summary>
+    public Button? m_HelpBtn;
+
     public Action? onStartLevel;
 
     /// <summary>The running scene's panel (it registers when it is created).</summary>
@@ -25,24 +25,33 @@ public sealed class UIOpenPanel : Component
     {
         set
         {
-            PanelVisibility.SetShown(m_CanvasGroup, value);
-            m_Panel.transform.localScale = value ? Vector3.One : Vector3.Zero;
             if (value)
             {
-                GameEvents.Of(scene)?.Panel("start");
+                ShowAtOnce("start");
+            }
+            else
+            {
+                Close();
             }
         }
     }
 
-    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
+    public override PanelLayer layer => PanelLayer.Start;
+
+    // Level play, where the player left off, is the start panel's main choice.
+    public override int mainButton => 1;
 
     public void Show() => active = true;
 
     public void Hide() => active = false;
 
+    protected override Button[] ButtonsAsDrawn() => m_HelpBtn is { } help
+        ? new[] { m_RandomBtn, m_LevelBtn, help }
+        : new[] { m_RandomBtn, m_LevelBtn };
+
     protected override void Awake() => scene.Services.Set(this);
 
-    protected override void Start()
+    protected override void OnStart()
     {
         active = true;
         m_RandomBtn.AddClickListener(OnRandom);

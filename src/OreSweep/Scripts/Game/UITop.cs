@@ -42,7 +42,7 @@ public sealed class UITop : Component
     /// <summary>Whether the countdown is held (an offer or a question is up, or the time ran out).</summary>
     public bool pause
     {
-        get => m_Session.countdown.held;
+        get => m_Session.countdown.paused;
         set => m_Session.countdown.held = value;
     }
 
@@ -85,12 +85,8 @@ public sealed class UITop : Component
         rect.TweenAnchoredPosition(ParkedPosition, SlideTime);
     }
 
-    /// <summary>Opens the video offer and halts the countdown until the offer has closed.</summary>
-    public void ShowAdsPanel()
-    {
-        pause = true;
-        UIAdsPanel.Instance?.Show(OnVideoReward, OnVideoClosed);
-    }
+    /// <summary>Opens the video offer, which halts the countdown until it has closed.</summary>
+    public void ShowAdsPanel() => UIAdsPanel.Instance?.Show(OnVideoReward, null);
 
     protected override void Start()
     {
@@ -169,8 +165,6 @@ public sealed class UITop : Component
         m_Session.Reward();
         ShowGold();
     }
-
-    private void OnVideoClosed() => pause = false;
 
     private void ShowGold() =>
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "x {0}", GameManager.GetInstance().gold);

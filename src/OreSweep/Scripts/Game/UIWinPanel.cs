@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.services;
@@ -12,10 +10,8 @@ namespace OreSweep.Scripts.Game;
 /// The win panel: has the session pay the win when it happens, shows what was paid, and leads to the next level
 /// or home once it has shrunk away.
 /// </summary>
-public sealed class UIWinPanel : Component
+public sealed class UIWinPanel : UIPanel
 {
-    public CanvasGroup m_CanvasGroup = null!;
-    public RectTransform m_Panel = null!;
     public Button m_HomeBtn = null!;
     public Button m_ConfirmBtn = null!;
     public Text m_GoldText = null!;
@@ -32,8 +28,7 @@ public sealed class UIWinPanel : Component
     /// <summary>The running scene's panel (it registers when it is created).</summary>
     public static UIWinPanel? Instance => Scene.Current?.Services.Get<UIWinPanel>();
 
-    /// <summary>Whether the panel is up and takes input (opening or shown, not closing or hidden).</summary>
-    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
+    public override PanelLayer layer => PanelLayer.Win;
 
     /// <summary>
     /// Has the session pay the win and shows what it paid. The controller calls it at the win itself, two seconds
@@ -58,18 +53,17 @@ public sealed class UIWinPanel : Component
         }
 
         m_Paid = false;
-        PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
-        GameEvents.Of(scene)?.Panel("win");
+        PopIn("win");
     }
 
-    public void Hide(Action? onComplete) => PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, onComplete);
+    public void Hide(Action? onComplete) => ShrinkOut(onComplete);
+
+    protected override Button[] ButtonsAsDrawn() => new[] { m_ConfirmBtn, m_HomeBtn };
 
     protected override void Awake() => scene.Services.Set(this);
 
-    protected override void Start()
+    protected override void OnStart()
     {
-        PanelVisibility.SetShown(m_CanvasGroup, false);
-        m_Panel.transform.localScale = Vector3.Zero;
         m_ConfirmBtn.AddClickListener(OnNext);
         m_HomeBtn.AddClickListener(OnHomeClicked);
     }

@@ -26,6 +26,9 @@ public sealed class LossDim : Component
     public RectTransform m_Words = null!;
     public LightMood? m_Mood;
 
+    /// <summary>The scene's panels: the lose panel, or the start panel, ends the moment.</summary>
+    public PanelStack m_Panels = null!;
+
     public float popTime = 0.35f;
 
     private bool m_Playing;
@@ -58,7 +61,7 @@ public sealed class LossDim : Component
         }
 
         var world = WorldManager.instance;
-        if (world is null || !world.isGameOver || UILoosePanel.Instance?.isShown == true || UIOpenPanel.Instance?.isShown == true)
+        if (world is null || !world.isGameOver || m_Panels.IsUp(PanelLayer.Lose) || m_Panels.IsUp(PanelLayer.Start))
         {
             Stop();
             return;

@@ -23,6 +23,9 @@ public sealed class WinCelebration : Component
     public ParticleEffect m_ModelBurst = null!;
     public LightMood? m_Mood;
 
+    /// <summary>The scene's panels: the model steps back while the win panel is up.</summary>
+    public PanelStack m_Panels = null!;
+
     // The sparks' colours for each ore, by its number, from the palette the builder has.
     public Color[] m_SparkStart = Array.Empty<Color>();
     public Color[] m_SparkEnd = Array.Empty<Color>();
@@ -96,7 +99,7 @@ public sealed class WinCelebration : Component
 
         var dt = scene.Time.deltaTime;
         m_Age += dt;
-        var panelUp = UIWinPanel.Instance?.isShown == true;
+        var panelUp = m_Panels.IsUp(PanelLayer.Win);
         var target = panelUp ? 0f : 1f;
         m_Presence += (target - m_Presence) * (1f - MathF.Exp(-followRate * dt));
         if (!panelUp && m_Age < 0.25f)

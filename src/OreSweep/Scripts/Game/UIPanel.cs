@@ -1,0 +1,96 @@
+using System.Numerics;
+using OreSweep.Events;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.Tweening;
+using OreSweep.Platform.UI;
+
+namespace OreSweep.Scripts.Game;
+
+/// <summary>
+/// What every panel shares: a canvas group over the whole panel and a body that pops in and shrinks out, its
+/// buttons as drawn, its place in the stack, and whether it holds the countdown while it is up. It starts hidden;
+/// the builder adds it to the scene's <see cref="PanelStack"/>.
+/// </summary>
+public abstract class UIPanel : Component
+{
+    public CanvasGroup m_CanvasGroup = null!;
+    public RectTransform m_Panel = null!;
+
+    private Button[]? m_Buttons;
+
+    /// <summary>The scene's panels; set when the builder adds this one.</summary>
+    public PanelStack? stack { get; internal set; }
+
+    /// <summary>Where the panel stands among the others.</summary>
+    public abstract PanelLayer layer { get; }
+
+    /// <summary>The panel's buttons, top to bottom as drawn (made once).</summary>
+    public Button[] buttons => m_Buttons ??= ButtonsAsDrawn();
+
+    /// <summary>The index in <see cref="buttons"/> of the one Enter presses first.</summary>
+    public virtual int mainButton => 0;
+
+    /// <summary>When the panel stops taking input as it shrinks out.</summary>
+    public virtual PanelClosing closing => PanelClosing.InputOffAtOnce;
+
+    /// <summary>Whether the panel holds the countdown while it is up.</summary>
+    public virtual CountdownHold holdsCountdown => CountdownHold.None;
+
+    /// <summary>Whether the panel is up and takes input.</summary>
+    public bool isShown => PanelVisibility.IsLive(m_CanvasGroup);
+
+    /// <summary>Hides the panel at once, wherever its pop-in or shrink-out stood; its shrink-out's callback is dropped.</summary>
+    public void Close()
+    {
+        PanelVisibility.Close(m_CanvasGroup, m_Panel);
+        stack?.Released(this);
+    }
+
+    protected abstract Button[] ButtonsAsDrawn();
+
+    /// <summary>Shows the panel at once and grows its body to full size; <paramref name="eventName"/> goes to the event log.</summary>
+    protected void PopIn(string eventName)
+    {
+        stack?.Holding(this);
+        PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
+        GameEvents.Of(scene)?.Panel(eventName);
+    }
+
+    /// <summary>Shows the panel at once at full size, with no tween.</summary>
+    protected void ShowAtOnce(string eventName)
+    {
+        PanelVisibility.SetShown(m_CanvasGroup, true);
+        m_Panel.transform.localScale = Vector3.One;
+        GameEvents.Of(scene)?.Panel(eventName);
+    }
+
+    /// <summary>Shrinks the body away, then hides the panel and runs <paramref name="onComplete"/>.</summary>
+    protected void ShrinkOut(Action? onComplete)
+    {
+        if (closing == PanelClosing.InputOffAtOnce)
+        {
+            stack?.Released(this);
+            PanelVisibility.ShrinkOut(m_CanvasGroup, m_Panel, onComplete);
+            return;
+        }
+
+        m_Panel.transform.TweenScale(Vector3.Zero, PanelVisibility.TweenTime).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            PanelVisibility.SetShown(m_CanvasGroup, false);
+            stack?.Released(this);
+            onComplete?.Invoke();
+        });
+    }
+
+    /// <summary>The panel's own start, after it has been hidden.</summary>
+    protected virtual void OnStart()
+    {
+    }
+
+    protected sealed override void Start()
+    {
+        PanelVisibility.SetShown(m_CanvasGroup, false);
+        m_Panel.transform.localScale = Vector3.Zero;
+        OnStart();
+    }
+}
