@@ -8,5 +8,5 @@ quiet() { grep -v -E "^(Build succeeded|Time Elapsed| +0 (Warning|Error)|$)" || 
 for project in benchmarks/BareWindow benchmarks/ContentFloor benchmarks/Runner; do
   dotnet build "$project" -c Release --nologo -v quiet -clp:ErrorsOnly | quiet
 done
-dotnet publish src/OreSweep.Desktop -c Release --use-current-runtime --self-contained false --nologo -v quiet -clp:ErrorsOnly -o artifacts/bench/game | quiet
+dotnet publish src/OreSweep.Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true --nologo -v quiet -clp:ErrorsOnly -o artifacts/bench/game | quiet
 exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet benchmarks/Runner/bin/Release/net10.0/Runner.dll "$@"

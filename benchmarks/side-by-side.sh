@@ -10,7 +10,7 @@ tree=$(mktemp -d)
 trap 'git worktree remove --force "$tree" >/dev/null 2>&1 || rm -rf "$tree"' EXIT
 git worktree add -q --detach "$tree" "$rev"
 rm -rf artifacts/bench/before
-dotnet publish "$tree/src/OreSweep.Desktop" -c Release --use-current-runtime --self-contained false --nologo -v quiet -clp:ErrorsOnly -o "$PWD/artifacts/bench/before" | grep -v -E "^(Build succeeded|Time Elapsed| +0 (Warning|Error)|$)" || true
+dotnet publish "$tree/src/OreSweep.Desktop" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true --nologo -v quiet -clp:ErrorsOnly -o "$PWD/artifacts/bench/before" | grep -v -E "^(Build succeeded|Time Elapsed| +0 (Warning|Error)|$)" || true
 # The published folder is all the run needs: the work tree goes before the (long) measuring starts.
 git worktree remove --force "$tree"
 trap - EXIT

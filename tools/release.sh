@@ -3,8 +3,10 @@
 #   artifacts/release/OreSweep-VERSION-linux-x64.tar.gz  the executable folder, install.sh, the menu entry, the icon
 #                                                        as PNG at 16 ... 512 and the AppStream description
 #   artifacts/release/OreSweep-VERSION-win-x64.zip       the executable folder; OreSweep.exe carries the icon
-# Both are self-contained: no .NET is needed where they run. Ends with one line per archive, or one line that says
-# what failed.
+# Both are self-contained: no .NET is needed where they run. The Linux executable is compiled ahead of time
+# (NativeAOT: one native file, no JIT at start-up); the Windows one is ReadyToRun, because the NativeAOT compiler
+# builds only for the system it runs on ("Cross-OS native compilation is not supported") and needs the target's own
+# linker. Ends with one line per archive, or one line that says what failed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -15,6 +17,8 @@ need=()
 command -v zip >/dev/null 2>&1 || need+=(zip)
 command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+# The NativeAOT compiler links the executable with the system's C toolchain: clang, or gcc where that is what there is.
+command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || need+=(clang)
 if [ ${#need[@]} -gt 0 ]; then
   echo "release: installing ${need[*]}"
   export DEBIAN_FRONTEND=noninteractive
@@ -33,18 +37,22 @@ work="$out/work"
 rm -rf "$out"
 mkdir -p "$work"
 
+# publish RID FOLDER HOW: HOW is PublishAot (native code only) or PublishReadyToRun (IL with native code beside it).
+# Warnings are errors here too, so a trim or AOT warning (reflection the compiler cannot see through) stops the
+# release rather than shipping a build that may fail at run time. No debug files: the player has no use for them.
 publish() {
-  local rid=$1 folder=$2
-  echo "release: publishing $rid"
-  dotnet publish src/OreSweep.Desktop -c Release -r "$rid" --self-contained --nologo -v quiet -clp:ErrorsOnly \
-    -o "$folder" >"$work/publish-$rid.log" 2>&1 \
-    || fail "dotnet publish -r $rid failed: $(grep -m1 'error' "$work/publish-$rid.log" || tail -1 "$work/publish-$rid.log")"
+  local rid=$1 folder=$2 how=$3
+  echo "release: publishing $rid ($how)"
+  dotnet publish src/OreSweep.Desktop -c Release -r "$rid" --self-contained -p:"$how"=true -p:DebugType=none \
+    --nologo -v quiet -clp:ErrorsOnly -o "$folder" >"$work/publish-$rid.log" 2>&1 \
+    || fail "dotnet publish -r $rid -p:$how=true failed: $(grep -m1 -E 'error|warning' "$work/publish-$rid.log" || tail -1 "$work/publish-$rid.log")"
 }
 
 # linux-x64: the folder the player unpacks holds the game's own folder and what a desktop needs to list it.
 linux_name="OreSweep-$version-linux-x64"
 linux="$work/$linux_name"
-publish linux-x64 "$linux/OreSweep"
+publish linux-x64 "$linux/OreSweep" PublishAot
+[ ! -e "$linux/OreSweep/OreSweep.dll" ] || fail "the linux-x64 folder holds OreSweep.dll: the build is not native"
 printed=$("$linux/OreSweep/OreSweep" --version) || fail "the linux-x64 executable does not start: $printed"
 [ "$printed" = "$version" ] || fail "the linux-x64 executable's --version says '$printed', the build's version is '$version'"
 icons=src/OreSweep.Desktop/obj/icon
@@ -65,7 +73,7 @@ tar -C "$work" --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$stamp"
 # win-x64: the executable folder alone; the icon is inside OreSweep.exe and the data folder is made on first run.
 win_name="OreSweep-$version-win-x64"
 win="$work/$win_name"
-publish win-x64 "$win"
+publish win-x64 "$win" PublishReadyToRun
 [ -f "$win/OreSweep.exe" ] && [ -f "$win/raylib.dll" ] || fail "the win-x64 folder lacks OreSweep.exe or raylib.dll"
 find "$win" -exec touch -h -d "@$stamp" {} +
 (cd "$work" && zip -q -r -X "$out/$win_name.zip" "$win_name")

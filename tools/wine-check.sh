@@ -43,8 +43,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
+# As tools/release.sh publishes it: ReadyToRun (the NativeAOT compiler builds only for the system it runs on).
 echo "wine-check: publishing win-x64"
-dotnet publish src/OreSweep.Desktop -c Release -r win-x64 --self-contained --nologo -v quiet -clp:ErrorsOnly \
+dotnet publish src/OreSweep.Desktop -c Release -r win-x64 --self-contained -p:PublishReadyToRun=true -p:DebugType=none --nologo -v quiet -clp:ErrorsOnly \
   -o "$work/publish" >"$work/publish.log" 2>&1 || fail "dotnet publish -r win-x64 failed: $(grep -m1 -E 'error' "$work/publish.log" || tail -1 "$work/publish.log")"
 [ -f "$work/publish/OreSweep.exe" ] || fail "the publish folder has no OreSweep.exe"
 [ -f "$work/publish/raylib.dll" ] || fail "the publish folder has no raylib.dll"

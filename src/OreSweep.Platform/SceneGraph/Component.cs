@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using OreSweep.Platform.Loop;
 
 namespace OreSweep.Platform.SceneGraph;
@@ -14,6 +15,9 @@ namespace OreSweep.Platform.SceneGraph;
 /// <item><see cref="OnDestroy"/> when the object is destroyed.</item>
 /// </list>
 /// </summary>
+/// <remarks>Every component type keeps its methods in a trimmed or ahead-of-time build: the loop looks up whether
+/// each one overrides <see cref="Update"/>.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private GameObject? _gameObject;
@@ -57,13 +61,10 @@ public abstract class Component
     }
 
     /// <summary>Whether the component overrides <see cref="Update"/>; the loop skips the others.</summary>
-    internal bool HasUpdate => _hasUpdate ??= UpdateOverrides.GetOrAdd(GetType(), static t =>
-        t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component));
+    internal bool HasUpdate => _hasUpdate ??= UpdateOverrides.Of(GetType());
 
     // Looked up once per component rather than once per frame.
     private bool? _hasUpdate;
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> UpdateOverrides = new();
 
     public Coroutine StartCoroutine(IEnumerator routine) => scene.Coroutines.Start(this, routine);
 

@@ -20,7 +20,7 @@ public sealed class DesktopFallbackTests
         File.WriteAllText(noSoundConfig, "");
         try
         {
-            var run = DesktopExecutable.Run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExecutable.Path, "--frames", "20", "--seed", "1", "--data-dir", folder], start =>
+            var run = DesktopExecutable.Run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", .. DesktopExecutable.Command, "--frames", "20", "--seed", "1", "--data-dir", folder], start =>
             {
                 start.Environment["ALSA_CONFIG_PATH"] = noSoundConfig;
                 start.Environment.Remove("PULSE_SERVER");

@@ -8,27 +8,65 @@ public static class DesktopExecutable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>
+    /// Names a published game folder (as tools/release.sh or a <c>dotnet publish</c> makes it) whose executable the
+    /// tests start in place of the built OreSweep.dll, so a native or self-contained build can be checked as it ships.
+    /// </summary>
+    public const string GameFolderVariable = "ORESWEEP_GAME_DIR";
+
+    /// <summary>
+    /// What starts the game, before its own arguments: <c>dotnet</c> and the built OreSweep.dll of the same
+    /// configuration as the tests, or the executable in the folder <see cref="GameFolderVariable"/> names.
+    /// </summary>
+    public static IReadOnlyList<string> Command
+    {
+        get
+        {
+            var folder = Environment.GetEnvironmentVariable(GameFolderVariable);
+            if (string.IsNullOrEmpty(folder))
+            {
+                return ["dotnet", Path];
+            }
+
+            var executable = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, OperatingSystem.IsWindows() ? "OreSweep.exe" : "OreSweep"));
+            Assert.True(File.Exists(executable), $"{GameFolderVariable} names {folder}, which holds no {System.IO.Path.GetFileName(executable)}");
+            return [executable];
+        }
+    }
+
     /// <summary>The built OreSweep.dll of the same configuration as the tests.</summary>
     public static string Path
     {
         get
         {
-            // The tests live in tests/OreSweep.Tests/bin/<configuration>/<framework>/.
-            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(System.IO.Path.DirectorySeparatorChar));
-            var framework = here.Name;
-            var configuration = here.Parent!.Name;
-            var root = here;
+            var dll = System.IO.Path.Combine(RepositoryRoot, "src", "OreSweep.Desktop", "bin", Configuration, Framework, "OreSweep.dll");
+            Assert.True(File.Exists(dll), $"the game is not built at {dll}");
+            return dll;
+        }
+    }
+
+    /// <summary>The folder that holds OreSweep.slnx, found above the tests' own folder.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var root = TestsFolder;
             while (root is not null && !File.Exists(System.IO.Path.Combine(root.FullName, "OreSweep.slnx")))
             {
                 root = root.Parent;
             }
 
             Assert.True(root is not null, $"no OreSweep.slnx above {AppContext.BaseDirectory}");
-            var dll = System.IO.Path.Combine(root!.FullName, "src", "OreSweep.Desktop", "bin", configuration, framework, "OreSweep.dll");
-            Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-            return dll;
+            return root!.FullName;
         }
     }
+
+    // The tests live in tests/OreSweep.Tests/bin/<configuration>/<framework>/.
+    private static DirectoryInfo TestsFolder => new(AppContext.BaseDirectory.TrimEnd(System.IO.Path.DirectorySeparatorChar));
+
+    private static string Framework => TestsFolder.Name;
+
+    private static string Configuration => TestsFolder.Parent!.Name;
 
     public static string? FindOnPath(string program)
     {

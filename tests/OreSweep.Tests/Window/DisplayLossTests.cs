@@ -21,7 +21,7 @@ public sealed class DisplayLossTests
 
         var folder = Directory.CreateTempSubdirectory("oresweep-lost-").FullName;
         using var server = StartServer(xvfb, out var display);
-        using var game = Start(["dotnet", DesktopExecutable.Path, "--play", "0", "--autoplay", "--events", "--mute", "--seed", "1", "--data-dir", folder], display);
+        using var game = Start([.. DesktopExecutable.Command, "--play", "0", "--autoplay", "--events", "--mute", "--seed", "1", "--data-dir", folder], display);
         try
         {
             var stdout = new StringBuilder();

@@ -61,7 +61,7 @@ public sealed class EndMomentWindowTests
     {
         var shot = Path.Combine(folder, $"frame-{frames}.png");
         var data = Path.Combine(folder, $"data-{frames}");
-        var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--levels", levels, "--play", "0", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", data]);
+        var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--levels", levels, "--play", "0", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", data]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
         return PngImage.Load(shot);
     }

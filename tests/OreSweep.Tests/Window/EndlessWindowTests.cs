@@ -24,7 +24,7 @@ public sealed class EndlessWindowTests
             File.WriteAllText(levels, LevelFile.Serialize(new GameData { levelDatas = new[] { LevelFile.LoadDefault().levelDatas[0] } }));
             var shot = Path.Combine(folder, "frame.png");
 
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--levels", levels, "--play", "0", "--autoplay", "--events", "--frames", "1200", "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", folder]);
+            var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--levels", levels, "--play", "0", "--autoplay", "--events", "--frames", "1200", "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", folder]);
 
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
             var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

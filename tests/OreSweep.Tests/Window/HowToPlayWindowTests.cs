@@ -34,7 +34,7 @@ public sealed class HowToPlayWindowTests
         Directory.CreateDirectory(dir);
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-howto", DesktopExecutable.Path, dir, WindowTests.Coordinate(level.X), WindowTests.Coordinate(level.Y)]);
+            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-howto", dir, WindowTests.Coordinate(level.X), WindowTests.Coordinate(level.Y), .. DesktopExecutable.Command]);
             var events = File.ReadAllText(Path.Combine(dir, "events.txt"));
             var said = $"script said:\n{run.Stdout}{run.Stderr}\nevents:\n{events}";
             Assert.True(run.Stdout.Contains("card up", StringComparison.Ordinal), said);
@@ -61,7 +61,7 @@ public sealed class HowToPlayWindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-howto-{Guid.NewGuid():N}", "frame.png");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--how-to-play", "--frames", "90", "--screenshot", shot, "--seed", "1", "--mute", "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.GetDirectoryName(shot)!]);
+            var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--how-to-play", "--frames", "90", "--screenshot", shot, "--seed", "1", "--mute", "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.GetDirectoryName(shot)!]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
             var image = PngImage.Load(shot);
 

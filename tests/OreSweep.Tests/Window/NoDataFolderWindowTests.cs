@@ -21,7 +21,7 @@ public sealed class NoDataFolderWindowTests
         {
             // The autoplayer wins level 0 in these frames, so a game that saved anywhere would write.
             var run = DesktopExecutable.Run(
-                [.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--autoplay", "--frames", "700", "--seed", "1", "--mute"],
+                [.. launcher, .. DesktopExecutable.Command, "--play", "0", "--autoplay", "--frames", "700", "--seed", "1", "--mute"],
                 start =>
                 {
                     start.WorkingDirectory = started;

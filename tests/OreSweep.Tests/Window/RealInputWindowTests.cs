@@ -35,7 +35,7 @@ public sealed class RealInputWindowTests
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"seenHowTo\":1}");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-input", DesktopExecutable.Path, dir, WindowTests.Coordinate(level.X), WindowTests.Coordinate(level.Y)]);
+            var run = DesktopExecutable.Run([.. launcher, "bash", "-c", Script, "oresweep-input", dir, WindowTests.Coordinate(level.X), WindowTests.Coordinate(level.Y), .. DesktopExecutable.Command]);
             var events = File.ReadAllText(Path.Combine(dir, "events.txt"));
             var said = $"script said:\n{run.Stdout}{run.Stderr}\nevents:\n{events}";
             Assert.True(run.Stdout.Contains("click started a game", StringComparison.Ordinal), said);

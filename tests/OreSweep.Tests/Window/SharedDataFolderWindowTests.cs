@@ -23,10 +23,10 @@ public sealed class SharedDataFolderWindowTests
         File.WriteAllText(prefs, """{ "gold": 1024, "topLevel": 26, "lastPlayLevel": 0 }""");
         // The autoplayer wins from the first level on, in frames enough for the win panel to pay.
         string[] winLevelZero = ["--play", "0", "--autoplay", "--frames", "700", "--seed", "1", "--mute", "--data-dir", folder];
-        using var first = StartAndWaitForTheStartPanel([.. launcher, "dotnet", DesktopExecutable.Path, "--events", "--mute", "--data-dir", folder]);
+        using var first = StartAndWaitForTheStartPanel([.. launcher, .. DesktopExecutable.Command, "--events", "--mute", "--data-dir", folder]);
         try
         {
-            var beside = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, .. winLevelZero]);
+            var beside = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, .. winLevelZero]);
             Assert.True(beside.ExitCode == 0, $"exit code {beside.ExitCode}; stderr: {beside.Stderr}");
             Assert.Contains(HeldLine, beside.Stderr, StringComparison.Ordinal);
             Assert.Equal("""{ "gold": 1024, "topLevel": 26, "lastPlayLevel": 0 }""", File.ReadAllText(prefs));
@@ -34,7 +34,7 @@ public sealed class SharedDataFolderWindowTests
             first.Kill(entireProcessTree: true);
             first.WaitForExit();
 
-            var after = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, .. winLevelZero]);
+            var after = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, .. winLevelZero]);
             Assert.True(after.ExitCode == 0, $"exit code {after.ExitCode}; stderr: {after.Stderr}");
             Assert.DoesNotContain(HeldLine, after.Stderr, StringComparison.Ordinal);
             var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(prefs))!;

@@ -19,9 +19,9 @@ public sealed class ToolHoverWindowTests
     // the window opens under it and the hover is drawn from the first frames: nothing waits for the window to show.
     // A window that opened elsewhere would put the pointer beside the tool, and the tool would not light up.
     private const string Script = """
-        game_dll="$1"; dir="$2"; x="$3"; y="$4"; shot="$5"
+        dir="$1"; x="$2"; y="$3"; shot="$4"; shift 4
         xdotool mousemove "$x" "$y"
-        dotnet "$game_dll" --play 0 --frames 60 --screenshot "$shot" --seed 1 --mute --data-dir "$dir" --width 540 --height 960
+        "$@" --play 0 --frames 60 --screenshot "$shot" --seed 1 --mute --data-dir "$dir" --width 540 --height 960
         echo "exit $?"
         """;
 
@@ -62,7 +62,7 @@ public sealed class ToolHoverWindowTests
     private static PngImage Shot(string dir, Vector2 pointer, string name)
     {
         var shot = Path.Combine(dir, name);
-        var run = DesktopExecutable.Run([.. Launcher, "bash", "-c", Script, "oresweep-hover", DesktopExecutable.Path, dir, WindowTests.Coordinate(pointer.X), WindowTests.Coordinate(pointer.Y), shot]);
+        var run = DesktopExecutable.Run([.. Launcher, "bash", "-c", Script, "oresweep-hover", dir, WindowTests.Coordinate(pointer.X), WindowTests.Coordinate(pointer.Y), shot, .. DesktopExecutable.Command]);
         Assert.True(run.Stdout.Contains("exit 0", StringComparison.Ordinal), $"script said:\n{run.Stdout}{run.Stderr}");
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));

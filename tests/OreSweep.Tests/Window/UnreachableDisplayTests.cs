@@ -36,7 +36,7 @@ public sealed class UnreachableDisplayTests
 
             var args = extra.Select(a => a.Replace("{folder}", runtime, StringComparison.Ordinal));
             // Its own data folder, so a run beside it (or a player's game) never holds the preferences it reads.
-            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", "--data-dir", runtime, .. args], start =>
+            var run = DesktopExecutable.Run([.. DesktopExecutable.Command, "--frames", "1", "--data-dir", runtime, .. args], start =>
             {
                 start.Environment.Remove("DISPLAY");
                 start.Environment.Remove("WAYLAND_DISPLAY");
@@ -72,7 +72,7 @@ public sealed class UnreachableDisplayTests
         try
         {
             var started = Stopwatch.GetTimestamp();
-            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1", "--mute", "--data-dir", folder], start =>
+            var run = DesktopExecutable.Run([.. DesktopExecutable.Command, "--frames", "1", "--mute", "--data-dir", folder], start =>
             {
                 start.Environment["DISPLAY"] = name;
                 start.Environment.Remove("WAYLAND_DISPLAY");

@@ -19,7 +19,7 @@ public sealed class UsageErrorTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{}");
-            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, .. args.Select(a => a.Replace("{folder}", folder, StringComparison.Ordinal))], start =>
+            var run = DesktopExecutable.Run([.. DesktopExecutable.Command, .. args.Select(a => a.Replace("{folder}", folder, StringComparison.Ordinal))], start =>
             {
                 // A crash report would be written beside the preferences, or here for an empty folder name.
                 start.WorkingDirectory = folder;

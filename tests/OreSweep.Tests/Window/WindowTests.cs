@@ -19,7 +19,7 @@ public sealed class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-window-{Guid.NewGuid():N}", "frame.png");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--verbose", "--data-dir", Path.GetDirectoryName(shot)!]);
+            var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--play", "0", "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--verbose", "--data-dir", Path.GetDirectoryName(shot)!]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
 
             // One line names the renderer the window got and whether it multisamples: not under a software renderer.
@@ -79,7 +79,7 @@ public sealed class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"oresweep-title-{Guid.NewGuid():N}", "frame.png");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.GetDirectoryName(shot)!]);
+            var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--frames", "60", "--screenshot", shot, "--seed", "1", "--mute", "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.GetDirectoryName(shot)!]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
             var image = PngImage.Load(shot);
             Assert.Equal((width, height), (image.Width, image.Height));
@@ -115,7 +115,7 @@ public sealed class WindowTests
         var folder = Path.Combine(Path.GetTempPath(), $"oresweep-autoplay-{Guid.NewGuid():N}");
         try
         {
-            var run = DesktopExecutable.Run([.. launcher, "dotnet", DesktopExecutable.Path, "--play", "0", "--autoplay", "--events", "--frames", "400", "--seed", "1", "--mute", "--data-dir", folder]);
+            var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--play", "0", "--autoplay", "--events", "--frames", "400", "--seed", "1", "--mute", "--data-dir", folder]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
             var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.All(lines, l => Assert.StartsWith("{\"event\":", l));
@@ -135,7 +135,7 @@ public sealed class WindowTests
     [NeedsFact(Needs.Linux)]
     public void Without_a_display_it_exits_with_one_line_that_says_how_to_run_it()
     {
-        var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--frames", "1"], start =>
+        var run = DesktopExecutable.Run([.. DesktopExecutable.Command, "--frames", "1"], start =>
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
@@ -154,7 +154,7 @@ public sealed class WindowTests
         try
         {
             // No display either: the levels are checked first, so the reason is the file's.
-            var run = DesktopExecutable.Run(["dotnet", DesktopExecutable.Path, "--levels", file], start =>
+            var run = DesktopExecutable.Run([.. DesktopExecutable.Command, "--levels", file], start =>
             {
                 start.Environment.Remove("DISPLAY");
                 start.Environment.Remove("WAYLAND_DISPLAY");
@@ -184,14 +184,14 @@ public sealed class WindowTests
     internal static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The opening of a shell script that drives the real window with xdotool: it starts the game (its path, the data
-    /// folder, and a point to click come as $1 … $4) with its events in the folder, defines `seen EVENT COUNT` to wait
-    /// for the COUNT-th line holding EVENT, and finds the window.
+    /// The opening of a shell script that drives the real window with xdotool: it starts the game (the data folder and
+    /// a point to click come as $1 … $3, the command that starts the game after them) with its events in the folder,
+    /// defines `seen EVENT COUNT` to wait for the COUNT-th line holding EVENT, and finds the window.
     /// </summary>
     internal const string XdotoolGameStart = """
-        game_dll="$1"; dir="$2"; x="$3"; y="$4"
+        dir="$1"; x="$2"; y="$3"; shift 3
         events="$dir/events.txt"
-        dotnet "$game_dll" --events --mute --seed 1 --data-dir "$dir" > "$events" 2> "$dir/stderr.txt" &
+        "$@" --events --mute --seed 1 --data-dir "$dir" > "$events" 2> "$dir/stderr.txt" &
         game=$!
         seen() { for _ in $(seq 200); do [ "$(grep -c -- "$1" "$events")" -ge "$2" ] && return 0; sleep 0.02; done; return 1; }
         window=$(timeout 30 xdotool search --sync --name '^OreSweep$' | head -1)
