@@ -15,15 +15,29 @@ public sealed class Countdown
     /// <summary>Whether the countdown waits; it starts held until the first game.</summary>
     public bool held { get; set; } = true;
 
-    /// <summary>Whether a tick would take time off: running, not held, time left.</summary>
-    public bool live => running && !held && remaining > 0f;
+    /// <summary>How many panels hold the countdown now (the video offer, the leave question).</summary>
+    public int holds { get; private set; }
+
+    /// <summary>Whether the countdown stands this frame: held, or a panel holds it.</summary>
+    public bool paused => held || holds > 0;
+
+    /// <summary>Whether a tick would take time off: running, neither held nor held by a panel, time left.</summary>
+    public bool live => running && !paused && remaining > 0f;
 
     public void Start(float seconds)
     {
         remaining = seconds;
         held = false;
+        // A new game's clock runs: a panel still closing from the last game holds nothing in this one.
+        holds = 0;
         running = true;
     }
+
+    /// <summary>One more panel holds the countdown.</summary>
+    public void Hold() => holds++;
+
+    /// <summary>A panel lets go; a release with no hold left (the game changed under the panel) does nothing.</summary>
+    public void Release() => holds = Math.Max(0, holds - 1);
 
     public void Stop() => running = false;
 

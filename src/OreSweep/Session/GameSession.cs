@@ -245,6 +245,25 @@ public sealed class GameSession
         return true;
     }
 
+    /// <summary>
+    /// A panel asks to hold the countdown while it is up. It holds when <paramref name="always"/> (the video offer
+    /// halts the clock whatever it is doing) or when a game's countdown runs unheld (the leave question); true when
+    /// it holds, and then the panel owes one <see cref="ReleaseCountdown"/>.
+    /// </summary>
+    public bool HoldCountdown(bool always = false)
+    {
+        if (!always && (!countdown.running || countdown.paused))
+        {
+            return false;
+        }
+
+        countdown.Hold();
+        return true;
+    }
+
+    /// <summary>A panel that held the countdown lets it go.</summary>
+    public void ReleaseCountdown() => countdown.Release();
+
     /// <summary>The extra time a bought clock gives.</summary>
     public void AddTime() => countdown.Add(progress.toolAddTime);
 

@@ -100,6 +100,34 @@ public sealed class GameSessionTests
         Assert.Equal(editor.levelTime, data.levelDatas[0].time);
     }
 
+    [Fact]
+    public void Panels_hold_the_countdown_until_each_lets_go_and_a_question_holds_only_a_running_clock()
+    {
+        // Before the first game only the video offer holds; the question has no clock to stop.
+        Assert.False(_session.HoldCountdown());
+        Assert.True(_session.HoldCountdown(always: true));
+        _session.ReleaseCountdown();
+
+        StartOneByTwo(time: 10f);
+        Assert.True(_session.HoldCountdown(always: true));
+        Assert.False(_session.HoldCountdown());
+        Assert.True(_session.HoldCountdown(always: true));
+        _session.ReleaseCountdown();
+        Assert.False(_session.Tick(1f));
+        _session.ReleaseCountdown();
+        _session.ReleaseCountdown();
+        Assert.False(_session.Tick(1f));
+        Assert.Equal(9f, _session.countdown.remaining);
+
+        // A hold left over when the next game starts holds nothing in it.
+        Assert.True(_session.HoldCountdown());
+        StartOneByTwo(time: 10f);
+        _session.Tick(1f);
+        Assert.Equal(9f, _session.countdown.remaining);
+        _session.ReleaseCountdown();
+        Assert.Equal(0, _session.countdown.holds);
+    }
+
     [Theory]
     [InlineData(GameModType.level, 134, 7, 8, "level 7")]
     [InlineData(GameModType.random, 134, 0, 0, "no level")]

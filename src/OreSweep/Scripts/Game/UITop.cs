@@ -42,7 +42,7 @@ public sealed class UITop : Component
     /// <summary>Whether the countdown is held (an offer or a question is up, or the time ran out).</summary>
     public bool pause
     {
-        get => m_Session.countdown.held;
+        get => m_Session.countdown.paused;
         set => m_Session.countdown.held = value;
     }
 
