@@ -9,7 +9,6 @@ namespace OreSweep.Session;
 /// </summary>
 public sealed class GameSession
 {
-    private readonly Func<IPlayerProgress> _progress;
 
     // Numbers the sweeps, so that only the latest one can release the lock.
     private int _sweep;
@@ -17,8 +16,13 @@ public sealed class GameSession
     // The board being built restarts the recorded level, whose tools keep the ores they had.
     private bool _keepToolOres;
 
-    /// <param name="progress">The player's lasting progress, looked up when a rule needs it.</param>
-    public GameSession(Func<IPlayerProgress> progress) => _progress = progress;
+    /// <param name="progress">The player's lasting progress.</param>
+    /// <param name="choice">The kind of game and the level chosen.</param>
+    public GameSession(PlayerProgress progress, LevelChoice choice)
+    {
+        this.progress = progress;
+        this.choice = choice;
+    }
 
     /// <summary>A game has started on <see cref="level"/>: its board and tools are built and the countdown runs.</summary>
     public event Action? Started;
@@ -45,6 +49,13 @@ public sealed class GameSession
     /// <summary>The video offer paid this much gold.</summary>
     public event Action<int>? Rewarded;
 
+    /// <summary>The gold changed; the new balance.</summary>
+    public event Action<int>? GoldChanged
+    {
+        add => progress.GoldChanged += value;
+        remove => progress.GoldChanged -= value;
+    }
+
     /// <summary>The record of the game being played (or recorded).</summary>
     public LevelData level { get; set; } = new();
 
@@ -70,10 +81,14 @@ public sealed class GameSession
     /// <summary>Whether the countdown takes time off this frame: it stands while the game is over or a level is recorded.</summary>
     public bool countdownRuns => !over && !recording && countdown.live;
 
-    public IPlayerProgress progress => _progress();
+    public PlayerProgress progress { get; }
+
+    public LevelChoice choice { get; }
+
+    public EconomyPrices prices => progress.prices;
 
     /// <summary>How the event log names the kind of game: "editor" while recording, else the play mode.</summary>
-    public string modeName => recording ? "editor" : progress.gameModType.ToString();
+    public string modeName => recording ? "editor" : choice.mode.ToString();
 
     /// <summary>A new game takes the place of the last one: taps are free and every sweep still under way is abandoned.</summary>
     public void Open()
@@ -200,49 +215,24 @@ public sealed class GameSession
     /// Pays the level's gold and, in level play, records the level and moves the resume point past it. It is paid at
     /// the win itself, so that a player who quits or closes the window before the panel comes up keeps what was won.
     /// </summary>
-    public WinPayment PayWin()
-    {
-        var p = progress;
-        var paid = p.levelGetGold;
-        // Gold and both level values are stored in one write: a kill in between would otherwise keep the gold and
-        // send the player back to the level just won.
-        using var change = p.OneChange();
-        p.EarnGold(paid);
-        if (p.gameModType != GameModType.level)
-        {
-            return new WinPayment(paid, null);
-        }
+    public WinPayment PayWin() => progress.RecordWin(choice.mode, choice.level);
 
-        p.topLevel = p.level;
-        // A player who leaves by Home or closes the window here must not be sent back to the level just won.
-        p.lastPlayLevel = p.level + 1;
-        return new WinPayment(paid, p.level);
-    }
-
-    /// <summary>Level play goes on to the next level.</summary>
-    public void MoveToNextLevel()
+    /// <summary>Level play goes on to the next level, and resumes there.</summary>
+    public void NextLevel()
     {
-        var p = progress;
-        if (p.gameModType == GameModType.level)
+        choice.Next();
+        if (choice.mode == GameModType.level)
         {
-            p.level = p.level + 1;
-            p.lastPlayLevel = p.level;
+            progress.lastPlayLevel = choice.level;
         }
     }
 
     /// <summary>Charges one use of a priced tool; with too little gold it charges nothing and says false.</summary>
     public bool TryBuy(string tool)
     {
-        var p = progress;
-        if (p.gold < p.toolCostGold)
-        {
-            Purchased?.Invoke(tool, false);
-            return false;
-        }
-
-        p.gold = p.gold - p.toolCostGold;
-        Purchased?.Invoke(tool, true);
-        return true;
+        var paid = progress.TrySpend(prices.toolCostGold);
+        Purchased?.Invoke(tool, paid);
+        return paid;
     }
 
     /// <summary>
@@ -265,16 +255,14 @@ public sealed class GameSession
     public void ReleaseCountdown() => countdown.Release();
 
     /// <summary>The extra time a bought clock gives.</summary>
-    public void AddTime() => countdown.Add(progress.toolAddTime);
+    public void AddTime() => countdown.Add(prices.toolAddTime);
 
     /// <summary>The video offer was watched to its end: its gold is paid.</summary>
     public void Reward()
     {
-        var p = progress;
-        p.EarnGold(p.adsGetGold);
-        Rewarded?.Invoke(p.adsGetGold);
+        progress.EarnGold(prices.adsGetGold);
+        Rewarded?.Invoke(prices.adsGetGold);
     }
-
     private void Win()
     {
         End();

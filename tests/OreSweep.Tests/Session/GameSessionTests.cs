@@ -1,3 +1,4 @@
+using OreSweep.Platform.Preferences;
 using OreSweep.Platform.Randomness;
 using OreSweep.services;
 using OreSweep.Session;
@@ -8,13 +9,16 @@ namespace OreSweep.Tests.Session;
 /// <summary>The session played on its own, as the components drive it, with no scene behind it.</summary>
 public sealed class GameSessionTests
 {
-    private readonly FakeProgress _progress = new();
+    private readonly MemoryPreferences _prefs = new();
+    private readonly LevelChoice _choice = new();
+    private readonly PlayerProgress _progress;
     private readonly GameSession _session;
     private readonly List<string> _events = new();
 
     public GameSessionTests()
     {
-        _session = new GameSession(() => _progress);
+        _progress = new PlayerProgress(_prefs, new EconomyPrices(), null);
+        _session = new GameSession(_progress, _choice);
         _session.Landed += () => _events.Add("landed");
         _session.Won += () => _events.Add("won");
         _session.Lost += () => _events.Add("lost");
@@ -133,8 +137,8 @@ public sealed class GameSessionTests
     [InlineData(GameModType.random, 134, 0, 0, "no level")]
     public void A_win_pays_its_gold_and_in_level_play_records_the_level_and_moves_on(GameModType mode, int gold, int top, int resume, string completed)
     {
-        _progress.gameModType = mode;
-        _progress.level = 7;
+        _choice.mode = mode;
+        _choice.level = 7;
         var paid = _session.PayWin();
         Assert.Equal((4, completed), (paid.gold, paid.level is { } l ? "level " + l : "no level"));
         Assert.Equal((gold, top, resume), (_progress.gold, _progress.topLevel, _progress.lastPlayLevel));

@@ -23,7 +23,11 @@ public static class SceneBuilder
 
     public static void Build(Scene scene, GameSetup setup)
     {
-        RegisterServiceTemplates(scene, setup);
+        // One player's progress and level choice per scene, shared by the session and the progress service. Nothing
+        // is read from the store until a game or the service first asks for a value.
+        var progress = new Session.PlayerProgress(scene.Preferences, new Session.EconomyPrices(), setup.Warn);
+        var choice = new Session.LevelChoice();
+        RegisterServiceTemplates(scene, setup, progress, choice);
         scene.Build(() =>
         {
             var sun = scene.CreateObject("Directional Light");
@@ -44,7 +48,7 @@ public static class SceneBuilder
             fit.m_Rig = cameraManager;
 
             // One game per scene, given to the views as they are built.
-            var session = new Session.GameSession(GameManager.GetInstance);
+            var session = new Session.GameSession(progress, choice);
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
@@ -85,12 +89,12 @@ public static class SceneBuilder
         });
     }
 
-    private static void RegisterServiceTemplates(Scene scene, GameSetup setup)
+    private static void RegisterServiceTemplates(Scene scene, GameSetup setup, Session.PlayerProgress progress, Session.LevelChoice choice)
     {
         scene.Resources.Register(new Prefab("GameManager", (s, parent) =>
         {
             var go = s.CreateObject("GameManager", parent);
-            go.AddComponent<GameManager>().warn = setup.Warn;
+            go.AddComponent<GameManager>().Use(progress, choice);
             return go;
         }));
         scene.Resources.Register(new Prefab("AdsManager", (s, parent) =>

@@ -84,7 +84,7 @@ public sealed class UIWinPanel : Component
         SoundManager.GetInstance().PlayClick();
         Hide(() =>
         {
-            session.MoveToNextLevel();
+            session.NextLevel();
             onNextLevel?.Invoke();
         });
     }
