@@ -224,6 +224,9 @@ public sealed class WorldManager : Component
         scene.Services.Set(this);
         session.Won += OnGameWin;
         session.Lost += OnLost;
+        // The progress service is made in the first frame on purpose: its own start, in the next frame, checks
+        // the stored level values, so a value out of range is corrected even in a run that never shows it.
+        scene.Services.Resolve<GameManager>("GameManager", keepAlive: true);
         m_GameCellManager.Init(this);
         m_PickaxeManager.Init(this);
         m_GameWinManager.Init(this);

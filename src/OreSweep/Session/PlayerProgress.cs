@@ -68,6 +68,16 @@ public sealed class PlayerProgress
         set => RaiseLevel(ref _lastPlayLevel, "lastPlayLevel", value);
     }
 
+    /// <summary>
+    /// Reads both level values, so that a stored value outside 0 … MaxLevel is corrected, said and stored in the run
+    /// that finds it, whether or not that run wins.
+    /// </summary>
+    public void CheckStoredLevels()
+    {
+        _ = topLevel;
+        _ = lastPlayLevel;
+    }
+
     /// <summary>Adds earned gold; a balance at the top of its range stays there instead of wrapping round to nothing.</summary>
     public void EarnGold(int amount) => gold = (int)Math.Clamp((long)gold + amount, 0, int.MaxValue);
 

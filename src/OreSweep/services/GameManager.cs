@@ -104,8 +104,6 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
-        // Reading brings a value outside 0 … MaxLevel into range, says so and stores the corrected one.
-        _ = topLevel;
-        _ = lastPlayLevel;
+        progress.CheckStoredLevels();
     }
 }

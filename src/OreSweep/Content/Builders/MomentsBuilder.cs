@@ -54,14 +54,14 @@ public static class MomentsBuilder
     }
 
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>
-    public static void BuildInterfaceFeedback(Scene scene)
+    public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session)
     {
-        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!);
+        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!, session);
         BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!);
     }
 
     /// <summary>The top bar's feedback: the warning bar with its seconds, and the counting gold label.</summary>
-    private static void BuildTopBarFeedback(Scene scene, UITop top)
+    private static void BuildTopBarFeedback(Scene scene, UITop top, Session.GameSession session)
     {
         var slider = top.m_TimeSlider;
         var fill = slider.fillRect!.gameObject.GetComponent<Image>()!;
@@ -79,7 +79,7 @@ public static class MomentsBuilder
 
         var counter = top.m_GoldText.gameObject.AddComponent<GoldCounter>();
         counter.m_Label = top.m_GoldText;
-        counter.m_Top = top;
+        counter.Follow(session);
     }
 
     /// <summary>"Not enough gold" on its own line between the video offer's reward and its button.</summary>

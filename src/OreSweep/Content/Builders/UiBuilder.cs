@@ -37,11 +37,11 @@ public static class UiBuilder
         var open = BuildOpenPanel(scene, root.transform);
         BuildWinPanel(scene, root.transform).session = session;
         BuildLosePanel(scene, root.transform);
-        BuildVideoPanel(scene, root.transform);
+        BuildVideoPanel(scene, root.transform).prices = session.prices;
         BuildConfirmPanel(scene, root.transform);
         BuildPanelKeyboard(scene, root.transform);
         HowToBuilder.Build(scene, root.transform, HowToBuilder.HelpButton(scene, open.m_Panel.transform), howTo);
-        MomentsBuilder.BuildInterfaceFeedback(scene);
+        MomentsBuilder.BuildInterfaceFeedback(scene, session);
         return strip;
     }
 
@@ -212,7 +212,7 @@ public static class UiBuilder
         panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -255f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
     }
 
-    private static void BuildVideoPanel(Scene scene, Transform canvas)
+    private static UIAdsPanel BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
         var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
@@ -230,6 +230,7 @@ public static class UiBuilder
         panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(100f, 60f), new Vector2(290f, 110f), "+ 100", 88f);
         panel.m_ConfirmBtn = MakeButton(scene, "WatchButton", body.transform, new Vector2(0f, -175f), new Vector2(600f, 140f), sprites.Green, sprites.Video, "Watch", 64f);
         panel.m_CloseBtn = MakeButton(scene, "CloseButton", body.transform, new Vector2(0f, -335f), new Vector2(600f, 110f), sprites.Red, sprites.Close, "Close", 54f);
+        return panel;
     }
 
     /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>

@@ -38,13 +38,16 @@ public sealed class UIAdsPanel : Component
         GameEvents.Of(scene)?.Panel("video");
     }
 
+    /// <summary>The economy's prices; the builder hands them over.</summary>
+    public Session.EconomyPrices prices = null!;
+
     protected override void Awake() => scene.Services.Set(this);
 
     protected override void Start()
     {
         PanelVisibility.SetShown(m_CanvasGroup, false);
         // The offer shows the price of one tool use: what a video buys.
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", GameManager.GetInstance().toolCostGold);
+        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", prices.toolCostGold);
         m_Panel.transform.localScale = Vector3.Zero;
         m_ConfirmBtn.AddClickListener(OnWatch);
         m_CloseBtn.AddClickListener(OnCloseClicked);

@@ -58,6 +58,8 @@ public sealed class UITop : Component
     public void Follow(GameSession session)
     {
         m_Session = session;
+        m_AddTimeBtn.session = session;
+        m_HintBtn.session = session;
         session.Started += Init;
         session.Ended += Hide;
     }
@@ -65,10 +67,8 @@ public sealed class UITop : Component
     public void Init()
     {
         var record = m_Session.level;
-        var progress = GameManager.GetInstance();
         m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", record.level + 1);
-        ShowGold();
-        var levelMode = progress.gameModType == GameModType.level;
+        var levelMode = m_Session.choice.mode == GameModType.level;
         m_ModText.text = levelMode ? "level Mod" : "random Mod";
         m_LevelText.transform.parent?.gameObject.SetActive(levelMode);
         m_TimeSlider.value = 1f;
@@ -109,8 +109,6 @@ public sealed class UITop : Component
     private void InitButtons()
     {
         m_AddGoldBtn.AddClickListener(OnAddGold);
-        m_AddTimeBtn.session = m_Session;
-        m_HintBtn.session = m_Session;
         m_AddTimeBtn.purchaseName = "time";
         m_AddTimeBtn.onButtonClick = OnAddTime;
         m_AddTimeBtn.onShowAdsPanel = ShowAdsPanel;
@@ -144,14 +142,12 @@ public sealed class UITop : Component
     private void OnAddTime()
     {
         SoundManager.GetInstance().PlayTool();
-        ShowGold();
         m_Session.AddTime();
     }
 
     private void OnHint()
     {
         SoundManager.GetInstance().PlayTool();
-        ShowGold();
         // The tap numbers stay on the tools for the rest of the game (a reset keeps them): a second sale would show nothing new.
         m_Session.hintBought = true;
         m_HintBtn.sold = true;
@@ -164,14 +160,7 @@ public sealed class UITop : Component
         WorldManager.instance?.ResetGameCell();
     }
 
-    private void OnVideoReward()
-    {
-        m_Session.Reward();
-        ShowGold();
-    }
+    private void OnVideoReward() => m_Session.Reward();
 
     private void OnVideoClosed() => pause = false;
-
-    private void ShowGold() =>
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "x {0}", GameManager.GetInstance().gold);
 }
