@@ -81,9 +81,7 @@ public sealed class GameApp
             open.active = false;
         }
 
-        var progress = GameManager.GetInstance();
-        progress.gameModType = GameModType.level;
-        progress.level = level;
+        world.session.ChooseLevel(level);
         world.StartGame(level);
         return true;
     }

@@ -48,10 +48,8 @@ public sealed class GameCellManager : Component
     public void Create()
     {
         Clear();
-        var rows = m_WorldManager.WorldSize.rows;
-        var columns = m_WorldManager.WorldSize.columns;
         var contents = m_WorldManager.session.board;
-        contents.Resize(rows, columns);
+        var (rows, columns) = (contents.rows, contents.columns);
         var (sx, sy) = (m_WorldManager.cellSize.X, m_WorldManager.cellSize.Y);
         for (var r = 0; r < rows; r++)
         {

@@ -40,11 +40,9 @@ public sealed class PickaxeManager : Component
     public void Create()
     {
         Clear();
-        var rows = m_WorldManager.WorldSize.rows;
-        var columns = m_WorldManager.WorldSize.columns;
+        var (rows, columns) = (m_WorldManager.session.board.rows, m_WorldManager.session.board.columns);
         var board = m_WorldManager.GameCellManager;
         var ores = m_WorldManager.session.tools;
-        ores.Resize(rows, columns);
         for (var r = 0; r < rows; r++)
         {
             board.GetCellPosition(r, columns - 1, out var p);
@@ -52,7 +50,7 @@ public sealed class PickaxeManager : Component
             tool.gameObject.SetActive(true);
             tool.Attach(ores);
             p.X += 3f;
-            var type = GetCellType(r, -1);
+            var type = ores.Get(r, -1);
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
@@ -66,7 +64,7 @@ public sealed class PickaxeManager : Component
             tool.gameObject.SetActive(true);
             tool.Attach(ores);
             p.Z -= 3f;
-            var type = GetCellType(-1, c);
+            var type = ores.Get(-1, c);
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);

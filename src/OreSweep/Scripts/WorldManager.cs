@@ -20,7 +20,6 @@ public sealed class WorldManager : Component
     public PickaxeManager m_PickaxeManager = null!;
     public GameCellManager m_GameCellManager = null!;
     public GameWinManager m_GameWinManager = null!;
-    private (int rows, int columns) m_WorldSize;
     public Vector2 cellSize = new(2f, 2f);
     private LevelEditor? m_Editor;
     private Action<int>? m_OnSweepLanded;
@@ -89,7 +88,8 @@ public sealed class WorldManager : Component
     /// <summary>The taps recorded for the level being edited.</summary>
     public List<GridPosition>? editorHints => m_Editor?.taps;
 
-    public (int rows, int columns) WorldSize => m_WorldSize;
+    /// <summary>The board's size, as the session's contents have it.</summary>
+    public (int rows, int columns) WorldSize => (session.board.rows, session.board.columns);
 
     public LevelData levelData => session.level;
 
@@ -99,23 +99,8 @@ public sealed class WorldManager : Component
 
     public GameData gameData => m_GameData;
 
-    public void StartGame(int levelIndex)
-    {
-        // While the editor records, its record is the one played: a test or a restart replays it.
-        if (!isEditorMode)
-        {
-            var record = ChooseLevel(levelIndex);
-            if (record is null)
-            {
-                // A number the collection lacks leaves the current game as it is.
-                return;
-            }
-
-            session.level = record;
-        }
-
-        PlayCurrentLevel();
-    }
+    /// <summary>Starts a game on the chosen level (a negative number) or on record <paramref name="levelIndex"/>.</summary>
+    public void StartGame(int levelIndex) => session.Begin(levelIndex < 0 ? GameStart.Chosen : GameStart.Level(levelIndex));
 
     public void TriggerCells(int row, int column, CellType cellType)
     {
@@ -152,11 +137,11 @@ public sealed class WorldManager : Component
     }
 
     // The player asked to try the lost level again, in every mode: a new pick (random play draws one) would take that away.
-    public void onRestartGame() => PlayCurrentLevel();
+    public void onRestartGame() => session.Begin(GameStart.Replay);
 
-    public void OnNextLevel() => StartGame(-1);
+    public void OnNextLevel() => session.Begin(GameStart.Chosen);
 
-    public void OnStartLevel() => StartGame(-1);
+    public void OnStartLevel() => session.Begin(GameStart.Chosen);
 
     public void ShowHints() => m_PickaxeManager.ShowHints();
 
@@ -169,7 +154,7 @@ public sealed class WorldManager : Component
         }
 
         editor.Open();
-        StartGame(-1);
+        session.Begin(GameStart.Chosen);
     }
 
     internal void TestLevel()
@@ -222,6 +207,8 @@ public sealed class WorldManager : Component
     protected override void Start()
     {
         scene.Services.Set(this);
+        session.Opened += OnOpened;
+        session.ToolsDealt += OnToolsDealt;
         session.Won += OnGameWin;
         session.Lost += OnLost;
         // The progress service is made in the first frame on purpose: its own start, in the next frame, checks
@@ -230,7 +217,7 @@ public sealed class WorldManager : Component
         m_GameCellManager.Init(this);
         m_PickaxeManager.Init(this);
         m_GameWinManager.Init(this);
-        m_WorldSize = (5, 5);
+        session.ShowIdle(5, 5);
         GenerateWorld();
         SoundManager.GetInstance().PlayMusic();
         if (UIWinPanel.Instance is { } win)
@@ -257,38 +244,19 @@ public sealed class WorldManager : Component
         scene.Services.Remove(this);
     }
 
-    private LevelData? ChooseLevel(int levelIndex)
+    // A game started before the last one's panel came up, or while it is still up (the editor's keys, a tester's
+    // shortcut), takes its place: no new board ever stands under an old game's panel.
+    private void OnOpened()
     {
-        if (levelIndex >= 0)
-        {
-            return EndlessLevels.Find(m_GameData, levelIndex);
-        }
-
-        var progress = GameManager.GetInstance();
-        if (progress.gameModType == GameModType.level)
-        {
-            // Past the collection level k is generated from k, so the bar, the win panel, the events and the
-            // stored progress all name the same level. A number level play never reaches plays the nearest one.
-            progress.level = Math.Clamp(progress.level, 0, EndlessLevels.MaxLevel);
-            return EndlessLevels.Find(m_GameData, progress.level);
-        }
-
-        return m_GameData.GetRandomLevelData();
-    }
-
-    /// <summary>Starts a new game on the current record: the one just chosen, or the one just played.</summary>
-    private void PlayCurrentLevel()
-    {
-        session.Open();
-        // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
-        // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
         ClosePanels();
-        m_WorldSize = (session.level.row, session.level.column);
         GenerateWorld();
         m_CameraManager.Game();
+    }
+
+    private void OnToolsDealt()
+    {
         m_PickaxeManager.Create();
         m_GameWinManager.Clear();
-        session.Start();
     }
 
     private void GenerateWorld()

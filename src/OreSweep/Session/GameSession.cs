@@ -24,6 +24,12 @@ public sealed class GameSession
         this.choice = choice;
     }
 
+    /// <summary>A new game's record and board stand (the contents are plain): the views build the board.</summary>
+    public event Action? Opened;
+
+    /// <summary>The new game's tools have their ores: the views build the tools.</summary>
+    public event Action? ToolsDealt;
+
     /// <summary>A game has started on <see cref="level"/>: its board and tools are built and the countdown runs.</summary>
     public event Action? Started;
 
@@ -55,6 +61,9 @@ public sealed class GameSession
         add => progress.GoldChanged += value;
         remove => progress.GoldChanged -= value;
     }
+
+    /// <summary>The level collection games are chosen from; the scene builder gives it.</summary>
+    public GameData? levels { get; set; }
 
     /// <summary>The record of the game being played (or recorded).</summary>
     public LevelData level { get; set; } = new();
@@ -89,6 +98,47 @@ public sealed class GameSession
 
     /// <summary>How the event log names the kind of game: "editor" while recording, else the play mode.</summary>
     public string modeName => recording ? "editor" : choice.mode.ToString();
+
+    /// <summary>Random play: each game draws a record.</summary>
+    public void ChooseRandom() => choice.ChooseRandom();
+
+    /// <summary>Level play from where the player left it.</summary>
+    public void ChooseLevelPlay() => choice.ChooseLevelPlay(progress.lastPlayLevel);
+
+    /// <summary>Level play on level <paramref name="number"/> (a tester's direct start, a later level map).</summary>
+    public void ChooseLevel(int number) => choice.ChooseLevel(number);
+
+    /// <summary>The board between games, before the first one: plain, of the given size.</summary>
+    public void ShowIdle(int rows, int columns) => board.Resize(rows, columns);
+
+    /// <summary>
+    /// Starts a new game on the record <paramref name="start"/> names: the board's contents and the tools' ores are
+    /// set, the views build them (<see cref="Opened"/>, <see cref="ToolsDealt"/>), then the countdown starts. False,
+    /// with the current game left as it is, when the collection lacks that record.
+    /// </summary>
+    public bool Begin(GameStart start)
+    {
+        // While the editor records, its record is the one played: a test or a restart replays it.
+        if (!recording && start.kind != GameStartKind.Replay)
+        {
+            if (Pick(start) is not { } record)
+            {
+                return false;
+            }
+
+            level = record;
+        }
+
+        Open();
+        board.Resize(level.row, level.column);
+        Opened?.Invoke();
+        // The ores are dealt after the board's views are made: the cells' looks and an editor's ores draw from the
+        // same seeded source, and in this order a seed makes the same boards it always made.
+        DealTools();
+        ToolsDealt?.Invoke();
+        Start();
+        return true;
+    }
 
     /// <summary>A new game takes the place of the last one: taps are free and every sweep still under way is abandoned.</summary>
     public void Open()
@@ -126,6 +176,39 @@ public sealed class GameSession
         }
 
         return _keepToolOres ? tools.Get(row, column) : recorder!.DrawOre();
+    }
+
+    private LevelData? Pick(GameStart start)
+    {
+        if (levels is not { } data)
+        {
+            return null;
+        }
+
+        if (start.kind == GameStartKind.Level)
+        {
+            return Levels.EndlessLevels.Find(data, start.number);
+        }
+
+        // Past the collection level k is generated from k, so the bar, the win panel, the events and the stored
+        // progress all name the same level.
+        return choice.mode == GameModType.level ? Levels.EndlessLevels.Find(data, choice.level) : data.GetRandomLevelData();
+    }
+
+    // Row tools by row, then column tools by column: the order an editor's ores have always been drawn in.
+    private void DealTools()
+    {
+        var (rows, columns) = (board.rows, board.columns);
+        tools.Resize(rows, columns);
+        for (var r = 0; r < rows; r++)
+        {
+            tools.Set(r, -1, ToolOreFor(r, -1));
+        }
+
+        for (var c = 0; c < columns; c++)
+        {
+            tools.Set(-1, c, ToolOreFor(-1, c));
+        }
     }
 
     /// <summary>Locks taps for the sweep of the tool at (row, column) and returns the sweep's number.</summary>

@@ -132,6 +132,56 @@ public sealed class GameSessionTests
         Assert.Equal(0, _session.countdown.holds);
     }
 
+    // Each row: the choice, how the game starts, and the record it plays ("none": it does not start).
+    [Theory]
+    [InlineData("level 3", "chosen", "3")]
+    [InlineData("level -5", "chosen", "0")]
+    [InlineData("level 3", "level 7", "7")]
+    [InlineData("level 3", "level 100000", "none")]
+    [InlineData("random", "chosen", "drawn")]
+    [InlineData("random", "replay", "5")]
+    [InlineData("level 3", "replay", "5")]
+    public void One_entry_starts_every_game_on_the_record_its_start_names(string choice, string start, string plays)
+    {
+        _session.levels = Game.TestLevels.Ten();
+        _session.levels.random = new GameRandom(1);
+        _session.Begin(GameStart.Level(5));
+        var before = _session.level;
+        if (choice == "random")
+        {
+            _session.ChooseRandom();
+        }
+        else
+        {
+            _session.ChooseLevel(int.Parse(choice[6..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var begun = _session.Begin(start switch
+        {
+            "chosen" => GameStart.Chosen,
+            "replay" => GameStart.Replay,
+            _ => GameStart.Level(int.Parse(start[6..], System.Globalization.CultureInfo.InvariantCulture)),
+        });
+
+        Assert.Equal(plays != "none", begun);
+        switch (plays)
+        {
+            case "none":
+            case "5":
+                Assert.Same(before, _session.level);
+                break;
+            case "drawn":
+                Assert.Contains(_session.level, _session.levels.levelDatas);
+                break;
+            default:
+                Assert.Equal(int.Parse(plays, System.Globalization.CultureInfo.InvariantCulture), _session.level.level);
+                break;
+        }
+
+        Assert.Equal((_session.level.row, _session.level.column), (_session.board.rows, _session.board.columns));
+        Assert.Equal(choice == "random" ? GameModType.random : GameModType.level, _session.choice.mode);
+    }
+
     [Theory]
     [InlineData(GameModType.level, 134, 7, 8, "level 7")]
     [InlineData(GameModType.random, 134, 0, 0, "no level")]

@@ -55,6 +55,7 @@ public static class SceneBuilder
             worldManager.session = session;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
+            session.levels = worldManager.m_GameData;
             worldManager.m_CameraManager = cameraManager;
 
             var board = scene.CreateObject("Board", world.transform);

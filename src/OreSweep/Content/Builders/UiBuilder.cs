@@ -35,6 +35,7 @@ public static class UiBuilder
         BuildTopBar(scene, root.transform).Follow(session);
         MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
+        open.session = session;
         BuildWinPanel(scene, root.transform).session = session;
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform).prices = session.prices;
