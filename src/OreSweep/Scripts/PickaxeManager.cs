@@ -102,7 +102,7 @@ public sealed class PickaxeManager : Component
         tool.ShowHint();
     }
 
-    public void OnTriggerTool(PickaxeTool tool) => m_WorldManager.TriggerCells(tool.row, tool.column, tool.cellType);
+    public void OnTriggerTool(PickaxeTool tool) => m_WorldManager.session.Tap(tool.row, tool.column, tool.cellType);
 
     protected override void Start() => m_CellPrefab.active = false;
 }

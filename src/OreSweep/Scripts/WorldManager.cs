@@ -22,7 +22,6 @@ public sealed class WorldManager : Component
     public GameWinManager m_GameWinManager = null!;
     public Vector2 cellSize = new(2f, 2f);
     private LevelEditor? m_Editor;
-    private Action<int>? m_OnSweepLanded;
 
     /// <summary>The running scene's controller (it registers when it first becomes active).</summary>
     public static WorldManager? instance => Scene.Current?.Services.Get<WorldManager>();
@@ -102,19 +101,12 @@ public sealed class WorldManager : Component
     /// <summary>Starts a game on the chosen level (a negative number) or on record <paramref name="levelIndex"/>.</summary>
     public void StartGame(int levelIndex) => session.Begin(levelIndex < 0 ? GameStart.Chosen : GameStart.Level(levelIndex));
 
-    public void TriggerCells(int row, int column, CellType cellType)
-    {
-        var sweep = session.Tap(row, column);
-        m_GameCellManager.TriggerCells(row, column, cellType, m_OnSweepLanded ??= session.Land, sweep);
-    }
+    /// <summary>Taps the tool at (row, column) with <paramref name="cellType"/>; the board's view animates the sweep.</summary>
+    public void TriggerCells(int row, int column, CellType cellType) => session.Tap(row, column, cellType);
 
     public void OnGameLoose() => session.Lose();
 
-    public void ResetGameCell()
-    {
-        m_GameCellManager.ResetGameCell();
-        session.ResetBoard();
-    }
+    public void ResetGameCell() => session.ResetBoard();
 
     public void OnHome()
     {

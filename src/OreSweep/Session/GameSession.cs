@@ -36,6 +36,12 @@ public sealed class GameSession
     /// <summary>A tool at (row, column) was tapped and its sweep begins.</summary>
     public event Action<int, int>? Tapped;
 
+    /// <summary>A tap changed the board's contents: the cells it struck, in order, for the board's view to animate.</summary>
+    public event Action<StruckCells>? Swept;
+
+    /// <summary>The board's contents are plain again (a reset): the board's view shows them so.</summary>
+    public event Action? BoardReset;
+
     /// <summary>The latest sweep has struck its last cell.</summary>
     public event Action? Landed;
 
@@ -211,23 +217,34 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>Locks taps for the sweep of the tool at (row, column) and returns the sweep's number.</summary>
-    public int Tap(int row, int column)
+    /// <summary>Taps the tool at (row, column) with the ore it holds.</summary>
+    public int Tap(int row, int column) => Tap(row, column, tools.Get(row, column));
+
+    /// <summary>
+    /// Locks taps for the sweep of the tool at (row, column), turns every cell it strikes into
+    /// <paramref name="ore"/> at once, and returns the sweep's number, which <see cref="Swept"/> hands to the board's
+    /// view; its landing hands it back.
+    /// </summary>
+    public int Tap(int row, int column, CellType ore)
     {
         locked = true;
         Tapped?.Invoke(row, column);
+        board.Sweep(row, column, ore);
         if (recording)
         {
             recorder!.Record(row, column);
             HintsChanged?.Invoke();
         }
 
-        return ++_sweep;
+        var sweep = ++_sweep;
+        Swept?.Invoke(new StruckCells(sweep, row, column, ore, board.rows, board.columns));
+        return sweep;
     }
 
     /// <summary>
     /// A sweep has struck its last cell. Only the latest one counts, and only while the game runs: it tests the
-    /// board against the target (unless recording) and frees taps again.
+    /// board against the target (unless recording) and frees taps again. The contents changed at the tap; the
+    /// views have caught up with them by now, so the win comes when the player sees the pattern.
     /// </summary>
     public void Land(int sweep)
     {
@@ -251,6 +268,8 @@ public sealed class GameSession
     /// </summary>
     public void ResetBoard()
     {
+        board.Clear();
+        BoardReset?.Invoke();
         if (locked && !over)
         {
             _sweep++;

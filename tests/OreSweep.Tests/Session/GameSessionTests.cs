@@ -58,6 +58,45 @@ public sealed class GameSessionTests
     }
 
     [Fact]
+    public void A_tap_changes_the_contents_at_once_and_reports_the_struck_cells_in_the_sweeps_order()
+    {
+        _session.levels = new GameData { levelDatas = new[] { TestLevel.Make("DG", "SSS", "SSS", "GGG") } };
+        Assert.True(_session.Begin(GameStart.Level(0)));
+        var struck = new List<(int, int, CellType, int)>();
+        _session.Swept += s =>
+        {
+            for (var k = 0; k < s.count; k++)
+            {
+                var (r, c) = s.Cell(k);
+                struck.Add((r, c, s.ore, s.number));
+            }
+        };
+
+        var row = _session.Tap(1, -1);
+        Assert.Equal(new[] { (1, 2, CellType.gold, row), (1, 1, CellType.gold, row), (1, 0, CellType.gold, row) }, struck);
+        Assert.Equal(new[] { CellType.common, CellType.common, CellType.common, CellType.gold, CellType.gold, CellType.gold }, _session.board.cells.ToArray());
+
+        // Landing tests the contents, which the later sweep set: row 0 silver from the column tools, row 1 gold.
+        _session.Land(row);
+        struck.Clear();
+        foreach (var c in new[] { 0, 1, 2 })
+        {
+            _session.Land(_session.Tap(-1, c));
+        }
+
+        Assert.Equal(new[] { (0, 2, CellType.silver), (1, 2, CellType.silver) }, struck.Skip(4).Select(s => (s.Item1, s.Item2, s.Item3)));
+        Assert.DoesNotContain("won", _events);
+        _session.Land(_session.Tap(1, -1));
+        Assert.Contains("won", _events);
+
+        // A reset clears the contents before the views hear of it.
+        var cleared = false;
+        _session.BoardReset += () => cleared = _session.board.cells.ToArray().All(t => t == CellType.common);
+        _session.ResetBoard();
+        Assert.True(cleared);
+    }
+
+    [Fact]
     public void The_countdown_runs_only_while_unheld_and_loses_the_game_once_at_zero()
     {
         StartOneByTwo(time: 1f);
