@@ -57,7 +57,10 @@ public sealed class GameApp
 
         // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
-        Content.Builders.SceneBuilder.Build(scene, setup);
+        var session = Content.Builders.SceneBuilder.Build(scene, setup);
+        // The game loop ticks the countdown each frame, after the clicks (a game a click starts counts from that
+        // frame) and before the components, whose strikes then land against a countdown already up to date.
+        scene.BeforeUpdates = () => session.Tick(scene.Time.deltaTime);
         if (scene.Services.Get<Play.PanelKeyboard>() is { } panelKeys)
         {
             panelKeys.onQuit = () => app.QuitRequested = true;

@@ -45,6 +45,9 @@ public sealed class GameSession
     /// <summary>The latest sweep has struck its last cell.</summary>
     public event Action? Landed;
 
+    /// <summary>The countdown was set at a game's start or ticked: the seconds left, never below 0.</summary>
+    public event Action<float>? CountdownChanged;
+
     /// <summary>The game is over (won, lost or left): taps are refused and the countdown has stopped.</summary>
     public event Action? Ended;
 
@@ -167,6 +170,7 @@ public sealed class GameSession
     public void Start()
     {
         countdown.Start(level.time);
+        CountdownChanged?.Invoke(countdown.remaining);
         Started?.Invoke();
     }
 
@@ -284,12 +288,20 @@ public sealed class GameSession
     }
 
     /// <summary>
-    /// One frame of the countdown; it stands while the game is over or a level is recorded. True on the frame it
-    /// runs out, which loses the game.
+    /// One frame of the countdown, which the game loop gives every frame before the components update; it stands
+    /// while the game is over, a level is recorded or a panel holds it. True on the frame it runs out, which loses
+    /// the game.
     /// </summary>
     public bool Tick(float seconds)
     {
-        if (!countdownRuns || !countdown.Tick(seconds))
+        if (!countdownRuns)
+        {
+            return false;
+        }
+
+        var ended = countdown.Tick(seconds);
+        CountdownChanged?.Invoke(MathF.Max(0f, countdown.remaining));
+        if (!ended)
         {
             return false;
         }

@@ -73,7 +73,7 @@ public static class MomentsBuilder
         seconds.outlineWidth = 3f;
         seconds.outlineColor = Outline;
         var warning = slider.gameObject.AddComponent<CountdownWarning>();
-        warning.m_Top = top;
+        warning.m_Session = session;
         warning.m_Fill = fill;
         warning.m_Seconds = seconds;
 

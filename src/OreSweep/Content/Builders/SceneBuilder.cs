@@ -21,12 +21,15 @@ public static class SceneBuilder
 {
     public static readonly CellType[] AllTypes = { CellType.common, CellType.diamond, CellType.gold, CellType.silver };
 
-    public static void Build(Scene scene, GameSetup setup)
+    /// <summary>Builds the scene; returns its game, which the game loop ticks.</summary>
+    public static Session.GameSession Build(Scene scene, GameSetup setup)
     {
         // One player's progress and level choice per scene, shared by the session and the progress service. Nothing
         // is read from the store until a game or the service first asks for a value.
         var progress = new Session.PlayerProgress(scene.Preferences, new Session.EconomyPrices(), setup.Warn);
         var choice = new Session.LevelChoice();
+        // One game per scene, given to the views as they are built.
+        var session = new Session.GameSession(progress, choice);
         RegisterServiceTemplates(scene, setup, progress, choice);
         scene.Build(() =>
         {
@@ -46,9 +49,6 @@ public static class SceneBuilder
             var fit = cam.AddComponent<Play.PlayViewFit>();
             fit.m_Camera = cameraManager.m_Camera;
             fit.m_Rig = cameraManager;
-
-            // One game per scene, given to the views as they are built.
-            var session = new Session.GameSession(progress, choice);
 
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
@@ -88,6 +88,7 @@ public static class SceneBuilder
                 EditorOverlayBuilder.Build(scene, setup, worldManager, cursor, fit);
             }
         });
+        return session;
     }
 
     private static void RegisterServiceTemplates(Scene scene, GameSetup setup, Session.PlayerProgress progress, Session.LevelChoice choice)

@@ -11,8 +11,8 @@ namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// The top bar of a running game: level, mode, gold, the countdown bar and the four buttons. It comes in when the
-/// session starts a game and leaves when the game ends; every frame it gives the session's countdown its time
-/// and shows what is left. Between games it stands parked above the screen.
+/// session starts a game and leaves when the game ends; the bar shows what is left of the session's countdown,
+/// which the game loop ticks. Between games it stands parked above the screen.
 /// </summary>
 public sealed class UITop : Component
 {
@@ -62,6 +62,7 @@ public sealed class UITop : Component
         m_HintBtn.session = session;
         session.Started += Init;
         session.Ended += Hide;
+        session.CountdownChanged += ShowTime;
     }
 
     public void Init()
@@ -80,7 +81,6 @@ public sealed class UITop : Component
 
     public void Hide()
     {
-        m_Session.countdown.Stop();
         rect.KillTweens();
         rect.TweenAnchoredPosition(ParkedPosition, SlideTime);
     }
@@ -99,8 +99,6 @@ public sealed class UITop : Component
         InitButtons();
     }
 
-    protected override void Update() => CountTime();
-
     protected override void OnDestroy()
     {
         scene.Services.Remove(this);
@@ -118,20 +116,9 @@ public sealed class UITop : Component
         m_ResetBtn.AddClickListener(OnReset);
     }
 
-    private void CountTime()
-    {
-        if (m_Session.Tick(scene.Time.deltaTime))
-        {
-            m_TimeSlider.value = 0f;
-            return;
-        }
-
-        if (m_Session.countdownRuns)
-        {
-            // Above the level's time (after extra time) the slider holds at full.
-            m_TimeSlider.value = m_Session.countdown.remaining / m_Session.level.time;
-        }
-    }
+    // Above the level's time (after extra time) the slider holds at full; the tick that ends the game empties it.
+    private void ShowTime(float remaining) =>
+        m_TimeSlider.value = remaining > 0f ? remaining / m_Session.level.time : 0f;
 
     private void OnAddGold()
     {
