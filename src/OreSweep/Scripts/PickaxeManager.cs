@@ -21,6 +21,7 @@ public sealed class PickaxeManager : Component
         m_WorldManager = worldManager;
         // The recorded taps of the level editor show on the tools as they are made.
         worldManager.session.HintsChanged += ShowHints;
+        worldManager.session.HintsShown += ShowHints;
         Clear();
     }
 

@@ -264,7 +264,6 @@ public sealed class WorldManager : Component
         LeavePlayView();
         m_GameCellManager.StopCellAction();
         m_GameWinManager.Show();
-        UIWinPanel.Instance?.Pay();
         Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
     }
 

@@ -51,9 +51,16 @@ public sealed class GameSession
     /// <summary>The game is over (won, lost or left): taps are refused and the countdown has stopped.</summary>
     public event Action? Ended;
 
+    /// <summary>A win is over: every <see cref="Won"/> handler has run, then the win was paid and stored.</summary>
     public event Action? Won;
 
+    /// <summary>What the win just paid, stored before this is raised; the win panel shows it.</summary>
+    public event Action<WinPayment>? WinPaid;
+
     public event Action? Lost;
+
+    /// <summary>The solution was bought: the tools show their tap numbers for the rest of the game.</summary>
+    public event Action? HintsShown;
 
     /// <summary>The level's hints changed (a tap was recorded, or the recording dropped).</summary>
     public event Action? HintsChanged;
@@ -325,11 +332,12 @@ public sealed class GameSession
         Ended?.Invoke();
     }
 
-    /// <summary>
-    /// Pays the level's gold and, in level play, records the level and moves the resume point past it. It is paid at
-    /// the win itself, so that a player who quits or closes the window before the panel comes up keeps what was won.
-    /// </summary>
-    public WinPayment PayWin() => progress.RecordWin(choice.mode, choice.level);
+    /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
+    public void ShowHints()
+    {
+        hintBought = true;
+        HintsShown?.Invoke();
+    }
 
     /// <summary>Level play goes on to the next level, and resumes there.</summary>
     public void NextLevel()
@@ -377,9 +385,13 @@ public sealed class GameSession
         progress.EarnGold(prices.adsGetGold);
         Rewarded?.Invoke(prices.adsGetGold);
     }
+    // The win is paid at the win itself, so that a player who quits or closes the window before the panel comes up
+    // keeps what was won; it is paid after the win's own handlers, so the log says "won" before the gold.
     private void Win()
     {
         End();
         Won?.Invoke();
+        var paid = progress.RecordWin(choice.mode, choice.level);
+        WinPaid?.Invoke(paid);
     }
 }

@@ -228,9 +228,23 @@ public sealed class GameSessionTests
     {
         _choice.mode = mode;
         _choice.level = 7;
-        var paid = _session.PayWin();
-        Assert.Equal((4, completed), (paid.gold, paid.level is { } l ? "level " + l : "no level"));
+        StartOneByTwo();
+        WinPayment? paid = null;
+        _session.WinPaid += p =>
+        {
+            paid = p;
+            _events.Add("paid");
+        };
+        _session.Land(_session.Tap(0, -1, CellType.gold));
+
+        // Paid after every win handler, and stored before the panel hears of it.
+        Assert.Equal(new[] { "landed", "won", "paid" }, _events);
+        Assert.Equal((4, completed), (paid!.Value.gold, paid.Value.level is { } l ? "level " + l : "no level"));
         Assert.Equal((gold, top, resume), (_progress.gold, _progress.topLevel, _progress.lastPlayLevel));
+        Assert.Single(_prefs.Commits);
+
+        _session.NextLevel();
+        Assert.Equal((mode == GameModType.level ? 8 : 7, resume), (_choice.level, _progress.lastPlayLevel));
     }
 
     [Fact]

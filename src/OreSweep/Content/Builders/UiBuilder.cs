@@ -36,7 +36,7 @@ public static class UiBuilder
         MomentsBuilder.BuildLossWords(scene, root.transform);
         var open = BuildOpenPanel(scene, root.transform);
         open.session = session;
-        BuildWinPanel(scene, root.transform).session = session;
+        BuildWinPanel(scene, root.transform).Follow(session);
         BuildLosePanel(scene, root.transform);
         BuildVideoPanel(scene, root.transform).prices = session.prices;
         BuildConfirmPanel(scene, root.transform);

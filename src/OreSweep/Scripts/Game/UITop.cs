@@ -136,15 +136,14 @@ public sealed class UITop : Component
     {
         SoundManager.GetInstance().PlayTool();
         // The tap numbers stay on the tools for the rest of the game (a reset keeps them): a second sale would show nothing new.
-        m_Session.hintBought = true;
         m_HintBtn.sold = true;
-        WorldManager.instance?.ShowHints();
+        m_Session.ShowHints();
     }
 
     private void OnReset()
     {
         SoundManager.GetInstance().PlayClick();
-        WorldManager.instance?.ResetGameCell();
+        m_Session.ResetBoard();
     }
 
     private void OnVideoReward() => m_Session.Reward();
