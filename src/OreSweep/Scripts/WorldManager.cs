@@ -201,6 +201,7 @@ public sealed class WorldManager : Component
         scene.Services.Set(this);
         session.Opened += OnOpened;
         session.ToolsDealt += OnToolsDealt;
+        session.PhaseChanged += OnPhaseChanged;
         session.Won += OnGameWin;
         session.Lost += OnLost;
         // The progress service is made in the first frame on purpose: its own start, in the next frame, checks
@@ -264,14 +265,25 @@ public sealed class WorldManager : Component
         LeavePlayView();
         m_GameCellManager.StopCellAction();
         m_GameWinManager.Show();
-        Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
     }
 
     // The lost board stays in view, dimmed, until its panel: the player sees what was left to do.
     private void OnLost()
     {
         scene.Services.Get<Moments.LossDim>()?.Play();
-        Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
+    }
+
+    // An end's panel comes up two seconds after it, so the player sees the board (won or lost) first.
+    private void OnPhaseChanged(GamePhase phase)
+    {
+        if (phase == GamePhase.Won)
+        {
+            Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
+        }
+        else if (phase == GamePhase.Lost)
+        {
+            Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
+        }
     }
 
     private void ShowWinPanel() => UIWinPanel.Instance?.Show();

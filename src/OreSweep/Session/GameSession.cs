@@ -13,6 +13,9 @@ public sealed class GameSession
     // Numbers the sweeps, so that only the latest one can release the lock.
     private int _sweep;
 
+    // Where the game stands; Playing also stands for Editing, which the recorder decides.
+    private GamePhase _phase = GamePhase.Idle;
+
     // The board being built restarts the recorded level, whose tools keep the ores they had.
     private bool _keepToolOres;
 
@@ -23,6 +26,9 @@ public sealed class GameSession
         this.progress = progress;
         this.choice = choice;
     }
+
+    /// <summary>The game entered another phase.</summary>
+    public event Action<GamePhase>? PhaseChanged;
 
     /// <summary>A new game's record and board stand (the contents are plain): the views build the board.</summary>
     public event Action? Opened;
@@ -90,9 +96,13 @@ public sealed class GameSession
 
     public Countdown countdown { get; } = new();
 
-    /// <summary>Taps are refused: a sweep is under way, or the game is over.</summary>
+    /// <summary>Where the game stands: Editing in Playing's place while a level is recorded.</summary>
+    public GamePhase phase => _phase == GamePhase.Playing && recording ? GamePhase.Editing : _phase;
+
+    /// <summary>Taps are refused: a sweep is under way, or the game is over. Each phase sets it; the setter is for tests.</summary>
     public bool locked { get; set; }
 
+    /// <summary>The game is over (won, lost or left). Each phase sets it; the setter is for tests.</summary>
     public bool over { get; set; }
 
     /// <summary>The solution was bought in this game: it stays shown and is not sold again until the next game.</summary>
@@ -125,7 +135,11 @@ public sealed class GameSession
     public void ChooseLevel(int number) => choice.ChooseLevel(number);
 
     /// <summary>The board between games, before the first one: plain, of the given size.</summary>
-    public void ShowIdle(int rows, int columns) => board.Resize(rows, columns);
+    public void ShowIdle(int rows, int columns)
+    {
+        board.Resize(rows, columns);
+        Enter(GamePhase.Idle);
+    }
 
     /// <summary>
     /// Starts a new game on the record <paramref name="start"/> names: the board's contents and the tools' ores are
@@ -159,8 +173,7 @@ public sealed class GameSession
     /// <summary>A new game takes the place of the last one: taps are free and every sweep still under way is abandoned.</summary>
     public void Open()
     {
-        locked = false;
-        over = false;
+        Enter(GamePhase.Playing);
         hintBought = false;
         _sweep++;
         _keepToolOres = false;
@@ -193,6 +206,30 @@ public sealed class GameSession
         }
 
         return _keepToolOres ? tools.Get(row, column) : recorder!.DrawOre();
+    }
+
+    // Every phase change goes through here, and each phase sets the lock and the end flag its own way: a won game
+    // is over but not locked (nothing is under way), a lost or left one is both.
+    private void Enter(GamePhase next)
+    {
+        _phase = next == GamePhase.Editing ? GamePhase.Playing : next;
+        (locked, over) = _phase switch
+        {
+            GamePhase.Sweeping => (true, false),
+            GamePhase.Won => (false, true),
+            GamePhase.Lost or GamePhase.Left => (true, true),
+            _ => (false, false),
+        };
+        PhaseChanged?.Invoke(phase);
+    }
+
+    // The game is over: taps are refused from here on, the countdown stops, and the views hear it has ended before
+    // they hear how.
+    private void Finish(GamePhase result)
+    {
+        Enter(result);
+        countdown.Stop();
+        Ended?.Invoke();
     }
 
     private LevelData? Pick(GameStart start)
@@ -238,7 +275,12 @@ public sealed class GameSession
     /// </summary>
     public int Tap(int row, int column, CellType ore)
     {
-        locked = true;
+        // A game that is over stays over; its sweep, if any, never lands.
+        if (!over)
+        {
+            Enter(GamePhase.Sweeping);
+        }
+
         Tapped?.Invoke(row, column);
         board.Sweep(row, column, ore);
         if (recording)
@@ -268,9 +310,10 @@ public sealed class GameSession
         if (!recording && board.Shows(level.targetCells))
         {
             Win();
+            return;
         }
 
-        locked = false;
+        Enter(GamePhase.Playing);
     }
 
     /// <summary>
@@ -284,7 +327,7 @@ public sealed class GameSession
         if (locked && !over)
         {
             _sweep++;
-            locked = false;
+            Enter(GamePhase.Playing);
         }
 
         if (recording)
@@ -319,18 +362,15 @@ public sealed class GameSession
 
     public void Lose()
     {
-        End();
+        Finish(GamePhase.Lost);
         Lost?.Invoke();
     }
 
     /// <summary>Ends the game with no result (the player left it).</summary>
-    public void End()
-    {
-        locked = true;
-        over = true;
-        countdown.Stop();
-        Ended?.Invoke();
-    }
+    public void End() => Finish(GamePhase.Left);
+
+    /// <summary>The editor started or stopped recording: Playing and Editing trade places.</summary>
+    internal void RecordingChanged() => PhaseChanged?.Invoke(phase);
 
     /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
     public void ShowHints()
@@ -389,7 +429,7 @@ public sealed class GameSession
     // keeps what was won; it is paid after the win's own handlers, so the log says "won" before the gold.
     private void Win()
     {
-        End();
+        Finish(GamePhase.Won);
         Won?.Invoke();
         var paid = progress.RecordWin(choice.mode, choice.level);
         WinPaid?.Invoke(paid);

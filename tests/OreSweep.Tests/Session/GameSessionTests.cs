@@ -143,6 +143,61 @@ public sealed class GameSessionTests
         Assert.Equal(editor.levelTime, data.levelDatas[0].time);
     }
 
+    // Each row: the actions that lead there (from a fresh session), the action, and the phase with its lock and end
+    // flag after it. "tap" strikes silver (no win), "win" strikes the row gold (the target); an "editor" row records.
+    [Theory]
+    [InlineData("", "idle", GamePhase.Idle, false, false)]
+    [InlineData("", "begin", GamePhase.Playing, false, false)]
+    [InlineData("begin", "tap", GamePhase.Sweeping, true, false)]
+    [InlineData("begin tap", "land", GamePhase.Playing, false, false)]
+    [InlineData("begin tap", "tap", GamePhase.Sweeping, true, false)]
+    [InlineData("begin win", "land", GamePhase.Won, false, true)]
+    [InlineData("begin tap", "reset", GamePhase.Playing, false, false)]
+    [InlineData("begin", "reset", GamePhase.Playing, false, false)]
+    [InlineData("begin", "timeout", GamePhase.Lost, true, true)]
+    [InlineData("begin win", "timeout", GamePhase.Lost, true, true)]
+    [InlineData("begin win timeout", "land", GamePhase.Lost, true, true)]
+    [InlineData("begin win timeout", "reset", GamePhase.Lost, true, true)]
+    [InlineData("begin", "leave", GamePhase.Left, true, true)]
+    [InlineData("begin tap", "leave", GamePhase.Left, true, true)]
+    [InlineData("begin win land", "begin", GamePhase.Playing, false, false)]
+    [InlineData("begin leave", "idle", GamePhase.Idle, false, false)]
+    [InlineData("editor", "begin", GamePhase.Editing, false, false)]
+    [InlineData("editor begin", "win", GamePhase.Sweeping, true, false)]
+    [InlineData("editor begin win", "land", GamePhase.Editing, false, false)]
+    [InlineData("editor begin", "timeout", GamePhase.Editing, false, false)]
+    [InlineData("editor begin win", "reset", GamePhase.Editing, false, false)]
+    [InlineData("editor begin win land", "save", GamePhase.Playing, false, false)]
+    public void Every_action_moves_the_game_to_its_phase_with_the_lock_and_end_flag_of_that_phase(string path, string action, GamePhase phase, bool locked, bool over)
+    {
+        _session.levels = new GameData { levelDatas = new[] { TestLevel.Make("G", "SS", "GG") } };
+        var editor = new LevelEditor(_session, _session.levels, new GameRandom(3)) { levelIndex = 0, rows = 1, columns = 2, ores = new[] { CellType.silver } };
+        var sweep = 0;
+        var seen = new List<GamePhase>();
+        _session.PhaseChanged += seen.Add;
+        foreach (var step in (path + " " + action).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "idle": _session.ShowIdle(5, 5); break;
+                case "editor": editor.Open(); break;
+                case "begin": _session.Begin(GameStart.Chosen); break;
+                case "tap": sweep = _session.Tap(-1, 0, CellType.silver); break;
+                case "win": sweep = _session.Tap(0, -1, CellType.gold); break;
+                case "land": _session.Land(sweep); break;
+                case "reset": _session.ResetBoard(); break;
+                case "timeout": _session.Tick(1000f); break;
+                case "leave": _session.End(); break;
+                case "save": Assert.Null(editor.Save(new[] { new CellData(0, 0, CellType.gold), new CellData(0, 1, CellType.gold) }, Array.Empty<PickaxeData>())); break;
+                default: throw new ArgumentException(step);
+            }
+        }
+
+        Assert.Equal((phase, locked, over), (_session.phase, _session.locked, _session.over));
+        // The last phase the session announced is the one it is in.
+        Assert.Equal(phase, seen[^1]);
+    }
+
     [Fact]
     public void Panels_hold_the_countdown_until_each_lets_go_and_a_question_holds_only_a_running_clock()
     {
