@@ -13,6 +13,8 @@ public sealed class GameApp
 {
     private int? _pendingLevel;
 
+    private GameSession _session = null!;
+
     private GameApp(Scene scene, GameSetup setup)
     {
         Scene = scene;
@@ -57,7 +59,7 @@ public sealed class GameApp
 
         // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
-        var session = Content.Builders.SceneBuilder.Build(scene, setup);
+        var session = app._session = Content.Builders.SceneBuilder.Build(scene, setup);
         // The game loop ticks the countdown each frame, after the clicks (a game a click starts counts from that
         // frame) and before the components, whose strikes then land against a countdown already up to date.
         scene.BeforeUpdates = () => session.Tick(scene.Time.deltaTime);
@@ -73,8 +75,7 @@ public sealed class GameApp
     public bool PlayLevel(int level)
     {
         Scene.Current = Scene;
-        var world = WorldManager.instance;
-        if (world is null || !EndlessLevels.IsPlayable(level))
+        if (!Ready() || !EndlessLevels.IsPlayable(level))
         {
             return false;
         }
@@ -84,8 +85,8 @@ public sealed class GameApp
             open.active = false;
         }
 
-        world.session.ChooseLevel(level);
-        world.StartGame(level);
+        _session.ChooseLevel(level);
+        _session.Begin(GameStart.Level(level));
         return true;
     }
 
@@ -95,11 +96,14 @@ public sealed class GameApp
         Scene.Current = Scene;
         AutoPlayer?.BeforeFrame();
         Scene.Step(deltaSeconds);
-        if (_pendingLevel is { } level && WorldManager.instance is not null)
+        if (_pendingLevel is { } level && Ready())
         {
             // The controller sets itself up in the first frame; the level starts right after it.
             _pendingLevel = null;
             PlayLevel(level);
         }
     }
+
+    // The controller sets itself up in the first frame; a game started before then would have no views.
+    private bool Ready() => Scene.Services.Get<WorldManager>() is { started: true };
 }

@@ -13,7 +13,8 @@ namespace OreSweep.Scripts;
 public sealed class GameCellManager : Component
 {
     public GameCell m_CellPrefab = null!;
-    private WorldManager m_WorldManager = null!;
+    private Session.GameSession m_Session = null!;
+    private Vector2 m_CellSize;
     // Keyed by (row, column): a string key would be built on every lookup of a sweep.
     private readonly Dictionary<(int row, int column), GameCell> m_Cells = new();
 
@@ -25,10 +26,11 @@ public sealed class GameCellManager : Component
     /// <summary>The live cells in board order.</summary>
     public IReadOnlyList<GameCell> cells => m_Order;
 
-    public void Init(WorldManager worldManager)
+    /// <summary>Shows <paramref name="session"/>'s board with cells <paramref name="cellSize"/> apart; the controller calls it once.</summary>
+    public void Init(Session.GameSession session, Vector2 cellSize)
     {
-        m_WorldManager = worldManager;
-        var session = worldManager.session;
+        m_Session = session;
+        m_CellSize = cellSize;
         // Made once: every sweep's landing hands its number back through the same delegate.
         m_Land = session.Land;
         session.Swept += OnSwept;
@@ -54,9 +56,9 @@ public sealed class GameCellManager : Component
     public void Create()
     {
         Clear();
-        var contents = m_WorldManager.session.board;
+        var contents = m_Session.board;
         var (rows, columns) = (contents.rows, contents.columns);
-        var (sx, sy) = (m_WorldManager.cellSize.X, m_WorldManager.cellSize.Y);
+        var (sx, sy) = (m_CellSize.X, m_CellSize.Y);
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < columns; c++)
@@ -85,7 +87,7 @@ public sealed class GameCellManager : Component
         var sweep = m_SpareSweeps.Count > 0 ? m_SpareSweeps.Pop() : new Sweep(m_SpareSweeps);
         sweep.Begin(onComplete, token);
         var delay = 0f;
-        var level = m_WorldManager.levelData;
+        var level = m_Session.level;
         var count = BoardRules.StrikeCount(level.row, level.column, row, column);
         for (var k = 0; k < count; k++)
         {
@@ -173,7 +175,7 @@ public sealed class GameCellManager : Component
     /// <summary>True when every target entry that names a board cell matches that cell's content.</summary>
     public bool CheckGameOver()
     {
-        foreach (var target in m_WorldManager.levelData.targetCells)
+        foreach (var target in m_Session.level.targetCells)
         {
             if (GetCell(target.row, target.column) is { } cell && cell.cellType != target.cellType)
             {
@@ -198,7 +200,7 @@ public sealed class GameCellManager : Component
     /// </summary>
     public CellData[] GetTargetCellDatas()
     {
-        var board = m_WorldManager.session.board;
+        var board = m_Session.board;
         var result = new CellData[m_Order.Count];
         for (var i = 0; i < result.Length; i++)
         {

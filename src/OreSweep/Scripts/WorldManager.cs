@@ -26,6 +26,9 @@ public sealed class WorldManager : Component
     /// <summary>The running scene's controller (it registers when it first becomes active).</summary>
     public static WorldManager? instance => Scene.Current?.Services.Get<WorldManager>();
 
+    /// <summary>Whether the controller has set itself up (in the first frame).</summary>
+    public bool started { get; private set; }
+
     /// <summary>The game this controller drives; the scene builder gives it before the first frame.</summary>
     public GameSession session { get; set; } = null!;
 
@@ -199,6 +202,7 @@ public sealed class WorldManager : Component
     protected override void Start()
     {
         scene.Services.Set(this);
+        started = true;
         session.Opened += OnOpened;
         session.ToolsDealt += OnToolsDealt;
         session.PhaseChanged += OnPhaseChanged;
@@ -207,9 +211,9 @@ public sealed class WorldManager : Component
         // The progress service is made in the first frame on purpose: its own start, in the next frame, checks
         // the stored level values, so a value out of range is corrected even in a run that never shows it.
         scene.Services.Resolve<GameManager>("GameManager", keepAlive: true);
-        m_GameCellManager.Init(this);
-        m_PickaxeManager.Init(this);
-        m_GameWinManager.Init(this);
+        m_GameCellManager.Init(session, cellSize);
+        m_PickaxeManager.Init(session, m_GameCellManager);
+        m_GameWinManager.Init(m_GameCellManager);
         session.ShowIdle(5, 5);
         GenerateWorld();
         SoundManager.GetInstance().PlayMusic();

@@ -24,7 +24,7 @@ public static class MomentsBuilder
     public static LightMood AddLightMood(GameObject sun) => sun.AddComponent<LightMood>();
 
     /// <summary>The celebration of a win, on the win display: its models stand on <paramref name="stage"/>.</summary>
-    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood)
+    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood, Session.GameSession session)
     {
         var celebration = display.gameObject.AddComponent<WinCelebration>();
         celebration.m_Display = display;
@@ -34,11 +34,11 @@ public static class MomentsBuilder
         celebration.m_SparkEnd = SceneBuilder.AllTypes.Select(Palette.HitParticleEnd).ToArray();
         celebration.m_BoardBurst = Burst(scene, "WinBoardBurst", world, count: 110, spread: 0.55f, minSpeed: 9f, maxSpeed: 17f, size: 0.38f);
         celebration.m_ModelBurst = Burst(scene, "WinModelBurst", world, count: 80, spread: 2.2f, minSpeed: 3f, maxSpeed: 8f, size: 0.26f);
-        scene.CreateObject("BusyCue", world).AddComponent<BusyCue>();
+        scene.CreateObject("BusyCue", world).AddComponent<BusyCue>().m_Session = session;
     }
 
     /// <summary>"Time's up" over the lost board, drawn above the board and under every panel.</summary>
-    public static void BuildLossWords(Scene scene, Transform canvas)
+    public static void BuildLossWords(Scene scene, Transform canvas, Session.GameSession session)
     {
         var words = Rect(scene, "TimesUp", canvas, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(980f, 220f));
         var text = words.gameObject.AddComponent<Text>();
@@ -51,6 +51,7 @@ public static class MomentsBuilder
         text.shadowColor = Color.Black.WithAlpha(0.45f);
         var dim = scene.CreateObject("LossDim", canvas).AddComponent<LossDim>();
         dim.m_Words = words;
+        dim.m_Session = session;
     }
 
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>

@@ -41,6 +41,7 @@ public static class SceneBuilder
 
             var rig = scene.CreateObject("CameraRig");
             var cameraManager = rig.AddComponent<CameraManager>();
+            cameraManager.session = session;
             var cam = scene.CreateObject("Main Camera", rig.transform);
             cam.transform.localPosition = cameraManager.m_IdlePosition;
             cam.transform.localEulerAngles = cameraManager.m_IdleAngel;
@@ -57,6 +58,7 @@ public static class SceneBuilder
             worldManager.m_GameData.random = scene.Random;
             session.levels = worldManager.m_GameData;
             worldManager.m_CameraManager = cameraManager;
+            fit.m_World = worldManager;
 
             var board = scene.CreateObject("Board", world.transform);
             var cellManager = board.AddComponent<GameCellManager>();
@@ -70,10 +72,12 @@ public static class SceneBuilder
             pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
             worldManager.m_PickaxeManager = pickaxeManager;
 
-            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood);
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, session);
 
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
+            cursor.m_Session = session;
+            cursor.m_Tools = pickaxeManager;
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
             var strip = UiBuilder.Build(scene, session, setup.HowToPlay);
@@ -255,7 +259,7 @@ public static class SceneBuilder
         return marker;
     }
 
-    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood)
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, Session.GameSession session)
     {
         var models = Models.ModelLibrary.Shared;
         var display = scene.CreateObject("WinDisplay", parent);
@@ -273,7 +277,7 @@ public static class SceneBuilder
 
         win.m_WinInfos = infos.ToArray();
         display.transform.localScale = Vector3.Zero;
-        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood);
+        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, session);
         return win;
     }
 }

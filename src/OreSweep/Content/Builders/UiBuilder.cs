@@ -33,7 +33,7 @@ public static class UiBuilder
         strip.m_Canvas = canvas;
         strip.Follow(session);
         BuildTopBar(scene, root.transform).Follow(session);
-        MomentsBuilder.BuildLossWords(scene, root.transform);
+        MomentsBuilder.BuildLossWords(scene, root.transform, session);
         var open = BuildOpenPanel(scene, root.transform);
         open.session = session;
         BuildWinPanel(scene, root.transform).Follow(session);

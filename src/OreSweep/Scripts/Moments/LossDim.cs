@@ -26,6 +26,9 @@ public sealed class LossDim : Component
     public RectTransform m_Words = null!;
     public LightMood? m_Mood;
 
+    /// <summary>The game whose loss is shown; the builder gives it.</summary>
+    public Session.GameSession m_Session = null!;
+
     public float popTime = 0.35f;
 
     private bool m_Playing;
@@ -57,8 +60,7 @@ public sealed class LossDim : Component
             return;
         }
 
-        var world = WorldManager.instance;
-        if (world is null || !world.isGameOver || UILoosePanel.Instance?.isShown == true || UIOpenPanel.Instance?.isShown == true)
+        if (!m_Session.over || UILoosePanel.Instance?.isShown == true || UIOpenPanel.Instance?.isShown == true)
         {
             Stop();
             return;
