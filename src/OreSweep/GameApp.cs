@@ -13,8 +13,6 @@ public sealed class GameApp
 {
     private int? _pendingLevel;
 
-    private GameSession _session = null!;
-
     private GameApp(Scene scene, GameSetup setup)
     {
         Scene = scene;
@@ -25,6 +23,9 @@ public sealed class GameApp
     public Scene Scene { get; }
 
     public GameSetup Setup { get; }
+
+    /// <summary>The scene's game: the flow, the board's contents, the countdown and the progress.</summary>
+    public GameSession Session { get; private set; } = null!;
 
     /// <summary>Set once the player has confirmed leaving the game; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
@@ -59,7 +60,7 @@ public sealed class GameApp
 
         // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
-        var session = app._session = Content.Builders.SceneBuilder.Build(scene, setup);
+        var session = app.Session = Content.Builders.SceneBuilder.Build(scene, setup);
         // The game loop ticks the countdown each frame, after the clicks (a game a click starts counts from that
         // frame) and before the components, whose strikes then land against a countdown already up to date.
         scene.BeforeUpdates = () => session.Tick(scene.Time.deltaTime);
@@ -85,8 +86,8 @@ public sealed class GameApp
             open.active = false;
         }
 
-        _session.ChooseLevel(level);
-        _session.Begin(GameStart.Level(level));
+        Session.ChooseLevel(level);
+        Session.Begin(GameStart.Level(level));
         return true;
     }
 
