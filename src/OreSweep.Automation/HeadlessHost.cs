@@ -48,6 +48,15 @@ public sealed class HeadlessHost
     /// <summary>This game's controller, from its own scene whichever game ran last on this thread.</summary>
     public WorldManager World => Scene.Services.Get<WorldManager>() ?? throw new InvalidOperationException("The controller has not started.");
 
+    /// <summary>This game's session: the flow, the board's contents, the countdown and the progress.</summary>
+    public Session.GameSession Session => App.Session;
+
+    /// <summary>The board's view.</summary>
+    public GameCellManager Board => World.GameCellManager;
+
+    /// <summary>The tools' view.</summary>
+    public PickaxeManager Tools => World.PickaxeManager;
+
     public long Frame => Scene.Time.frameCount;
 
     public double Time => Scene.Time.time;

@@ -24,6 +24,9 @@ public sealed class GameApp
 
     public GameSetup Setup { get; }
 
+    /// <summary>The scene's game: the flow, the board's contents, the countdown and the progress.</summary>
+    public GameSession Session { get; private set; } = null!;
+
     /// <summary>Set once the player has confirmed leaving the game; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -57,7 +60,10 @@ public sealed class GameApp
 
         // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
-        Content.Builders.SceneBuilder.Build(scene, setup);
+        var session = app.Session = Content.Builders.SceneBuilder.Build(scene, setup);
+        // The game loop ticks the countdown each frame, after the clicks (a game a click starts counts from that
+        // frame) and before the components, whose strikes then land against a countdown already up to date.
+        scene.BeforeUpdates = () => session.Tick(scene.Time.deltaTime);
         if (scene.Services.Get<Play.PanelKeyboard>() is { } panelKeys)
         {
             panelKeys.onQuit = () => app.QuitRequested = true;
@@ -70,8 +76,7 @@ public sealed class GameApp
     public bool PlayLevel(int level)
     {
         Scene.Current = Scene;
-        var world = WorldManager.instance;
-        if (world is null || !EndlessLevels.IsPlayable(level))
+        if (!Ready() || !EndlessLevels.IsPlayable(level))
         {
             return false;
         }
@@ -81,10 +86,8 @@ public sealed class GameApp
             open.active = false;
         }
 
-        var progress = GameManager.GetInstance();
-        progress.gameModType = GameModType.level;
-        progress.level = level;
-        world.StartGame(level);
+        Session.ChooseLevel(level);
+        Session.Begin(GameStart.Level(level));
         return true;
     }
 
@@ -94,11 +97,14 @@ public sealed class GameApp
         Scene.Current = Scene;
         AutoPlayer?.BeforeFrame();
         Scene.Step(deltaSeconds);
-        if (_pendingLevel is { } level && WorldManager.instance is not null)
+        if (_pendingLevel is { } level && Ready())
         {
             // The controller sets itself up in the first frame; the level starts right after it.
             _pendingLevel = null;
             PlayLevel(level);
         }
     }
+
+    // The controller sets itself up in the first frame; a game started before then would have no views.
+    private bool Ready() => Scene.Services.Get<WorldManager>() is { started: true };
 }

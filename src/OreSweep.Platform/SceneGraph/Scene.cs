@@ -20,6 +20,7 @@ namespace OreSweep.Platform.SceneGraph;
 /// <item>read input (the pointer source is latched for the whole frame);</item>
 /// <item>UI events: layout of the canvases, hit-testing, button clicks (<see cref="UiInput"/>);</item>
 /// <item>set-up (<see cref="Component.Start"/>) of every component that is now active and not yet set up;</item>
+/// <item>the game loop's own step (<see cref="BeforeUpdates"/>), with this frame's time already known;</item>
 /// <item>update of every active component, in creation order;</item>
 /// <item>resume waiting sequences;</item>
 /// <item>fire scheduled calls that are due;</item>
@@ -224,6 +225,13 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The game loop's own step in each frame: after the interface's clicks and the set-ups (so a game a click started
+    /// counts this frame), before any component updates (so everything the components and the strikes do this frame
+    /// sees its result). Made once by the host; it must not allocate.
+    /// </summary>
+    public Action? BeforeUpdates { get; set; }
+
     /// <summary>Runs one frame; <paramref name="realDelta"/> is the real time since the last frame.</summary>
     public void Step(float realDelta)
     {
@@ -232,6 +240,7 @@ public sealed class Scene
         Keyboard.BeginFrame();
         Ui.Update();
         RunStarts();
+        BeforeUpdates?.Invoke();
         RunUpdates();
         Coroutines.Resume();
         Scheduler.Fire();

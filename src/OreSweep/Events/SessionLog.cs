@@ -18,5 +18,7 @@ public static class SessionLog
         session.Lost += () => GameEvents.Of(scene)?.Lost();
         session.Purchased += (tool, ok) => GameEvents.Of(scene)?.Purchase(tool, ok);
         session.Rewarded += gold => GameEvents.Of(scene)?.Reward(gold);
+        // Every change of the balance is logged, whoever made it.
+        session.GoldChanged += gold => GameEvents.Of(scene)?.Gold(gold);
     }
 }

@@ -22,6 +22,10 @@ public sealed class KeyboardToolCursor : Component
     /// <summary>The scene's panels: while one is up the board's keys wait.</summary>
     public PanelStack m_Panels = null!;
 
+    /// <summary>The game whose tools the cursor walks, and their view; the builder gives both.</summary>
+    public Session.GameSession m_Session = null!;
+    public PickaxeManager m_Tools = null!;
+
     // Place on the L: 0 … columns − 1 the column tools, then the row tools from row 0.
     private int m_Index;
     private bool m_Used;
@@ -53,9 +57,8 @@ public sealed class KeyboardToolCursor : Component
         }
 
         var keys = scene.Keyboard;
-        var world = WorldManager.instance;
         var path = Path();
-        if (world is null || path is null || path.Count == 0 || world.isGameOver || m_Panels.anyUp)
+        if (path is null || path.Count == 0 || m_Session.over || m_Panels.anyUp)
         {
             m_Marker.SetActive(false);
             return;
@@ -129,7 +132,7 @@ public sealed class KeyboardToolCursor : Component
     // The column tools by column, then the row tools by row: the L from its left end round the corner to its top.
     private List<PickaxeTool>? Path()
     {
-        var tools = WorldManager.instance?.PickaxeManager.tools;
+        var tools = m_Tools?.tools;
         if (tools is null)
         {
             return null;

@@ -18,6 +18,9 @@ public sealed class PlayViewFit : Component
     public Camera m_Camera = null!;
     public CameraManager m_Rig = null!;
 
+    /// <summary>The controller whose board is framed; the builder gives it, and it counts once it has started.</summary>
+    public WorldManager? m_World;
+
     /// <summary>The target strip the play view is composed with; without one the board has the room below the bar.</summary>
     public UITargetCells? m_Strip;
 
@@ -66,8 +69,7 @@ public sealed class PlayViewFit : Component
 
     protected override void Update()
     {
-        var world = WorldManager.instance;
-        if (world is null)
+        if (World() is not { } world)
         {
             return;
         }
@@ -93,6 +95,9 @@ public sealed class PlayViewFit : Component
         m_Camera.lensShift += (shift - m_Camera.lensShift) * k;
     }
 
+    // Before the controller has started there is no board to frame yet.
+    private WorldManager? World() => m_World is { started: true } world ? world : null;
+
     /// <summary>The lens that puts the current board and its tools where the play layout wants them, from the play pose the rig moves to.</summary>
     public (float Fov, Vector2 Shift) PlayLens(WorldManager world)
     {
@@ -112,7 +117,7 @@ public sealed class PlayViewFit : Component
     /// <summary>Where the strip stands and how large its tiles are, in the interface's reference units.</summary>
     public TargetStripPlacement StripPlacement()
     {
-        var world = WorldManager.instance;
+        var world = World();
         var scale = Scale();
         var spacing = m_Strip?.m_Layout.spacing.X ?? 0f;
         if (world is null)

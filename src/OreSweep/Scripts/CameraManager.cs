@@ -11,6 +11,9 @@ namespace OreSweep.Scripts;
 /// </summary>
 public sealed class CameraManager : Component
 {
+    /// <summary>The game whose board the play view frames; the builder gives it.</summary>
+    public Session.GameSession session = null!;
+
     public float m_Speed = 1f;
     public Camera m_Camera = null!;
     public Vector3 m_IdlePosition = new(0f, 20f, -20f);
@@ -49,7 +52,7 @@ public sealed class CameraManager : Component
         m_Camera.transform.KillTweens();
         transform.TweenLocalRotation(Vector3.Zero, 0.5f);
         m_Camera.transform.TweenLocalRotation(m_PlayAngel, 0.5f);
-        var columns = WorldManager.instance!.WorldSize.columns;
+        var columns = session.board.columns;
         m_Camera.transform.TweenLocalPosition(new Vector3(m_PlayPositionX, PlayHeight(columns), m_PlayPositionZ), 0.5f);
     }
 

@@ -4,39 +4,22 @@ using OreSweep.Platform.SceneGraph;
 
 namespace OreSweep.Scripts;
 
-/// <summary>One board cell's view: its position, the content the session's board holds there, and the strike sequence that changes it.</summary>
+/// <summary>
+/// One board cell's view: its position, the content it shows, and the strike sequence that brings it to what the
+/// session's board holds. It shows a new content from the strike's swing on, so during a sweep it may lag the
+/// board; once the sweep has landed the two agree.
+/// </summary>
 public sealed class GameCell : Component
 {
     public GameCellGround m_Ground = null!;
     public GameCellPickaxe m_Pickaxe = null!;
 
-    private Session.BoardContents? m_Contents;
-
-    // Only a template that never joined a board holds its content itself.
-    private CellType m_OwnType;
-
-    public CellType cellType
-    {
-        get => m_Contents is { } contents ? contents.Get(row, column) : m_OwnType;
-        private set
-        {
-            if (m_Contents is { } contents)
-            {
-                contents.Set(row, column, value);
-            }
-            else
-            {
-                m_OwnType = value;
-            }
-        }
-    }
+    /// <summary>The content the cell shows: the board's, or the one its strike under way is swinging to.</summary>
+    public CellType cellType { get; private set; }
 
     public int row { get; private set; }
 
     public int column { get; private set; }
-
-    /// <summary>Joins the board whose contents this cell shows.</summary>
-    public void Attach(Session.BoardContents contents) => m_Contents = contents;
 
     public void Init(CellType type, int row, int column)
     {

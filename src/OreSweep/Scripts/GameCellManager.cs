@@ -6,27 +6,35 @@ using OreSweep.Platform.SceneGraph;
 namespace OreSweep.Scripts;
 
 /// <summary>
-/// The board's view: builds the grid of cells for the current level over the session's board contents, sweeps a
-/// row or a column with a growing delay, and answers what the rest of the game asks of the cells. Every walk over all cells goes in creation order,
-/// which is row-major from cell (0, 0).
+/// The board's view: builds the grid of cells at the size of the session's board, animates each sweep the session
+/// reports (a row or a column, with a growing delay) and hands its landing back, and answers what the rest of the
+/// game asks of the cells. Every walk over all cells goes in creation order, which is row-major from cell (0, 0).
 /// </summary>
 public sealed class GameCellManager : Component
 {
     public GameCell m_CellPrefab = null!;
-    private WorldManager m_WorldManager = null!;
+    private Session.GameSession m_Session = null!;
+    private Vector2 m_CellSize;
     // Keyed by (row, column): a string key would be built on every lookup of a sweep.
     private readonly Dictionary<(int row, int column), GameCell> m_Cells = new();
 
     // The map's values in the order they were added; dictionaries promise no order.
     private readonly List<GameCell> m_Order = new();
     private readonly Stack<Sweep> m_SpareSweeps = new();
+    private Action<int>? m_Land;
 
     /// <summary>The live cells in board order.</summary>
     public IReadOnlyList<GameCell> cells => m_Order;
 
-    public void Init(WorldManager worldManager)
+    /// <summary>Shows <paramref name="session"/>'s board with cells <paramref name="cellSize"/> apart; the controller calls it once.</summary>
+    public void Init(Session.GameSession session, Vector2 cellSize)
     {
-        m_WorldManager = worldManager;
+        m_Session = session;
+        m_CellSize = cellSize;
+        // Made once: every sweep's landing hands its number back through the same delegate.
+        m_Land = session.Land;
+        session.Swept += OnSwept;
+        session.BoardReset += ResetGameCell;
         m_CellPrefab.gameObject.SetActive(false);
         Clear();
     }
@@ -48,18 +56,15 @@ public sealed class GameCellManager : Component
     public void Create()
     {
         Clear();
-        var rows = m_WorldManager.WorldSize.rows;
-        var columns = m_WorldManager.WorldSize.columns;
-        var contents = m_WorldManager.session.board;
-        contents.Resize(rows, columns);
-        var (sx, sy) = (m_WorldManager.cellSize.X, m_WorldManager.cellSize.Y);
+        var contents = m_Session.board;
+        var (rows, columns) = (contents.rows, contents.columns);
+        var (sx, sy) = (m_CellSize.X, m_CellSize.Y);
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < columns; c++)
             {
                 var cell = scene.Instantiate(m_CellPrefab, transform);
                 cell.gameObject.SetActive(true);
-                cell.Attach(contents);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
                 cell.gameObject.name = "Cell_" + GetKey(r, c);
@@ -82,7 +87,7 @@ public sealed class GameCellManager : Component
         var sweep = m_SpareSweeps.Count > 0 ? m_SpareSweeps.Pop() : new Sweep(m_SpareSweeps);
         sweep.Begin(onComplete, token);
         var delay = 0f;
-        var level = m_WorldManager.levelData;
+        var level = m_Session.level;
         var count = BoardRules.StrikeCount(level.row, level.column, row, column);
         for (var k = 0; k < count; k++)
         {
@@ -90,6 +95,8 @@ public sealed class GameCellManager : Component
             Strike(sweep, r, c, cellType, ref delay);
         }
     }
+
+    private void OnSwept(Session.StruckCells struck) => TriggerCells(struck.row, struck.column, struck.ore, m_Land, struck.number);
 
     private void Strike(Sweep sweep, int r, int c, CellType cellType, ref float delay)
     {
@@ -166,7 +173,18 @@ public sealed class GameCellManager : Component
     }
 
     /// <summary>True when every target entry that names a board cell matches that cell's content.</summary>
-    public bool CheckGameOver() => m_WorldManager.session.board.Shows(m_WorldManager.levelData.targetCells);
+    public bool CheckGameOver()
+    {
+        foreach (var target in m_Session.level.targetCells)
+        {
+            if (GetCell(target.row, target.column) is { } cell && cell.cellType != target.cellType)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     public void ResetGameCell()
     {
@@ -176,13 +194,18 @@ public sealed class GameCellManager : Component
         }
     }
 
+    /// <summary>
+    /// The board's contents as a target, cell by cell in board order. It reads the session's board, not the cells,
+    /// so a save during a sweep stores the whole sweep, as the taps recorded with it make it.
+    /// </summary>
     public CellData[] GetTargetCellDatas()
     {
+        var board = m_Session.board;
         var result = new CellData[m_Order.Count];
         for (var i = 0; i < result.Length; i++)
         {
             var cell = m_Order[i];
-            result[i] = new CellData(cell.row, cell.column, cell.cellType);
+            result[i] = new CellData(cell.row, cell.column, board.Get(cell.row, cell.column));
         }
 
         return result;

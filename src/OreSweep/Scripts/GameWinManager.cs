@@ -8,9 +8,10 @@ namespace OreSweep.Scripts;
 public sealed class GameWinManager : Component
 {
     public WinInfo[] m_WinInfos = Array.Empty<WinInfo>();
-    private WorldManager m_WorldManager = null!;
+    private GameCellManager m_Board = null!;
 
-    public void Init(WorldManager worldManager) => m_WorldManager = worldManager;
+    /// <summary>Shows the model of what <paramref name="board"/> holds most at a win; the controller calls it once.</summary>
+    public void Init(GameCellManager board) => m_Board = board;
 
     public void Clear()
     {
@@ -22,7 +23,7 @@ public sealed class GameWinManager : Component
     public void Show()
     {
         transform.position = new Vector3(0f, -3.5f, 0f);
-        var t = m_WorldManager.GameCellManager.GetMostCellTpe();
+        var t = m_Board.GetMostCellTpe();
         foreach (var info in m_WinInfos)
         {
             info.showObject.SetActive(info.cellType == t);

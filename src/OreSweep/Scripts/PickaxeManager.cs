@@ -5,22 +5,26 @@ namespace OreSweep.Scripts;
 
 /// <summary>
 /// Places one tool beside every row and in front of every column, over the session's tool ores, and passes their
-/// taps to the controller.
+/// taps to the session.
 /// </summary>
 public sealed class PickaxeManager : Component
 {
     public PickaxeTool m_CellPrefab = null!;
     private readonly List<PickaxeTool> m_Cells = new();
-    private WorldManager m_WorldManager = null!;
+    private Session.GameSession m_Session = null!;
+    private GameCellManager m_Board = null!;
 
     /// <summary>The live tools: row tools by row, then column tools by column.</summary>
     public IReadOnlyList<PickaxeTool> tools => m_Cells;
 
-    public void Init(WorldManager worldManager)
+    /// <summary>Places <paramref name="session"/>'s tools beside <paramref name="board"/>; the controller calls it once.</summary>
+    public void Init(Session.GameSession session, GameCellManager board)
     {
-        m_WorldManager = worldManager;
-        // The recorded taps of the level editor show on the tools as they are made.
-        worldManager.session.HintsChanged += ShowHints;
+        m_Session = session;
+        m_Board = board;
+        // The recorded taps of the level editor show on the tools as they are made, and a bought solution at once.
+        session.HintsChanged += ShowHints;
+        session.HintsShown += ShowHints;
         Clear();
     }
 
@@ -40,19 +44,16 @@ public sealed class PickaxeManager : Component
     public void Create()
     {
         Clear();
-        var rows = m_WorldManager.WorldSize.rows;
-        var columns = m_WorldManager.WorldSize.columns;
-        var board = m_WorldManager.GameCellManager;
-        var ores = m_WorldManager.session.tools;
-        ores.Resize(rows, columns);
+        var (rows, columns) = (m_Session.board.rows, m_Session.board.columns);
+        var board = m_Board;
         for (var r = 0; r < rows; r++)
         {
             board.GetCellPosition(r, columns - 1, out var p);
             var tool = scene.Instantiate(m_CellPrefab, transform);
             tool.gameObject.SetActive(true);
-            tool.Attach(ores);
+            tool.Attach(m_Session);
             p.X += 3f;
-            var type = GetCellType(r, -1);
+            var type = m_Session.tools.Get(r, -1);
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
@@ -64,9 +65,9 @@ public sealed class PickaxeManager : Component
             board.GetCellPosition(0, c, out var p);
             var tool = scene.Instantiate(m_CellPrefab, transform);
             tool.gameObject.SetActive(true);
-            tool.Attach(ores);
+            tool.Attach(m_Session);
             p.Z -= 3f;
-            var type = GetCellType(-1, c);
+            var type = m_Session.tools.Get(-1, c);
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
@@ -95,7 +96,7 @@ public sealed class PickaxeManager : Component
     }
 
     /// <summary>The ore of the tool at (row, column): random from the editor's list in editor mode, else the level's, else gold.</summary>
-    public CellType GetCellType(int row, int column) => m_WorldManager.session.ToolOreFor(row, column);
+    public CellType GetCellType(int row, int column) => m_Session.ToolOreFor(row, column);
 
     /// <summary>Gives a live tool another ore, as the level author chooses it; the tool keeps its place and its label.</summary>
     public void ChangeCellType(PickaxeTool tool, CellType cellType)
@@ -104,7 +105,7 @@ public sealed class PickaxeManager : Component
         tool.ShowHint();
     }
 
-    public void OnTriggerTool(PickaxeTool tool) => m_WorldManager.TriggerCells(tool.row, tool.column, tool.cellType);
+    public void OnTriggerTool(PickaxeTool tool) => m_Session.Tap(tool.row, tool.column, tool.cellType);
 
     protected override void Start() => m_CellPrefab.active = false;
 }

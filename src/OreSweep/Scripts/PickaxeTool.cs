@@ -38,7 +38,7 @@ public sealed class PickaxeTool : Component
 
     private int m_Row;
     private int m_Column;
-    private Session.ToolOres? m_Ores;
+    private Session.GameSession? m_Session;
 
     // Only a template that never joined a board holds its ore itself.
     private CellType m_OwnType = CellType.common;
@@ -54,7 +54,7 @@ public sealed class PickaxeTool : Component
 
     public int column => m_Column;
 
-    public CellType cellType => m_Ores is { } ores ? ores.Get(m_Row, m_Column) : m_OwnType;
+    public CellType cellType => m_Session is { } session ? session.tools.Get(m_Row, m_Column) : m_OwnType;
 
     public bool isPressed => m_IsMouseDown;
 
@@ -70,14 +70,14 @@ public sealed class PickaxeTool : Component
         set => gameObject.SetActive(value);
     }
 
-    /// <summary>Joins the board whose tool ores this tool shows.</summary>
-    public void Attach(Session.ToolOres ores) => m_Ores = ores;
+    /// <summary>Joins the game whose tool ore this tool shows and whose lock it obeys.</summary>
+    public void Attach(Session.GameSession session) => m_Session = session;
 
     public void Init(CellType cellType, int row, int column, Action<PickaxeTool>? onTrigger)
     {
         m_Row = row;
         m_Column = column;
-        if (m_Ores is { } ores)
+        if (m_Session?.tools is { } ores)
         {
             ores.Set(row, column, cellType);
         }
@@ -108,7 +108,7 @@ public sealed class PickaxeTool : Component
     /// <summary>Shows the 1-based numbers of this tool's entries in the current level's hints ("1,3").</summary>
     public void ShowHint()
     {
-        var hints = WorldManager.instance?.levelData?.hints;
+        var hints = m_Session?.level?.hints;
         if (hints is null)
         {
             return;
@@ -137,8 +137,7 @@ public sealed class PickaxeTool : Component
     /// </summary>
     public bool KeyTap()
     {
-        var world = WorldManager.instance;
-        if (world is null || world.isPause || world.isGameOver)
+        if (!TakesTaps())
         {
             Moments.BusyCue.Of(scene)?.Refused(this);
             return false;
@@ -153,8 +152,7 @@ public sealed class PickaxeTool : Component
     protected override void Update()
     {
         var input = scene.Input;
-        var world = WorldManager.instance;
-        UpdateHover(input, world);
+        UpdateHover(input);
         if (input.pressed)
         {
             // A press on the interface (a button, a panel, the top bar) is not meant for the board behind it.
@@ -163,7 +161,7 @@ public sealed class PickaxeTool : Component
                 return;
             }
 
-            if (world is null || world.isPause || world.isGameOver)
+            if (!TakesTaps())
             {
                 Moments.BusyCue.Of(scene)?.Refused(this);
                 return;
@@ -178,7 +176,7 @@ public sealed class PickaxeTool : Component
             m_IsMouseDown = false;
             // A sweep that began while the tool was held (a key tap) refuses the tap, but not the shrink: a
             // released tool that stayed enlarged would read as pressed.
-            if (IsPointerOver() && world is not null && !world.isPause && !world.isGameOver)
+            if (IsPointerOver() && TakesTaps())
             {
                 Trigger();
             }
@@ -199,11 +197,14 @@ public sealed class PickaxeTool : Component
         transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.InBack);
     }
 
-    private void UpdateHover(Platform.Input.PointerInput input, WorldManager? world)
+    // A tool takes a tap only while its game runs and no sweep is under way.
+    private bool TakesTaps() => m_Session is { locked: false, over: false };
+
+    private void UpdateHover(Platform.Input.PointerInput input)
     {
         // A touch screen has no pointer resting anywhere; there only a held press lights the tool.
         isHovered = !input.isMobilePlatform && !scene.Ui.IsPointerOverBlockingUi
-            && world is { isPause: false, isGameOver: false } && IsPointerOver();
+            && TakesTaps() && IsPointerOver();
         var target = isHovered || m_IsMouseDown ? 1f : 0f;
         if (m_Hover == target)
         {

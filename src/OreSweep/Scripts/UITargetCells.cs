@@ -109,9 +109,12 @@ public sealed class UITargetCells : Component
 
     private RectTransform rect => m_Rect ??= RectTransform.Of(gameObject);
 
+    private Session.GameSession m_Session = null!;
+
     /// <summary>Shows the target of each game <paramref name="session"/> starts; the scene builder calls it once.</summary>
     public void Follow(Session.GameSession session)
     {
+        m_Session = session;
         session.Started += Init;
         session.Ended += Hide;
     }
@@ -119,7 +122,7 @@ public sealed class UITargetCells : Component
     public void Init()
     {
         Clear();
-        var record = WorldManager.instance!.levelData;
+        var record = m_Session.level;
         m_Layout.constraintCount = record.row;
         m_Rows = record.row;
         m_Columns = record.column;

@@ -20,13 +20,14 @@ public sealed class WorldManager : Component
     public PickaxeManager m_PickaxeManager = null!;
     public GameCellManager m_GameCellManager = null!;
     public GameWinManager m_GameWinManager = null!;
-    private (int rows, int columns) m_WorldSize;
     public Vector2 cellSize = new(2f, 2f);
     private LevelEditor? m_Editor;
-    private Action<int>? m_OnSweepLanded;
 
     /// <summary>The running scene's controller (it registers when it first becomes active).</summary>
     public static WorldManager? instance => Scene.Current?.Services.Get<WorldManager>();
+
+    /// <summary>Whether the controller has set itself up (in the first frame).</summary>
+    public bool started { get; private set; }
 
     /// <summary>The game this controller drives; the scene builder gives it before the first frame.</summary>
     public GameSession session { get; set; } = null!;
@@ -92,7 +93,8 @@ public sealed class WorldManager : Component
     /// <summary>The taps recorded for the level being edited.</summary>
     public List<GridPosition>? editorHints => m_Editor?.taps;
 
-    public (int rows, int columns) WorldSize => m_WorldSize;
+    /// <summary>The board's size, as the session's contents have it.</summary>
+    public (int rows, int columns) WorldSize => (session.board.rows, session.board.columns);
 
     public LevelData levelData => session.level;
 
@@ -102,37 +104,15 @@ public sealed class WorldManager : Component
 
     public GameData gameData => m_GameData;
 
-    public void StartGame(int levelIndex)
-    {
-        // While the editor records, its record is the one played: a test or a restart replays it.
-        if (!isEditorMode)
-        {
-            var record = ChooseLevel(levelIndex);
-            if (record is null)
-            {
-                // A number the collection lacks leaves the current game as it is.
-                return;
-            }
+    /// <summary>Starts a game on the chosen level (a negative number) or on record <paramref name="levelIndex"/>.</summary>
+    public void StartGame(int levelIndex) => session.Begin(levelIndex < 0 ? GameStart.Chosen : GameStart.Level(levelIndex));
 
-            session.level = record;
-        }
-
-        PlayCurrentLevel();
-    }
-
-    public void TriggerCells(int row, int column, CellType cellType)
-    {
-        var sweep = session.Tap(row, column);
-        m_GameCellManager.TriggerCells(row, column, cellType, m_OnSweepLanded ??= session.Land, sweep);
-    }
+    /// <summary>Taps the tool at (row, column) with <paramref name="cellType"/>; the board's view animates the sweep.</summary>
+    public void TriggerCells(int row, int column, CellType cellType) => session.Tap(row, column, cellType);
 
     public void OnGameLoose() => session.Lose();
 
-    public void ResetGameCell()
-    {
-        m_GameCellManager.ResetGameCell();
-        session.ResetBoard();
-    }
+    public void ResetGameCell() => session.ResetBoard();
 
     public void OnHome()
     {
@@ -152,11 +132,11 @@ public sealed class WorldManager : Component
     }
 
     // The player asked to try the lost level again, in every mode: a new pick (random play draws one) would take that away.
-    public void onRestartGame() => PlayCurrentLevel();
+    public void onRestartGame() => session.Begin(GameStart.Replay);
 
-    public void OnNextLevel() => StartGame(-1);
+    public void OnNextLevel() => session.Begin(GameStart.Chosen);
 
-    public void OnStartLevel() => StartGame(-1);
+    public void OnStartLevel() => session.Begin(GameStart.Chosen);
 
     public void ShowHints() => m_PickaxeManager.ShowHints();
 
@@ -169,7 +149,7 @@ public sealed class WorldManager : Component
         }
 
         editor.Open();
-        StartGame(-1);
+        session.Begin(GameStart.Chosen);
     }
 
     internal void TestLevel()
@@ -209,12 +189,19 @@ public sealed class WorldManager : Component
     protected override void Start()
     {
         scene.Services.Set(this);
+        started = true;
+        session.Opened += OnOpened;
+        session.ToolsDealt += OnToolsDealt;
+        session.PhaseChanged += OnPhaseChanged;
         session.Won += OnGameWin;
         session.Lost += OnLost;
-        m_GameCellManager.Init(this);
-        m_PickaxeManager.Init(this);
-        m_GameWinManager.Init(this);
-        m_WorldSize = (5, 5);
+        // The progress service is made in the first frame on purpose: its own start, in the next frame, checks
+        // the stored level values, so a value out of range is corrected even in a run that never shows it.
+        scene.Services.Resolve<GameManager>("GameManager", keepAlive: true);
+        m_GameCellManager.Init(session, cellSize);
+        m_PickaxeManager.Init(session, m_GameCellManager);
+        m_GameWinManager.Init(m_GameCellManager);
+        session.ShowIdle(5, 5);
         GenerateWorld();
         SoundManager.GetInstance().PlayMusic();
         if (panels[PanelLayer.Win] is UIWinPanel win)
@@ -241,38 +228,19 @@ public sealed class WorldManager : Component
         scene.Services.Remove(this);
     }
 
-    private LevelData? ChooseLevel(int levelIndex)
+    // A game started before the last one's panel came up, or while it is still up (the editor's keys, a tester's
+    // shortcut), takes its place: no new board ever stands under an old game's panel.
+    private void OnOpened()
     {
-        if (levelIndex >= 0)
-        {
-            return EndlessLevels.Find(m_GameData, levelIndex);
-        }
-
-        var progress = GameManager.GetInstance();
-        if (progress.gameModType == GameModType.level)
-        {
-            // Past the collection level k is generated from k, so the bar, the win panel, the events and the
-            // stored progress all name the same level. A number level play never reaches plays the nearest one.
-            progress.level = Math.Clamp(progress.level, 0, EndlessLevels.MaxLevel);
-            return EndlessLevels.Find(m_GameData, progress.level);
-        }
-
-        return m_GameData.GetRandomLevelData();
-    }
-
-    /// <summary>Starts a new game on the current record: the one just chosen, or the one just played.</summary>
-    private void PlayCurrentLevel()
-    {
-        session.Open();
-        // A game started before the last one's panel came up, or while it is still up (the editor's keys, a
-        // tester's shortcut), takes its place: no new board ever stands under an old game's panel.
         ClosePanels();
-        m_WorldSize = (session.level.row, session.level.column);
         GenerateWorld();
         m_CameraManager.Game();
+    }
+
+    private void OnToolsDealt()
+    {
         m_PickaxeManager.Create();
         m_GameWinManager.Clear();
-        session.Start();
     }
 
     private void GenerateWorld()
@@ -288,15 +256,25 @@ public sealed class WorldManager : Component
         LeavePlayView();
         m_GameCellManager.StopCellAction();
         m_GameWinManager.Show();
-        UIWinPanel.Instance?.Pay();
-        Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
     }
 
     // The lost board stays in view, dimmed, until its panel: the player sees what was left to do.
     private void OnLost()
     {
         scene.Services.Get<Moments.LossDim>()?.Play();
-        Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
+    }
+
+    // An end's panel comes up two seconds after it, so the player sees the board (won or lost) first.
+    private void OnPhaseChanged(GamePhase phase)
+    {
+        if (phase == GamePhase.Won)
+        {
+            Invoke(nameof(ShowWinPanel), ShowWinPanel, 2f);
+        }
+        else if (phase == GamePhase.Lost)
+        {
+            Invoke(nameof(ShowLoosePanel), ShowLoosePanel, 2f);
+        }
     }
 
     private void ShowWinPanel() => UIWinPanel.Instance?.Show();

@@ -2,7 +2,10 @@ using OreSweep.Levels;
 
 namespace OreSweep.Session;
 
-/// <summary>What every cell of the board holds, row by row. The cells' views show it; strikes change it.</summary>
+/// <summary>
+/// What every cell of the board holds, row by row. A tap changes it at once; the cells' views follow it as their
+/// strikes land. Only the session changes it.
+/// </summary>
 public sealed class BoardContents
 {
     private CellType[] _cells = Array.Empty<CellType>();
@@ -41,6 +44,18 @@ public sealed class BoardContents
             _cells[(row * columns) + column] = type;
         }
     }
+
+    /// <summary>Every cell the tool at (row, column) strikes takes <paramref name="ore"/>; a position that names no tool changes nothing.</summary>
+    public void Sweep(int row, int column, CellType ore)
+    {
+        if (BoardRules.NamesTool(rows, columns, new GridPosition(row, column)))
+        {
+            BoardRules.Sweep(_cells, rows, columns, row, column, ore);
+        }
+    }
+
+    /// <summary>Every cell plain ground again.</summary>
+    public void Clear() => Array.Clear(_cells);
 
     /// <summary>Whether every target entry on the board matches what its cell holds.</summary>
     public bool Shows(CellData[] target) => BoardRules.IsTargetMet(target, _cells, rows, columns);

@@ -9,16 +9,32 @@ namespace OreSweep.Session;
 /// </summary>
 public sealed class GameSession
 {
-    private readonly Func<IPlayerProgress> _progress;
 
     // Numbers the sweeps, so that only the latest one can release the lock.
     private int _sweep;
 
+    // Where the game stands; Playing also stands for Editing, which the recorder decides.
+    private GamePhase _phase = GamePhase.Idle;
+
     // The board being built restarts the recorded level, whose tools keep the ores they had.
     private bool _keepToolOres;
 
-    /// <param name="progress">The player's lasting progress, looked up when a rule needs it.</param>
-    public GameSession(Func<IPlayerProgress> progress) => _progress = progress;
+    /// <param name="progress">The player's lasting progress.</param>
+    /// <param name="choice">The kind of game and the level chosen.</param>
+    public GameSession(PlayerProgress progress, LevelChoice choice)
+    {
+        this.progress = progress;
+        this.choice = choice;
+    }
+
+    /// <summary>The game entered another phase.</summary>
+    public event Action<GamePhase>? PhaseChanged;
+
+    /// <summary>A new game's record and board stand (the contents are plain): the views build the board.</summary>
+    public event Action? Opened;
+
+    /// <summary>The new game's tools have their ores: the views build the tools.</summary>
+    public event Action? ToolsDealt;
 
     /// <summary>A game has started on <see cref="level"/>: its board and tools are built and the countdown runs.</summary>
     public event Action? Started;
@@ -26,15 +42,31 @@ public sealed class GameSession
     /// <summary>A tool at (row, column) was tapped and its sweep begins.</summary>
     public event Action<int, int>? Tapped;
 
+    /// <summary>A tap changed the board's contents: the cells it struck, in order, for the board's view to animate.</summary>
+    public event Action<StruckCells>? Swept;
+
+    /// <summary>The board's contents are plain again (a reset): the board's view shows them so.</summary>
+    public event Action? BoardReset;
+
     /// <summary>The latest sweep has struck its last cell.</summary>
     public event Action? Landed;
+
+    /// <summary>The countdown was set at a game's start or ticked: the seconds left, never below 0.</summary>
+    public event Action<float>? CountdownChanged;
 
     /// <summary>The game is over (won, lost or left): taps are refused and the countdown has stopped.</summary>
     public event Action? Ended;
 
+    /// <summary>A win is over: every <see cref="Won"/> handler has run, then the win was paid and stored.</summary>
     public event Action? Won;
 
+    /// <summary>What the win just paid, stored before this is raised; the win panel shows it.</summary>
+    public event Action<WinPayment>? WinPaid;
+
     public event Action? Lost;
+
+    /// <summary>The solution was bought: the tools show their tap numbers for the rest of the game.</summary>
+    public event Action? HintsShown;
 
     /// <summary>The level's hints changed (a tap was recorded, or the recording dropped).</summary>
     public event Action? HintsChanged;
@@ -45,6 +77,16 @@ public sealed class GameSession
     /// <summary>The video offer paid this much gold.</summary>
     public event Action<int>? Rewarded;
 
+    /// <summary>The gold changed; the new balance.</summary>
+    public event Action<int>? GoldChanged
+    {
+        add => progress.GoldChanged += value;
+        remove => progress.GoldChanged -= value;
+    }
+
+    /// <summary>The level collection games are chosen from; the scene builder gives it.</summary>
+    public GameData? levels { get; set; }
+
     /// <summary>The record of the game being played (or recorded).</summary>
     public LevelData level { get; set; } = new();
 
@@ -54,9 +96,13 @@ public sealed class GameSession
 
     public Countdown countdown { get; } = new();
 
-    /// <summary>Taps are refused: a sweep is under way, or the game is over.</summary>
+    /// <summary>Where the game stands: Editing in Playing's place while a level is recorded.</summary>
+    public GamePhase phase => _phase == GamePhase.Playing && recording ? GamePhase.Editing : _phase;
+
+    /// <summary>Taps are refused: a sweep is under way, or the game is over. Each phase sets it; the setter is for tests.</summary>
     public bool locked { get; set; }
 
+    /// <summary>The game is over (won, lost or left). Each phase sets it; the setter is for tests.</summary>
     public bool over { get; set; }
 
     /// <summary>The solution was bought in this game: it stays shown and is not sold again until the next game.</summary>
@@ -70,16 +116,64 @@ public sealed class GameSession
     /// <summary>Whether the countdown takes time off this frame: it stands while the game is over or a level is recorded.</summary>
     public bool countdownRuns => !over && !recording && countdown.live;
 
-    public IPlayerProgress progress => _progress();
+    public PlayerProgress progress { get; }
+
+    public LevelChoice choice { get; }
+
+    public EconomyPrices prices => progress.prices;
 
     /// <summary>How the event log names the kind of game: "editor" while recording, else the play mode.</summary>
-    public string modeName => recording ? "editor" : progress.gameModType.ToString();
+    public string modeName => recording ? "editor" : choice.mode.ToString();
+
+    /// <summary>Random play: each game draws a record.</summary>
+    public void ChooseRandom() => choice.ChooseRandom();
+
+    /// <summary>Level play from where the player left it.</summary>
+    public void ChooseLevelPlay() => choice.ChooseLevelPlay(progress.lastPlayLevel);
+
+    /// <summary>Level play on level <paramref name="number"/> (a tester's direct start, a later level map).</summary>
+    public void ChooseLevel(int number) => choice.ChooseLevel(number);
+
+    /// <summary>The board between games, before the first one: plain, of the given size.</summary>
+    public void ShowIdle(int rows, int columns)
+    {
+        board.Resize(rows, columns);
+        Enter(GamePhase.Idle);
+    }
+
+    /// <summary>
+    /// Starts a new game on the record <paramref name="start"/> names: the board's contents and the tools' ores are
+    /// set, the views build them (<see cref="Opened"/>, <see cref="ToolsDealt"/>), then the countdown starts. False,
+    /// with the current game left as it is, when the collection lacks that record.
+    /// </summary>
+    public bool Begin(GameStart start)
+    {
+        // While the editor records, its record is the one played: a test or a restart replays it.
+        if (!recording && start.kind != GameStartKind.Replay)
+        {
+            if (Pick(start) is not { } record)
+            {
+                return false;
+            }
+
+            level = record;
+        }
+
+        Open();
+        board.Resize(level.row, level.column);
+        Opened?.Invoke();
+        // The ores are dealt after the board's views are made: the cells' looks and an editor's ores draw from the
+        // same seeded source, and in this order a seed makes the same boards it always made.
+        DealTools();
+        ToolsDealt?.Invoke();
+        Start();
+        return true;
+    }
 
     /// <summary>A new game takes the place of the last one: taps are free and every sweep still under way is abandoned.</summary>
     public void Open()
     {
-        locked = false;
-        over = false;
+        Enter(GamePhase.Playing);
         hintBought = false;
         _sweep++;
         _keepToolOres = false;
@@ -96,6 +190,7 @@ public sealed class GameSession
     public void Start()
     {
         countdown.Start(level.time);
+        CountdownChanged?.Invoke(countdown.remaining);
         Started?.Invoke();
     }
 
@@ -113,23 +208,96 @@ public sealed class GameSession
         return _keepToolOres ? tools.Get(row, column) : recorder!.DrawOre();
     }
 
-    /// <summary>Locks taps for the sweep of the tool at (row, column) and returns the sweep's number.</summary>
-    public int Tap(int row, int column)
+    // Every phase change goes through here, and each phase sets the lock and the end flag its own way: a won game
+    // is over but not locked (nothing is under way), a lost or left one is both.
+    private void Enter(GamePhase next)
     {
-        locked = true;
+        _phase = next == GamePhase.Editing ? GamePhase.Playing : next;
+        (locked, over) = _phase switch
+        {
+            GamePhase.Sweeping => (true, false),
+            GamePhase.Won => (false, true),
+            GamePhase.Lost or GamePhase.Left => (true, true),
+            _ => (false, false),
+        };
+        PhaseChanged?.Invoke(phase);
+    }
+
+    // The game is over: taps are refused from here on, the countdown stops, and the views hear it has ended before
+    // they hear how.
+    private void Finish(GamePhase result)
+    {
+        Enter(result);
+        countdown.Stop();
+        Ended?.Invoke();
+    }
+
+    private LevelData? Pick(GameStart start)
+    {
+        if (levels is not { } data)
+        {
+            return null;
+        }
+
+        if (start.kind == GameStartKind.Level)
+        {
+            return Levels.EndlessLevels.Find(data, start.number);
+        }
+
+        // Past the collection level k is generated from k, so the bar, the win panel, the events and the stored
+        // progress all name the same level.
+        return choice.mode == GameModType.level ? Levels.EndlessLevels.Find(data, choice.level) : data.GetRandomLevelData();
+    }
+
+    // Row tools by row, then column tools by column: the order an editor's ores have always been drawn in.
+    private void DealTools()
+    {
+        var (rows, columns) = (board.rows, board.columns);
+        tools.Resize(rows, columns);
+        for (var r = 0; r < rows; r++)
+        {
+            tools.Set(r, -1, ToolOreFor(r, -1));
+        }
+
+        for (var c = 0; c < columns; c++)
+        {
+            tools.Set(-1, c, ToolOreFor(-1, c));
+        }
+    }
+
+    /// <summary>Taps the tool at (row, column) with the ore it holds.</summary>
+    public int Tap(int row, int column) => Tap(row, column, tools.Get(row, column));
+
+    /// <summary>
+    /// Locks taps for the sweep of the tool at (row, column), turns every cell it strikes into
+    /// <paramref name="ore"/> at once, and returns the sweep's number, which <see cref="Swept"/> hands to the board's
+    /// view; its landing hands it back.
+    /// </summary>
+    public int Tap(int row, int column, CellType ore)
+    {
+        // A game that is over stays over; its sweep, if any, never lands.
+        if (!over)
+        {
+            Enter(GamePhase.Sweeping);
+        }
+
         Tapped?.Invoke(row, column);
+        board.Sweep(row, column, ore);
         if (recording)
         {
             recorder!.Record(row, column);
             HintsChanged?.Invoke();
         }
 
-        return ++_sweep;
+        var sweep = ++_sweep;
+        Swept?.Invoke(new StruckCells(sweep, row, column, ore, board.rows, board.columns));
+        return sweep;
     }
 
     /// <summary>
     /// A sweep has struck its last cell. Only the latest one counts, and only while the game runs: it tests the
-    /// board against the target (unless recording) and frees taps again.
+    /// board against the target (unless recording) and frees taps again. The contents changed at the tap; the
+    /// views have caught up with them by now, so the win comes when the player sees the pattern.
     /// </summary>
     public void Land(int sweep)
     {
@@ -142,9 +310,10 @@ public sealed class GameSession
         if (!recording && board.Shows(level.targetCells))
         {
             Win();
+            return;
         }
 
-        locked = false;
+        Enter(GamePhase.Playing);
     }
 
     /// <summary>
@@ -153,10 +322,12 @@ public sealed class GameSession
     /// </summary>
     public void ResetBoard()
     {
+        board.Clear();
+        BoardReset?.Invoke();
         if (locked && !over)
         {
             _sweep++;
-            locked = false;
+            Enter(GamePhase.Playing);
         }
 
         if (recording)
@@ -167,12 +338,20 @@ public sealed class GameSession
     }
 
     /// <summary>
-    /// One frame of the countdown; it stands while the game is over or a level is recorded. True on the frame it
-    /// runs out, which loses the game.
+    /// One frame of the countdown, which the game loop gives every frame before the components update; it stands
+    /// while the game is over, a level is recorded or a panel holds it. True on the frame it runs out, which loses
+    /// the game.
     /// </summary>
     public bool Tick(float seconds)
     {
-        if (!countdownRuns || !countdown.Tick(seconds))
+        if (!countdownRuns)
+        {
+            return false;
+        }
+
+        var ended = countdown.Tick(seconds);
+        CountdownChanged?.Invoke(MathF.Max(0f, countdown.remaining));
+        if (!ended)
         {
             return false;
         }
@@ -183,66 +362,39 @@ public sealed class GameSession
 
     public void Lose()
     {
-        End();
+        Finish(GamePhase.Lost);
         Lost?.Invoke();
     }
 
     /// <summary>Ends the game with no result (the player left it).</summary>
-    public void End()
+    public void End() => Finish(GamePhase.Left);
+
+    /// <summary>The editor started or stopped recording: Playing and Editing trade places.</summary>
+    internal void RecordingChanged() => PhaseChanged?.Invoke(phase);
+
+    /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
+    public void ShowHints()
     {
-        locked = true;
-        over = true;
-        countdown.Stop();
-        Ended?.Invoke();
+        hintBought = true;
+        HintsShown?.Invoke();
     }
 
-    /// <summary>
-    /// Pays the level's gold and, in level play, records the level and moves the resume point past it. It is paid at
-    /// the win itself, so that a player who quits or closes the window before the panel comes up keeps what was won.
-    /// </summary>
-    public WinPayment PayWin()
+    /// <summary>Level play goes on to the next level, and resumes there.</summary>
+    public void NextLevel()
     {
-        var p = progress;
-        var paid = p.levelGetGold;
-        // Gold and both level values are stored in one write: a kill in between would otherwise keep the gold and
-        // send the player back to the level just won.
-        using var change = p.OneChange();
-        p.EarnGold(paid);
-        if (p.gameModType != GameModType.level)
+        choice.Next();
+        if (choice.mode == GameModType.level)
         {
-            return new WinPayment(paid, null);
-        }
-
-        p.topLevel = p.level;
-        // A player who leaves by Home or closes the window here must not be sent back to the level just won.
-        p.lastPlayLevel = p.level + 1;
-        return new WinPayment(paid, p.level);
-    }
-
-    /// <summary>Level play goes on to the next level.</summary>
-    public void MoveToNextLevel()
-    {
-        var p = progress;
-        if (p.gameModType == GameModType.level)
-        {
-            p.level = p.level + 1;
-            p.lastPlayLevel = p.level;
+            progress.lastPlayLevel = choice.level;
         }
     }
 
     /// <summary>Charges one use of a priced tool; with too little gold it charges nothing and says false.</summary>
     public bool TryBuy(string tool)
     {
-        var p = progress;
-        if (p.gold < p.toolCostGold)
-        {
-            Purchased?.Invoke(tool, false);
-            return false;
-        }
-
-        p.gold = p.gold - p.toolCostGold;
-        Purchased?.Invoke(tool, true);
-        return true;
+        var paid = progress.TrySpend(prices.toolCostGold);
+        Purchased?.Invoke(tool, paid);
+        return paid;
     }
 
     /// <summary>
@@ -265,19 +417,21 @@ public sealed class GameSession
     public void ReleaseCountdown() => countdown.Release();
 
     /// <summary>The extra time a bought clock gives.</summary>
-    public void AddTime() => countdown.Add(progress.toolAddTime);
+    public void AddTime() => countdown.Add(prices.toolAddTime);
 
     /// <summary>The video offer was watched to its end: its gold is paid.</summary>
     public void Reward()
     {
-        var p = progress;
-        p.EarnGold(p.adsGetGold);
-        Rewarded?.Invoke(p.adsGetGold);
+        progress.EarnGold(prices.adsGetGold);
+        Rewarded?.Invoke(prices.adsGetGold);
     }
-
+    // The win is paid at the win itself, so that a player who quits or closes the window before the panel comes up
+    // keeps what was won; it is paid after the win's own handlers, so the log says "won" before the gold.
     private void Win()
     {
-        End();
+        Finish(GamePhase.Won);
         Won?.Invoke();
+        var paid = progress.RecordWin(choice.mode, choice.level);
+        WinPaid?.Invoke(paid);
     }
 }

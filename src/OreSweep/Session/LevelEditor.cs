@@ -89,6 +89,7 @@ public sealed class LevelEditor : ITapRecorder
         }
 
         _session.level = record;
+        _session.RecordingChanged();
         return record;
     }
 
@@ -153,6 +154,7 @@ public sealed class LevelEditor : ITapRecorder
         _data.SaveLevelData(saved);
         recording = false;
         record = null;
+        _session.RecordingChanged();
         Saved?.Invoke(_data);
         return null;
     }

@@ -53,6 +53,33 @@ public sealed class EditorSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_during_a_sweep_stores_the_whole_sweep_as_its_recorded_taps_make_it()
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var run = new EditorRun(LevelFile.Load(path), path, levelIndex: 10, rows: 4, columns: 5, time: 40f);
+        run.Press(Key.C);
+        run.TapAll(new GridPosition(1, -1));
+        run.Host.Tap(run.Host.ToolAt(new GridPosition(-1, 3)));
+        Assert.True(run.World.isPause);
+        run.Keys.Press(Key.S);
+        run.Host.Step();
+        Assert.True(run.Controller.lastSaveWritten);
+
+        // Replaying the saved taps on a plain board gives exactly the saved pattern, though the cells were still swinging.
+        var saved = LevelFile.Load(path).levelDatas[10];
+        Assert.Equal(new[] { new GridPosition(1, -1), new GridPosition(-1, 3) }, saved.hints);
+        var board = new CellType[saved.row * saved.column];
+        foreach (var hint in saved.hints)
+        {
+            BoardRules.Sweep(board, saved.row, saved.column, hint.row, hint.column, BoardRules.ToolOre(saved, hint.row, hint.column));
+        }
+
+        Assert.True(BoardRules.IsTargetMet(saved.targetCells, board, saved.row, saved.column));
+        Assert.Equal(board.Length, saved.targetCells.Length);
+    }
+
+    [Fact]
     public void Only_what_S_saved_reaches_the_file_whatever_was_opened_and_tapped_before()
     {
         var path = Path.Combine(_dir, "levels.json");

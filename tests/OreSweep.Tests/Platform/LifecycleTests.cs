@@ -40,6 +40,16 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void The_game_loops_step_runs_after_the_set_ups_and_before_the_updates_with_the_frames_time()
+    {
+        AddProbe("A");
+        _scene.BeforeUpdates = () => _log.Add($"loop {_scene.Time.frameCount} {_scene.Time.deltaTime == Dt}");
+        _scene.Step(Dt);
+        _scene.Step(Dt);
+        Assert.Equal(["A.Awake@0", "A.Start@1", "loop 1 True", "A.Update@1", "loop 2 True", "A.Update@2"], _log);
+    }
+
+    [Fact]
     public void A_copy_made_inside_a_creation_hook_is_complete_when_the_copy_returns()
     {
         var inner = new Prefab("Inner", (s, p) =>

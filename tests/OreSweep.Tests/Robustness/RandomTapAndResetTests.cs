@@ -46,6 +46,22 @@ public sealed class RandomTapAndResetTests
         var releasedDuringSweeps = 0;
         var wins = 0;
 
+        // The board's contents change at the tap and the cells follow at their swings: once a sweep has landed the
+        // two agree everywhere, which is what the win test and the views rely on.
+        var landings = 0;
+        var disagreements = new List<string>();
+        world.session.Landed += () =>
+        {
+            landings++;
+            foreach (var cell in world.GameCellManager.cells)
+            {
+                if (cell.cellType != world.session.board.Get(cell.row, cell.column) && disagreements.Count < 5)
+                {
+                    disagreements.Add($"frame {host.Frame}: cell ({cell.row}, {cell.column}) shows {cell.cellType}, the board holds {world.session.board.Get(cell.row, cell.column)}");
+                }
+            }
+        };
+
         var held = false;
         var nextHint = 0;
         for (var frame = 0; frame < Frames; frame++)
@@ -84,6 +100,8 @@ public sealed class RandomTapAndResetTests
         Assert.True(resetsDuringSweeps >= 20, $"only {resetsDuringSweeps} resets during sweeps");
         Assert.True(releasedDuringSweeps >= 20, $"only {releasedDuringSweeps} tools released during sweeps");
         Assert.True(wins >= 1, "no game was won, so no board was stopped at a win");
+        Assert.True(landings >= 20, $"only {landings} sweeps landed");
+        Assert.Empty(disagreements);
     }
 
     // One pointer event for the coming frame; returns whether the pointer is held after it.

@@ -24,6 +24,32 @@ public sealed class TopBarTests
         Assert.Equal(1f, s.Top.m_TimeSlider.value);
     }
 
+    // A click starts the game in the interface's step, before the countdown's tick, so it counts from that frame; a
+    // key starts it among the components' updates, after the tick, so it counts from the next.
+    [Theory]
+    [InlineData("click", 1)]
+    [InlineData("key", 0)]
+    public void The_countdown_first_ticks_in_the_frame_a_click_starts_the_game_and_in_the_next_after_a_key(string how, int ticksInStartFrame)
+    {
+        var s = new ScreenHost(TestLevels.Ten(time: 30f));
+        var keys = new OreSweep.Platform.Input.ScriptedKeys();
+        s.Host.Scene.Keyboard.Source = keys;
+        if (how == "click")
+        {
+            s.Host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+        }
+        else
+        {
+            keys.Press(OreSweep.Platform.Input.Key.Enter);
+            s.Host.Step();
+        }
+
+        Assert.Equal(1, s.Count("\"started\""));
+        Assert.Equal(30f - (ticksInStartFrame * Automation.HeadlessHost.FixedStep), s.Top.remainingTime, 5);
+        s.Host.Step();
+        Assert.Equal(30f - ((ticksInStartFrame + 1) * Automation.HeadlessHost.FixedStep), s.Top.remainingTime, 5);
+    }
+
     [Theory]
     [InlineData("time", 130, true, 30)]
     [InlineData("time", 99, false, 99)]

@@ -24,7 +24,7 @@ public static class MomentsBuilder
     public static LightMood AddLightMood(GameObject sun) => sun.AddComponent<LightMood>();
 
     /// <summary>The celebration of a win, on the win display: its models stand on <paramref name="stage"/>.</summary>
-    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood, PanelStack panels)
+    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood, PanelStack panels, Session.GameSession session)
     {
         var celebration = display.gameObject.AddComponent<WinCelebration>();
         celebration.m_Display = display;
@@ -35,11 +35,11 @@ public static class MomentsBuilder
         celebration.m_SparkEnd = SceneBuilder.AllTypes.Select(Palette.HitParticleEnd).ToArray();
         celebration.m_BoardBurst = Burst(scene, "WinBoardBurst", world, count: 110, spread: 0.55f, minSpeed: 9f, maxSpeed: 17f, size: 0.38f);
         celebration.m_ModelBurst = Burst(scene, "WinModelBurst", world, count: 80, spread: 2.2f, minSpeed: 3f, maxSpeed: 8f, size: 0.26f);
-        scene.CreateObject("BusyCue", world).AddComponent<BusyCue>();
+        scene.CreateObject("BusyCue", world).AddComponent<BusyCue>().m_Session = session;
     }
 
     /// <summary>"Time's up" over the lost board, drawn above the board and under every panel.</summary>
-    public static void BuildLossWords(Scene scene, Transform canvas, PanelStack panels)
+    public static void BuildLossWords(Scene scene, Transform canvas, PanelStack panels, Session.GameSession session)
     {
         var words = Rect(scene, "TimesUp", canvas, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(980f, 220f));
         var text = words.gameObject.AddComponent<Text>();
@@ -53,17 +53,18 @@ public static class MomentsBuilder
         var dim = scene.CreateObject("LossDim", canvas).AddComponent<LossDim>();
         dim.m_Words = words;
         dim.m_Panels = panels;
+        dim.m_Session = session;
     }
 
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>
-    public static void BuildInterfaceFeedback(Scene scene)
+    public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session)
     {
-        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!);
+        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!, session);
         BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!);
     }
 
     /// <summary>The top bar's feedback: the warning bar with its seconds, and the counting gold label.</summary>
-    private static void BuildTopBarFeedback(Scene scene, UITop top)
+    private static void BuildTopBarFeedback(Scene scene, UITop top, Session.GameSession session)
     {
         var slider = top.m_TimeSlider;
         var fill = slider.fillRect!.gameObject.GetComponent<Image>()!;
@@ -75,13 +76,13 @@ public static class MomentsBuilder
         seconds.outlineWidth = 3f;
         seconds.outlineColor = Outline;
         var warning = slider.gameObject.AddComponent<CountdownWarning>();
-        warning.m_Top = top;
+        warning.m_Session = session;
         warning.m_Fill = fill;
         warning.m_Seconds = seconds;
 
         var counter = top.m_GoldText.gameObject.AddComponent<GoldCounter>();
         counter.m_Label = top.m_GoldText;
-        counter.m_Top = top;
+        counter.Follow(session);
     }
 
     /// <summary>"Not enough gold" on its own line between the video offer's reward and its button.</summary>

@@ -21,9 +21,19 @@ public static class SceneBuilder
 {
     public static readonly CellType[] AllTypes = { CellType.common, CellType.diamond, CellType.gold, CellType.silver };
 
-    public static void Build(Scene scene, GameSetup setup)
+    /// <summary>Builds the scene; returns its game, which the game loop ticks.</summary>
+    public static Session.GameSession Build(Scene scene, GameSetup setup)
     {
-        RegisterServiceTemplates(scene, setup);
+        // One player's progress and level choice per scene, shared by the session and the progress service. Nothing
+        // is read from the store until a game or the service first asks for a value.
+        var progress = new Session.PlayerProgress(scene.Preferences, new Session.EconomyPrices(), setup.Warn);
+        var choice = new Session.LevelChoice();
+        // One game per scene, given to the views as they are built.
+        var session = new Session.GameSession(progress, choice);
+        // One stack of panels, which pause that game's countdown while they ask for something.
+        var panels = new PanelStack(session);
+        scene.Services.Set(panels);
+        RegisterServiceTemplates(scene, setup, progress, choice);
         scene.Build(() =>
         {
             var sun = scene.CreateObject("Directional Light");
@@ -34,6 +44,7 @@ public static class SceneBuilder
 
             var rig = scene.CreateObject("CameraRig");
             var cameraManager = rig.AddComponent<CameraManager>();
+            cameraManager.session = session;
             var cam = scene.CreateObject("Main Camera", rig.transform);
             cam.transform.localPosition = cameraManager.m_IdlePosition;
             cam.transform.localEulerAngles = cameraManager.m_IdleAngel;
@@ -43,19 +54,15 @@ public static class SceneBuilder
             fit.m_Camera = cameraManager.m_Camera;
             fit.m_Rig = cameraManager;
 
-            // One game per scene, given to the views as they are built.
-            var session = new Session.GameSession(GameManager.GetInstance);
-            // One stack of panels, which pause that game's countdown while they ask for something.
-            var panels = new PanelStack(session);
-            scene.Services.Set(panels);
-
             var world = scene.CreateObject("World");
             var worldManager = world.AddComponent<WorldManager>();
             worldManager.session = session;
             worldManager.panels = panels;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
+            session.levels = worldManager.m_GameData;
             worldManager.m_CameraManager = cameraManager;
+            fit.m_World = worldManager;
 
             var board = scene.CreateObject("Board", world.transform);
             var cellManager = board.AddComponent<GameCellManager>();
@@ -69,11 +76,13 @@ public static class SceneBuilder
             pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
             worldManager.m_PickaxeManager = pickaxeManager;
 
-            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, panels);
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, panels, session);
 
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
             cursor.m_Panels = panels;
+            cursor.m_Session = session;
+            cursor.m_Tools = pickaxeManager;
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
             var strip = UiBuilder.Build(scene, session, panels, setup.HowToPlay);
@@ -88,14 +97,15 @@ public static class SceneBuilder
                 EditorOverlayBuilder.Build(scene, setup, worldManager, cursor, fit);
             }
         });
+        return session;
     }
 
-    private static void RegisterServiceTemplates(Scene scene, GameSetup setup)
+    private static void RegisterServiceTemplates(Scene scene, GameSetup setup, Session.PlayerProgress progress, Session.LevelChoice choice)
     {
         scene.Resources.Register(new Prefab("GameManager", (s, parent) =>
         {
             var go = s.CreateObject("GameManager", parent);
-            go.AddComponent<GameManager>().warn = setup.Warn;
+            go.AddComponent<GameManager>().Use(progress, choice);
             return go;
         }));
         scene.Resources.Register(new Prefab("AdsManager", (s, parent) =>
@@ -254,7 +264,7 @@ public static class SceneBuilder
         return marker;
     }
 
-    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, PanelStack panels)
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, PanelStack panels, Session.GameSession session)
     {
         var models = Models.ModelLibrary.Shared;
         var display = scene.CreateObject("WinDisplay", parent);
@@ -272,7 +282,7 @@ public static class SceneBuilder
 
         win.m_WinInfos = infos.ToArray();
         display.transform.localScale = Vector3.Zero;
-        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, panels);
+        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, panels, session);
         return win;
     }
 }

@@ -33,19 +33,22 @@ public static class UiBuilder
         strip.m_Canvas = canvas;
         strip.Follow(session);
         BuildTopBar(scene, root.transform).Follow(session);
-        MomentsBuilder.BuildLossWords(scene, root.transform, panels);
+        MomentsBuilder.BuildLossWords(scene, root.transform, panels, session);
         var open = BuildOpenPanel(scene, root.transform);
+        open.session = session;
         panels.Add(open);
         var win = BuildWinPanel(scene, root.transform);
-        win.session = session;
+        win.Follow(session);
         panels.Add(win);
         panels.Add(BuildLosePanel(scene, root.transform));
-        panels.Add(BuildVideoPanel(scene, root.transform));
+        var video = BuildVideoPanel(scene, root.transform);
+        video.prices = session.prices;
+        panels.Add(video);
         panels.Add(BuildConfirmPanel(scene, root.transform));
         BuildPanelKeyboard(scene, root.transform, panels);
         open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);
         panels.Add(HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo));
-        MomentsBuilder.BuildInterfaceFeedback(scene);
+        MomentsBuilder.BuildInterfaceFeedback(scene, session);
         return strip;
     }
 

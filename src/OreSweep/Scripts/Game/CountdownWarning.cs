@@ -10,7 +10,7 @@ namespace OreSweep.Scripts.Game;
 /// <summary>
 /// Makes the countdown bar speak up as time runs short: its fill turns amber below 30 % of the level's time and
 /// red in the last 10 s, where the bar pulses, a tick sounds at each of the last 5 s, and the seconds left stand
-/// on the bar all along. It only reads the top bar's countdown.
+/// on the bar all along. It only reads the session's countdown.
 /// </summary>
 public sealed class CountdownWarning : Component
 {
@@ -34,7 +34,8 @@ public sealed class CountdownWarning : Component
 
     private static string[]? s_SecondsTexts;
 
-    public UITop m_Top = null!;
+    /// <summary>The game whose countdown the bar shows; the builder gives it.</summary>
+    public Session.GameSession m_Session = null!;
     public Image m_Fill = null!;
     public Text m_Seconds = null!;
 
@@ -77,18 +78,18 @@ public sealed class CountdownWarning : Component
 
     protected override void Update()
     {
-        var world = WorldManager.instance;
-        if (world is null || !m_Top.isCounting)
+        var countdown = m_Session.countdown;
+        if (!countdown.running)
         {
             return;
         }
 
-        var remaining = MathF.Max(0f, m_Top.remainingTime);
+        var remaining = MathF.Max(0f, countdown.remaining);
         var whole = (int)MathF.Ceiling(remaining);
         if (whole != m_ShownSeconds)
         {
             // A second has gone by (not one added with extra time, and not the first look at a new game).
-            if (m_ShownSeconds > 0 && whole < m_ShownSeconds && whole >= 1 && whole <= TickSeconds && !m_Top.pause)
+            if (m_ShownSeconds > 0 && whole < m_ShownSeconds && whole >= 1 && whole <= TickSeconds && !countdown.paused)
             {
                 tickCount++;
                 SoundManager.GetInstance().PlayFX(TickSound);
@@ -98,14 +99,14 @@ public sealed class CountdownWarning : Component
             m_Seconds.text = SecondsText(whole);
         }
 
-        var now = LevelOf(remaining, world.levelData.time);
+        var now = LevelOf(remaining, m_Session.level.time);
         if (now != level)
         {
             m_PulseAge = 0f;
         }
 
         var pulse = 1f;
-        if (now == CountdownLevel.Red && !m_Top.pause)
+        if (now == CountdownLevel.Red && !countdown.paused)
         {
             m_PulseAge += scene.Time.deltaTime;
             pulse = 0.5f + (0.5f * MathF.Cos(m_PulseAge * pulseRate * 2f * MathF.PI));

@@ -1,13 +1,12 @@
 using System.Globalization;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
-using OreSweep.services;
 
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// The top bar's gold label counts to a new amount instead of jumping there, so the player sees what a win, a
-/// video or a purchase changed. It follows the progress service's gold and owns the label's text.
+/// video or a purchase changed. It follows the session's gold changes and is the only writer of the label's text.
 /// </summary>
 public sealed class GoldCounter : Component
 {
@@ -15,14 +14,15 @@ public sealed class GoldCounter : Component
     public const float CountTime = 0.6f;
 
     public Text m_Label = null!;
-    public UITop m_Top = null!;
 
+    private Session.GameSession m_Session = null!;
     private bool m_Following;
 
+    // The balance as the last change told it.
+    private int m_Gold;
     private int m_From;
     private int m_To;
     private float m_Age;
-    private string m_Text = string.Empty;
 
     /// <summary>The amount the label shows now.</summary>
     public int shown { get; private set; }
@@ -30,35 +30,42 @@ public sealed class GoldCounter : Component
     /// <summary>The label's text for an amount.</summary>
     public static string TextOf(int gold) => string.Format(CultureInfo.InvariantCulture, "x {0}", gold);
 
-    protected override void Update()
+    /// <summary>Shows <paramref name="session"/>'s gold; the builder calls it once.</summary>
+    public void Follow(Session.GameSession session)
     {
-        if (!m_Following)
-        {
-            // The label first shows gold when a game starts, which reads it anyway; until then the stored value
-            // stays unread, as it would without this label.
-            if (!m_Top.isCounting)
-            {
-                return;
-            }
+        m_Session = session;
+        session.GoldChanged += gold => m_Gold = gold;
+        session.Started += OnStarted;
+    }
 
-            m_Following = true;
-            shown = m_From = m_To = GameManager.GetInstance().gold;
-            m_Age = CountTime;
-            Write();
+    // The label first shows gold when a game starts, which reads it anyway; until then the stored value stays
+    // unread, as it would without this label.
+    private void OnStarted()
+    {
+        if (m_Following)
+        {
+            return;
         }
 
-        if (!m_Top.isCounting && m_Age >= CountTime)
+        m_Following = true;
+        shown = m_From = m_To = m_Gold = m_Session.progress.gold;
+        m_Age = CountTime;
+        Write();
+    }
+
+    protected override void Update()
+    {
+        if (!m_Following || (!m_Session.countdown.running && m_Age >= CountTime))
         {
             // Parked between games the label is out of sight: what changed meanwhile counts up when it is back.
             return;
         }
 
-        var gold = GameManager.GetInstance().gold;
-        if (gold != m_To)
+        if (m_Gold != m_To)
         {
             // A change during a count starts the next one from what is on the label now, so it never jumps back.
             m_From = shown;
-            m_To = gold;
+            m_To = m_Gold;
             m_Age = 0f;
         }
 
@@ -80,17 +87,7 @@ public sealed class GoldCounter : Component
                 Write();
             }
         }
-
-        if (!ReferenceEquals(m_Label.text, m_Text))
-        {
-            // Someone else wrote the amount it is about to reach; the label keeps counting to it.
-            m_Label.text = m_Text;
-        }
     }
 
-    private void Write()
-    {
-        m_Text = TextOf(shown);
-        m_Label.text = m_Text;
-    }
+    private void Write() => m_Label.text = TextOf(shown);
 }

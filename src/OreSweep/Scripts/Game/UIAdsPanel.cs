@@ -37,6 +37,9 @@ public sealed class UIAdsPanel : UIPanel
         PopIn("video");
     }
 
+    /// <summary>The economy's prices; the builder hands them over.</summary>
+    public Session.EconomyPrices prices = null!;
+
     protected override Button[] ButtonsAsDrawn() => new[] { m_ConfirmBtn, m_CloseBtn };
 
     protected override void Awake() => scene.Services.Set(this);
@@ -44,7 +47,7 @@ public sealed class UIAdsPanel : UIPanel
     protected override void OnStart()
     {
         // The offer shows the price of one tool use: what a video buys.
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", GameManager.GetInstance().toolCostGold);
+        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", prices.toolCostGold);
         m_ConfirmBtn.AddClickListener(OnWatch);
         m_CloseBtn.AddClickListener(OnCloseClicked);
     }

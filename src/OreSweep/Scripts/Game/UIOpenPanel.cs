@@ -1,7 +1,6 @@
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Session;
-using OreSweep.services;
 using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
@@ -16,6 +15,9 @@ public sealed class UIOpenPanel : UIPanel
     public Button? m_HelpBtn;
 
     public Action? onStartLevel;
+
+    /// <summary>The session the panel chooses the kind of game for; the scene builder gives it.</summary>
+    public GameSession session = null!;
 
     /// <summary>The running scene's panel (it registers when it is created).</summary>
     public static UIOpenPanel? Instance => Scene.Current?.Services.Get<UIOpenPanel>();
@@ -67,18 +69,14 @@ public sealed class UIOpenPanel : UIPanel
     {
         SoundManager.GetInstance().PlayClick();
         active = false;
-        var progress = GameManager.GetInstance();
-        progress.level = 0;
-        progress.gameModType = GameModType.random;
+        session.ChooseRandom();
         onStartLevel?.Invoke();
     }
 
     private void OnLevel()
     {
         SoundManager.GetInstance().PlayClick();
-        var progress = GameManager.GetInstance();
-        progress.level = progress.lastPlayLevel;
-        progress.gameModType = GameModType.level;
+        session.ChooseLevelPlay();
         active = false;
         onStartLevel?.Invoke();
     }

@@ -46,7 +46,7 @@ public sealed class UIToolButton : Component
     {
         m_Button.AddClickListener(OnPurchase);
         // The price is fixed for the run, so the label is written once.
-        m_CostText.text = string.Format(CultureInfo.InvariantCulture, "x{0}", GameManager.GetInstance().toolCostGold);
+        m_CostText.text = string.Format(CultureInfo.InvariantCulture, "x{0}", session.prices.toolCostGold);
     }
 
     private void OnPurchase()

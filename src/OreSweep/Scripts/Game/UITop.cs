@@ -11,8 +11,8 @@ namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// The top bar of a running game: level, mode, gold, the countdown bar and the four buttons. It comes in when the
-/// session starts a game and leaves when the game ends; every frame it gives the session's countdown its time
-/// and shows what is left. Between games it stands parked above the screen.
+/// session starts a game and leaves when the game ends; the bar shows what is left of the session's countdown,
+/// which the game loop ticks. Between games it stands parked above the screen.
 /// </summary>
 public sealed class UITop : Component
 {
@@ -58,17 +58,18 @@ public sealed class UITop : Component
     public void Follow(GameSession session)
     {
         m_Session = session;
+        m_AddTimeBtn.session = session;
+        m_HintBtn.session = session;
         session.Started += Init;
         session.Ended += Hide;
+        session.CountdownChanged += ShowTime;
     }
 
     public void Init()
     {
         var record = m_Session.level;
-        var progress = GameManager.GetInstance();
         m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", record.level + 1);
-        ShowGold();
-        var levelMode = progress.gameModType == GameModType.level;
+        var levelMode = m_Session.choice.mode == GameModType.level;
         m_ModText.text = levelMode ? "level Mod" : "random Mod";
         m_LevelText.transform.parent?.gameObject.SetActive(levelMode);
         m_TimeSlider.value = 1f;
@@ -80,7 +81,6 @@ public sealed class UITop : Component
 
     public void Hide()
     {
-        m_Session.countdown.Stop();
         rect.KillTweens();
         rect.TweenAnchoredPosition(ParkedPosition, SlideTime);
     }
@@ -95,8 +95,6 @@ public sealed class UITop : Component
         InitButtons();
     }
 
-    protected override void Update() => CountTime();
-
     protected override void OnDestroy()
     {
         scene.Services.Remove(this);
@@ -105,8 +103,6 @@ public sealed class UITop : Component
     private void InitButtons()
     {
         m_AddGoldBtn.AddClickListener(OnAddGold);
-        m_AddTimeBtn.session = m_Session;
-        m_HintBtn.session = m_Session;
         m_AddTimeBtn.purchaseName = "time";
         m_AddTimeBtn.onButtonClick = OnAddTime;
         m_AddTimeBtn.onShowAdsPanel = ShowAdsPanel;
@@ -116,20 +112,9 @@ public sealed class UITop : Component
         m_ResetBtn.AddClickListener(OnReset);
     }
 
-    private void CountTime()
-    {
-        if (m_Session.Tick(scene.Time.deltaTime))
-        {
-            m_TimeSlider.value = 0f;
-            return;
-        }
-
-        if (m_Session.countdownRuns)
-        {
-            // Above the level's time (after extra time) the slider holds at full.
-            m_TimeSlider.value = m_Session.countdown.remaining / m_Session.level.time;
-        }
-    }
+    // Above the level's time (after extra time) the slider holds at full; the tick that ends the game empties it.
+    private void ShowTime(float remaining) =>
+        m_TimeSlider.value = remaining > 0f ? remaining / m_Session.level.time : 0f;
 
     private void OnAddGold()
     {
@@ -140,32 +125,23 @@ public sealed class UITop : Component
     private void OnAddTime()
     {
         SoundManager.GetInstance().PlayTool();
-        ShowGold();
         m_Session.AddTime();
     }
 
     private void OnHint()
     {
         SoundManager.GetInstance().PlayTool();
-        ShowGold();
         // The tap numbers stay on the tools for the rest of the game (a reset keeps them): a second sale would show nothing new.
-        m_Session.hintBought = true;
         m_HintBtn.sold = true;
-        WorldManager.instance?.ShowHints();
+        m_Session.ShowHints();
     }
 
     private void OnReset()
     {
         SoundManager.GetInstance().PlayClick();
-        WorldManager.instance?.ResetGameCell();
+        m_Session.ResetBoard();
     }
 
-    private void OnVideoReward()
-    {
-        m_Session.Reward();
-        ShowGold();
-    }
+    private void OnVideoReward() => m_Session.Reward();
 
-    private void ShowGold() =>
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "x {0}", GameManager.GetInstance().gold);
 }

@@ -7,8 +7,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The win panel: has the session pay the win when it happens, shows what was paid, and leads to the next level
-/// or home once it has shrunk away.
+/// The win panel: shows what the session's win paid, and asks the session for the next level (or goes home) once it
+/// has shrunk away.
 /// </summary>
 public sealed class UIWinPanel : UIPanel
 {
@@ -19,40 +19,24 @@ public sealed class UIWinPanel : UIPanel
     public Action? onNextLevel;
     public Action? onHome;
 
-    /// <summary>The session whose wins the panel pays and shows; the scene builder gives it.</summary>
+    /// <summary>The session whose wins the panel shows; the scene builder gives it through <see cref="Follow"/>.</summary>
     public Session.GameSession session = null!;
-
-    // Set between a win's payment and the panel that shows it, so the panel never pays a second time.
-    private bool m_Paid;
 
     /// <summary>The running scene's panel (it registers when it is created).</summary>
     public static UIWinPanel? Instance => Scene.Current?.Services.Get<UIWinPanel>();
 
     public override PanelLayer layer => PanelLayer.Win;
 
-    /// <summary>
-    /// Has the session pay the win and shows what it paid. The controller calls it at the win itself, two seconds
-    /// before the panel comes up, so that a player who quits or closes the window in between keeps what was won.
-    /// </summary>
-    public void Pay()
+    /// <summary>Shows <paramref name="game"/>'s wins; the scene builder calls it once.</summary>
+    public void Follow(Session.GameSession game)
     {
-        var paid = session.PayWin();
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", paid.gold);
-        m_LevelText.text = paid.level is { } level
-            ? string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", level + 1)
-            : "Level Complete";
-        m_Paid = true;
+        session = game;
+        game.WinPaid += ShowPaid;
     }
 
-    /// <summary>Pops the panel in with what the win paid (paying first if the win was not paid yet).</summary>
+    /// <summary>Pops the panel in with what the last win paid.</summary>
     public void Show()
     {
-        if (!m_Paid)
-        {
-            Pay();
-        }
-
-        m_Paid = false;
         PopIn("win");
     }
 
@@ -73,12 +57,21 @@ public sealed class UIWinPanel : UIPanel
         scene.Services.Remove(this);
     }
 
+    // Written at the win, two seconds before the panel comes up with it.
+    private void ShowPaid(Session.WinPayment paid)
+    {
+        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", paid.gold);
+        m_LevelText.text = paid.level is { } level
+            ? string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", level + 1)
+            : "Level Complete";
+    }
+
     private void OnNext()
     {
         SoundManager.GetInstance().PlayClick();
         Hide(() =>
         {
-            session.MoveToNextLevel();
+            session.NextLevel();
             onNextLevel?.Invoke();
         });
     }

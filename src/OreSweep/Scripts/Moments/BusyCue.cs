@@ -37,6 +37,9 @@ public sealed class BusyCue : Component
     /// <summary>How many cues have been given since the scene started.</summary>
     public int cueCount { get; private set; }
 
+    /// <summary>The game whose sweeps hold the lock; the builder gives it.</summary>
+    public Session.GameSession m_Session = null!;
+
     /// <summary>The tool shaking now, if any.</summary>
     public PickaxeTool? shaking => m_Tool;
 
@@ -46,8 +49,7 @@ public sealed class BusyCue : Component
     /// <summary>A tap on <paramref name="tool"/> was refused; cued only while a sweep holds the lock.</summary>
     public void Refused(PickaxeTool tool)
     {
-        var world = WorldManager.instance;
-        if (world is null || !world.isPause || world.isGameOver || scene.Time.time - m_LastCue < quietTime)
+        if (!m_Session.locked || m_Session.over || scene.Time.time - m_LastCue < quietTime)
         {
             return;
         }

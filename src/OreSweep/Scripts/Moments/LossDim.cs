@@ -29,6 +29,9 @@ public sealed class LossDim : Component
     /// <summary>The scene's panels: the lose panel, or the start panel, ends the moment.</summary>
     public PanelStack m_Panels = null!;
 
+    /// <summary>The game whose loss is shown; the builder gives it.</summary>
+    public Session.GameSession m_Session = null!;
+
     public float popTime = 0.35f;
 
     private bool m_Playing;
@@ -60,8 +63,7 @@ public sealed class LossDim : Component
             return;
         }
 
-        var world = WorldManager.instance;
-        if (world is null || !world.isGameOver || m_Panels.IsUp(PanelLayer.Lose) || m_Panels.IsUp(PanelLayer.Start))
+        if (!m_Session.over || m_Panels.IsUp(PanelLayer.Lose) || m_Panels.IsUp(PanelLayer.Start))
         {
             Stop();
             return;
