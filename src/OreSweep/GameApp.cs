@@ -27,6 +27,9 @@ public sealed class GameApp
     /// <summary>The scene's game: the flow, the board's contents, the countdown and the progress.</summary>
     public GameSession Session { get; private set; } = null!;
 
+    // The scene's panels, taken from the builder's registration once the scene is built.
+    private PanelStack _panels = null!;
+
     /// <summary>Set once the player has confirmed leaving the game; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed class GameApp
         // The game's static accessors read the scene of the game running on this thread of control.
         Scene.Current = scene;
         var session = app.Session = Content.Builders.SceneBuilder.Build(scene, setup);
+        app._panels = scene.Services.Get<PanelStack>()!;
         // The game loop ticks the countdown each frame, after the clicks (a game a click starts counts from that
         // frame) and before the components, whose strikes then land against a countdown already up to date.
         scene.BeforeUpdates = () => session.Tick(scene.Time.deltaTime);
@@ -81,7 +85,7 @@ public sealed class GameApp
             return false;
         }
 
-        if (UIOpenPanel.Instance is { } open)
+        if (_panels.Panel<UIOpenPanel>(PanelLayer.Start) is { } open)
         {
             open.active = false;
         }

@@ -26,6 +26,9 @@ public sealed class PanelKeyboard : Component
     /// <summary>The scene's panels: the one on top takes the keys.</summary>
     public PanelStack m_Panels = null!;
 
+    /// <summary>The flow controller, which knows whether a game or the editor is on and leaves a game; the builder hands it over.</summary>
+    public WorldManager m_World = null!;
+
     /// <summary>Asked for when the player confirms leaving the game; the host ends the run.</summary>
     public Action? onQuit;
 
@@ -179,12 +182,12 @@ public sealed class PanelKeyboard : Component
             return;
         }
 
-        var world = WorldManager.instance;
-        if (world is { isEditorMode: true })
+        var world = m_World;
+        if (world.isEditorMode)
         {
             confirm.Ask("Quit the editor?", "Quit", m_QuitIcon, m_Quit!);
         }
-        else if (world is { isGameOver: false } && UITop.instance is { isCounting: true })
+        else if (!world.isGameOver && UITop.instance is { isCounting: true })
         {
             confirm.Ask("Leave this level?", "Home", m_HomeIcon, m_LeaveLevel!);
         }
@@ -195,11 +198,11 @@ public sealed class PanelKeyboard : Component
     }
 
     // A game that ended while the question was up goes on to its own panel, which pays what was won.
-    private static void LeaveLevel()
+    private void LeaveLevel()
     {
-        if (WorldManager.instance is { isGameOver: false } world)
+        if (!m_World.isGameOver)
         {
-            world.LeaveGame();
+            m_World.LeaveGame();
         }
     }
 

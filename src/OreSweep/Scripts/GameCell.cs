@@ -1,6 +1,7 @@
 using System.Collections;
 using OreSweep.Platform.Loop;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts;
 
@@ -11,6 +12,9 @@ namespace OreSweep.Scripts;
 /// </summary>
 public sealed class GameCell : Component
 {
+    /// <summary>The sound service; its manager gives it to every copy.</summary>
+    public SoundManager m_Sounds = null!;
+
     public GameCellGround m_Ground = null!;
     public GameCellPickaxe m_Pickaxe = null!;
 
@@ -185,7 +189,7 @@ public sealed class GameCell : Component
 
         private void OnImpact()
         {
-            services.sounds.SoundManager.GetInstance().PlayFX("FX_Collect");
+            _cell.m_Sounds.PlayFX("FX_Collect");
             _cell.m_Ground.Init(_type);
             _cell.m_Ground.OnHit(_relay);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using OreSweep.Levels;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts;
 
@@ -12,6 +13,9 @@ namespace OreSweep.Scripts;
 /// </summary>
 public sealed class GameCellManager : Component
 {
+    /// <summary>The sound service; the builder hands it over, and every cell gets it from here.</summary>
+    public SoundManager m_Sounds = null!;
+
     public GameCell m_CellPrefab = null!;
     private Session.GameSession m_Session = null!;
     private Vector2 m_CellSize;
@@ -64,6 +68,7 @@ public sealed class GameCellManager : Component
             for (var c = 0; c < columns; c++)
             {
                 var cell = scene.Instantiate(m_CellPrefab, transform);
+                cell.m_Sounds = m_Sounds;
                 cell.gameObject.SetActive(true);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);

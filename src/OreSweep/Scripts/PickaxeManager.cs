@@ -1,5 +1,6 @@
 using System.Globalization;
 using OreSweep.Platform.SceneGraph;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts;
 
@@ -9,6 +10,9 @@ namespace OreSweep.Scripts;
 /// </summary>
 public sealed class PickaxeManager : Component
 {
+    /// <summary>The sound service; the builder hands it over, and every tool gets it from here.</summary>
+    public SoundManager m_Sounds = null!;
+
     public PickaxeTool m_CellPrefab = null!;
     private readonly List<PickaxeTool> m_Cells = new();
     private Session.GameSession m_Session = null!;
@@ -52,6 +56,7 @@ public sealed class PickaxeManager : Component
             var tool = scene.Instantiate(m_CellPrefab, transform);
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
+            tool.m_Sounds = m_Sounds;
             p.X += 3f;
             var type = m_Session.tools.Get(r, -1);
             tool.Init(type, r, -1, OnTriggerTool);
@@ -66,6 +71,7 @@ public sealed class PickaxeManager : Component
             var tool = scene.Instantiate(m_CellPrefab, transform);
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
+            tool.m_Sounds = m_Sounds;
             p.Z -= 3f;
             var type = m_Session.tools.Get(-1, c);
             tool.Init(type, -1, c, OnTriggerTool);

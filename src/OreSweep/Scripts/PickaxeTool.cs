@@ -21,6 +21,9 @@ namespace OreSweep.Scripts;
 /// </remarks>
 public sealed class PickaxeTool : Component
 {
+    /// <summary>The sound service; its manager gives it to every copy.</summary>
+    public SoundManager m_Sounds = null!;
+
     // The hover look: how much the pickaxe grows and rises, and how much brighter the tool is drawn.
     public const float HoverGrowth = 0.1f;
     public const float HoverLift = 0.25f;
@@ -187,7 +190,7 @@ public sealed class PickaxeTool : Component
 
     private void Trigger()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         m_OnTrigger?.Invoke(this);
     }
 

@@ -15,6 +15,9 @@ namespace OreSweep.Scripts;
 /// </summary>
 public sealed class WorldManager : Component
 {
+    /// <summary>The sound service; the scene builder gives it before the first frame.</summary>
+    public SoundManager m_Sounds = null!;
+
     public GameData m_GameData = null!;
     public CameraManager m_CameraManager = null!;
     public PickaxeManager m_PickaxeManager = null!;
@@ -118,7 +121,7 @@ public sealed class WorldManager : Component
     {
         // The start panel stands alone: a win or lose panel still to come, or one still up, would cover it.
         ClosePanels();
-        SoundManager.GetInstance().PlayMusic();
+        m_Sounds.PlayMusic();
         panels.ShowStart();
     }
 
@@ -143,7 +146,7 @@ public sealed class WorldManager : Component
     /// <summary>Opens the level numbered <see cref="m_LevelIndex"/> in editor mode at <see cref="m_LevelRow"/> × <see cref="m_LevelColumn"/>.</summary>
     internal void CreateLevelData()
     {
-        if (UIOpenPanel.Instance is { } open)
+        if (panels.Panel<UIOpenPanel>(PanelLayer.Start) is { } open)
         {
             open.active = false;
         }
@@ -154,7 +157,7 @@ public sealed class WorldManager : Component
 
     internal void TestLevel()
     {
-        if (UIOpenPanel.Instance is { } open)
+        if (panels.Panel<UIOpenPanel>(PanelLayer.Start) is { } open)
         {
             open.active = false;
         }
@@ -203,7 +206,7 @@ public sealed class WorldManager : Component
         m_GameWinManager.Init(m_GameCellManager);
         session.ShowIdle(5, 5);
         GenerateWorld();
-        SoundManager.GetInstance().PlayMusic();
+        m_Sounds.PlayMusic();
         if (panels[PanelLayer.Win] is UIWinPanel win)
         {
             win.onHome = OnHome;
@@ -277,12 +280,12 @@ public sealed class WorldManager : Component
         }
     }
 
-    private void ShowWinPanel() => UIWinPanel.Instance?.Show();
+    private void ShowWinPanel() => panels.Panel<UIWinPanel>(PanelLayer.Win)?.Show();
 
     private void ShowLoosePanel()
     {
         LeavePlayView();
-        UILoosePanel.Instance?.Show();
+        panels.Panel<UILoosePanel>(PanelLayer.Lose)?.Show();
     }
 
     private void LeavePlayView()

@@ -7,6 +7,7 @@ using OreSweep.Platform.UI;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.Scripts.Moments;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Content.Builders;
 
@@ -24,7 +25,7 @@ public static class MomentsBuilder
     public static LightMood AddLightMood(GameObject sun) => sun.AddComponent<LightMood>();
 
     /// <summary>The celebration of a win, on the win display: its models stand on <paramref name="stage"/>.</summary>
-    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood, PanelStack panels, Session.GameSession session)
+    public static void AddWinCelebration(Scene scene, GameWinManager display, Transform stage, Transform world, LightMood mood, PanelStack panels, Session.GameSession session, SoundManager sounds)
     {
         var celebration = display.gameObject.AddComponent<WinCelebration>();
         celebration.m_Display = display;
@@ -35,7 +36,9 @@ public static class MomentsBuilder
         celebration.m_SparkEnd = SceneBuilder.AllTypes.Select(Palette.HitParticleEnd).ToArray();
         celebration.m_BoardBurst = Burst(scene, "WinBoardBurst", world, count: 110, spread: 0.55f, minSpeed: 9f, maxSpeed: 17f, size: 0.38f);
         celebration.m_ModelBurst = Burst(scene, "WinModelBurst", world, count: 80, spread: 2.2f, minSpeed: 3f, maxSpeed: 8f, size: 0.26f);
-        scene.CreateObject("BusyCue", world).AddComponent<BusyCue>().m_Session = session;
+        var busy = scene.CreateObject("BusyCue", world).AddComponent<BusyCue>();
+        busy.m_Session = session;
+        busy.m_Sounds = sounds;
     }
 
     /// <summary>"Time's up" over the lost board, drawn above the board and under every panel.</summary>
@@ -57,14 +60,14 @@ public static class MomentsBuilder
     }
 
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>
-    public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session)
+    public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session, SoundManager sounds)
     {
-        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!, session);
+        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!, session, sounds);
         BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!);
     }
 
     /// <summary>The top bar's feedback: the warning bar with its seconds, and the counting gold label.</summary>
-    private static void BuildTopBarFeedback(Scene scene, UITop top, Session.GameSession session)
+    private static void BuildTopBarFeedback(Scene scene, UITop top, Session.GameSession session, SoundManager sounds)
     {
         var slider = top.m_TimeSlider;
         var fill = slider.fillRect!.gameObject.GetComponent<Image>()!;
@@ -77,6 +80,7 @@ public static class MomentsBuilder
         seconds.outlineColor = Outline;
         var warning = slider.gameObject.AddComponent<CountdownWarning>();
         warning.m_Session = session;
+        warning.m_Sounds = sounds;
         warning.m_Fill = fill;
         warning.m_Seconds = seconds;
 

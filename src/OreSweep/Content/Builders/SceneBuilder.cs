@@ -36,6 +36,8 @@ public static class SceneBuilder
         RegisterServiceTemplates(scene, setup, progress, choice);
         scene.Build(() =>
         {
+            // The sound service is made with the scene, so every part that sounds is handed it as it is built.
+            var sounds = scene.Services.Resolve<SoundManager>("SoundManager", keepAlive: true);
             var sun = scene.CreateObject("Directional Light");
             // The sun stands high over the top-left of the play view, the way light falls on a phone's screen.
             sun.transform.localEulerAngles = new Vector3(55f, 145f, 0f);
@@ -58,6 +60,7 @@ public static class SceneBuilder
             var worldManager = world.AddComponent<WorldManager>();
             worldManager.session = session;
             worldManager.panels = panels;
+            worldManager.m_Sounds = sounds;
             worldManager.m_GameData = setup.Levels ?? LevelFile.LoadDefault();
             worldManager.m_GameData.random = scene.Random;
             session.levels = worldManager.m_GameData;
@@ -68,15 +71,17 @@ public static class SceneBuilder
             var cellManager = board.AddComponent<GameCellManager>();
             var cellTemplate = scene.Instantiate(CellPrefab(), board.transform);
             cellManager.m_CellPrefab = cellTemplate.GetComponent<GameCell>()!;
+            cellManager.m_Sounds = sounds;
             worldManager.m_GameCellManager = cellManager;
 
             var tools = scene.CreateObject("Tools", world.transform);
             var pickaxeManager = tools.AddComponent<PickaxeManager>();
             var toolTemplate = scene.Instantiate(ToolPrefab(), tools.transform);
             pickaxeManager.m_CellPrefab = toolTemplate.GetComponent<PickaxeTool>()!;
+            pickaxeManager.m_Sounds = sounds;
             worldManager.m_PickaxeManager = pickaxeManager;
 
-            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, panels, session);
+            worldManager.m_GameWinManager = BuildWinDisplay(scene, world.transform, mood, panels, session, sounds);
 
             var cursor = scene.CreateObject("KeyboardCursor", world.transform).AddComponent<Play.KeyboardToolCursor>();
             cursor.m_Marker = BuildCursorMarker(scene, cursor.transform);
@@ -85,11 +90,11 @@ public static class SceneBuilder
             cursor.m_Tools = pickaxeManager;
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
-            var strip = UiBuilder.Build(scene, session, panels, setup.HowToPlay);
+            var strip = UiBuilder.Build(scene, session, panels, worldManager, sounds, setup.HowToPlay);
             fit.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
             // After the views: a game's start is logged once its bar and strip are set up for it.
-            SessionSounds.Follow(session);
+            SessionSounds.Follow(session, sounds);
             Events.SessionLog.Follow(session, scene);
 
             if (setup.Editor)
@@ -264,7 +269,7 @@ public static class SceneBuilder
         return marker;
     }
 
-    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, PanelStack panels, Session.GameSession session)
+    private static GameWinManager BuildWinDisplay(Scene scene, Transform parent, Scripts.Moments.LightMood mood, PanelStack panels, Session.GameSession session, SoundManager sounds)
     {
         var models = Models.ModelLibrary.Shared;
         var display = scene.CreateObject("WinDisplay", parent);
@@ -282,7 +287,7 @@ public static class SceneBuilder
 
         win.m_WinInfos = infos.ToArray();
         display.transform.localScale = Vector3.Zero;
-        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, panels, session);
+        MomentsBuilder.AddWinCelebration(scene, win, stage.transform, parent, mood, panels, session, sounds);
         return win;
     }
 }

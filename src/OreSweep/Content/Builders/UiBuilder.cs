@@ -6,6 +6,7 @@ using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Content.Builders;
 
@@ -24,7 +25,7 @@ public static class UiBuilder
     private static readonly Color Outline = Color.FromHex(0x2B1608, 0.7f);
 
     /// <summary>Builds the interface; returns the target strip, which the play view is composed with.</summary>
-    public static UITargetCells Build(Scene scene, Session.GameSession session, PanelStack panels, HowToPlayStart howTo = HowToPlayStart.OnRequest)
+    public static UITargetCells Build(Scene scene, Session.GameSession session, PanelStack panels, WorldManager world, SoundManager sounds, HowToPlayStart howTo = HowToPlayStart.OnRequest)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -32,7 +33,7 @@ public static class UiBuilder
         var strip = BuildTargetStrip(scene, root.transform);
         strip.m_Canvas = canvas;
         strip.Follow(session);
-        BuildTopBar(scene, root.transform).Follow(session);
+        BuildTopBar(scene, root.transform, panels, sounds).Follow(session);
         MomentsBuilder.BuildLossWords(scene, root.transform, panels, session);
         var open = BuildOpenPanel(scene, root.transform);
         open.session = session;
@@ -45,19 +46,29 @@ public static class UiBuilder
         video.prices = session.prices;
         panels.Add(video);
         panels.Add(BuildConfirmPanel(scene, root.transform));
-        BuildPanelKeyboard(scene, root.transform, panels);
+        BuildPanelKeyboard(scene, root.transform, panels, world);
         open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);
         panels.Add(HowToBuilder.Build(scene, root.transform, open.m_HelpBtn, howTo));
-        MomentsBuilder.BuildInterfaceFeedback(scene, session);
+        foreach (var layer in Enum.GetValues<PanelLayer>())
+        {
+            if (panels[layer] is { } panel)
+            {
+                panel.m_Sounds = sounds;
+            }
+        }
+
+        MomentsBuilder.BuildInterfaceFeedback(scene, session, sounds);
         return strip;
     }
 
-    private static UITop BuildTopBar(Scene scene, Transform canvas)
+    private static UITop BuildTopBar(Scene scene, Transform canvas, PanelStack panels, SoundManager sounds)
     {
         var sprites = UiSprites.Shared;
         var bar = Rect(scene, "TopBar", canvas, new Vector2(0.5f, 1f), UITop.ParkedPosition, new Vector2(1040f, 184f));
         Picture(bar, sprites.Bar, sliced: true).raycastTarget = true;
         var top = bar.gameObject.AddComponent<UITop>();
+        top.m_Sounds = sounds;
+        top.m_Panels = panels;
 
         // Upper row: level, mode, gold and its top-up, reset.
         var levelFrame = Rect(scene, "LevelFrame", bar.transform, Center, new Vector2(-395f, 44f), new Vector2(230f, 80f));
@@ -259,10 +270,11 @@ public static class UiBuilder
     }
 
     /// <summary>The panels' keyboard and its focus ring, which it lays over the focused button.</summary>
-    private static void BuildPanelKeyboard(Scene scene, Transform canvas, PanelStack panels)
+    private static void BuildPanelKeyboard(Scene scene, Transform canvas, PanelStack panels, WorldManager world)
     {
         var keys = scene.CreateObject("PanelKeyboard", canvas).AddComponent<Play.PanelKeyboard>();
         keys.m_Panels = panels;
+        keys.m_World = world;
         var ring = Rect(scene, "FocusRing", canvas, Center, Vector2.Zero, Vector2.Zero);
         ring.Stretch();
         // A little outside the button's face, so the face's own border stays in sight.

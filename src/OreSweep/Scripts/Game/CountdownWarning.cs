@@ -14,6 +14,9 @@ namespace OreSweep.Scripts.Game;
 /// </summary>
 public sealed class CountdownWarning : Component
 {
+    /// <summary>The sound service; the builder hands it over.</summary>
+    public SoundManager m_Sounds = null!;
+
     public const string TickSound = "FX_Tick";
 
     /// <summary>Below this share of the level's time the bar turns amber.</summary>
@@ -92,7 +95,7 @@ public sealed class CountdownWarning : Component
             if (m_ShownSeconds > 0 && whole < m_ShownSeconds && whole >= 1 && whole <= TickSeconds && !countdown.paused)
             {
                 tickCount++;
-                SoundManager.GetInstance().PlayFX(TickSound);
+                m_Sounds.PlayFX(TickSound);
             }
 
             m_ShownSeconds = whole;

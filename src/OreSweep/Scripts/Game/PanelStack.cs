@@ -28,6 +28,10 @@ public sealed class PanelStack
     /// <summary>The panel at <paramref name="layer"/>, up or not (null when the scene has none there).</summary>
     public UIPanel? this[PanelLayer layer] => m_Panels[(int)layer];
 
+    /// <summary>The panel at <paramref name="layer"/> as a <typeparamref name="T"/>, or null when there is none or its object is gone.</summary>
+    public T? Panel<T>(PanelLayer layer) where T : UIPanel =>
+        m_Panels[(int)layer] is T panel && Platform.SceneGraph.Component.IsAlive(panel) ? panel : null;
+
     /// <summary>Adds a panel at its layer, in place of any before it.</summary>
     public void Add(UIPanel panel)
     {

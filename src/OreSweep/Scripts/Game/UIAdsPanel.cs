@@ -59,7 +59,7 @@ public sealed class UIAdsPanel : UIPanel
 
     private void OnWatch()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         AdsManager.ShowVideoAd(OnVideoResult);
     }
 
@@ -73,7 +73,7 @@ public sealed class UIAdsPanel : UIPanel
 
     private void OnCloseClicked()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Hide();
     }
 

@@ -66,7 +66,7 @@ public sealed class UIConfirmPanel : UIPanel
 
     private void OnLeaveClicked()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         var leave = m_OnLeave;
         m_OnLeave = null;
         ShrinkOut(null);
@@ -75,7 +75,7 @@ public sealed class UIConfirmPanel : UIPanel
 
     private void OnStayClicked()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Stay();
     }
 }

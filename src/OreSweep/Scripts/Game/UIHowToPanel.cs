@@ -101,7 +101,7 @@ public sealed class UIHowToPanel : UIPanel
             return;
         }
 
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         if (scene.Preferences.GetInt(SeenKey, 0) == 0)
         {
             scene.Preferences.SetInt(SeenKey, 1);
@@ -142,7 +142,7 @@ public sealed class UIHowToPanel : UIPanel
 
         // The card belongs to the start panel: whatever takes that away (a level started at once, the editor)
         // takes the card with it, and the player has not read it yet.
-        if (UIOpenPanel.Instance is not { isShown: true })
+        if (stack?.IsUp(PanelLayer.Start) != true)
         {
             Close();
             return;
@@ -175,7 +175,7 @@ public sealed class UIHowToPanel : UIPanel
 
     private void OnOpenClicked()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Open();
     }
 

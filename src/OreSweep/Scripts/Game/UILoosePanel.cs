@@ -19,7 +19,7 @@ public sealed class UILoosePanel : UIPanel
 
     public void Show()
     {
-        SoundManager.GetInstance().PlayFail();
+        m_Sounds.PlayFail();
         PopIn("lose");
     }
 
@@ -42,13 +42,13 @@ public sealed class UILoosePanel : UIPanel
 
     private void OnRestart()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Hide(() => onRestartGame?.Invoke());
     }
 
     private void OnHomeClicked()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Hide(() => onHome?.Invoke());
     }
 }

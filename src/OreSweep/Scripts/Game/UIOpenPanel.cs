@@ -67,7 +67,7 @@ public sealed class UIOpenPanel : UIPanel
 
     private void OnRandom()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         active = false;
         session.ChooseRandom();
         onStartLevel?.Invoke();
@@ -75,7 +75,7 @@ public sealed class UIOpenPanel : UIPanel
 
     private void OnLevel()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         session.ChooseLevelPlay();
         active = false;
         onStartLevel?.Invoke();

@@ -3,6 +3,7 @@ using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.Tweening;
 using OreSweep.Platform.UI;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
 
@@ -13,6 +14,9 @@ namespace OreSweep.Scripts.Game;
 /// </summary>
 public abstract class UIPanel : Component
 {
+    /// <summary>The sound service; the builder hands it to every panel.</summary>
+    public SoundManager m_Sounds = null!;
+
     public CanvasGroup m_CanvasGroup = null!;
     public RectTransform m_Panel = null!;
 

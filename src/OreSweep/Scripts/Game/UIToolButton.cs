@@ -13,6 +13,9 @@ namespace OreSweep.Scripts.Game;
 /// </summary>
 public sealed class UIToolButton : Component
 {
+    /// <summary>The sound service; the top bar gives it.</summary>
+    public SoundManager m_Sounds = null!;
+
     public Text m_CostText = null!;
     public Button m_Button = null!;
 
@@ -56,7 +59,7 @@ public sealed class UIToolButton : Component
             return;
         }
 
-        SoundManager.GetInstance().PlayTool();
+        m_Sounds.PlayTool();
         if (!session.TryBuy(purchaseName))
         {
             ShortOfGoldNote.Of(scene)?.Refused();

@@ -33,6 +33,12 @@ public sealed class UITop : Component
     public UIToolButton m_HintBtn = null!;
     public Button m_ResetBtn = null!;
 
+    /// <summary>The sound service; the builder hands it over, and the bar passes it on to its tool buttons.</summary>
+    public SoundManager m_Sounds = null!;
+
+    /// <summary>The scene's panels, where the video offer is; the builder hands them over.</summary>
+    public PanelStack m_Panels = null!;
+
     private GameSession m_Session = null!;
     private RectTransform? m_Rect;
 
@@ -60,6 +66,8 @@ public sealed class UITop : Component
         m_Session = session;
         m_AddTimeBtn.session = session;
         m_HintBtn.session = session;
+        m_AddTimeBtn.m_Sounds = m_Sounds;
+        m_HintBtn.m_Sounds = m_Sounds;
         session.Started += Init;
         session.Ended += Hide;
         session.CountdownChanged += ShowTime;
@@ -86,7 +94,7 @@ public sealed class UITop : Component
     }
 
     /// <summary>Opens the video offer, which halts the countdown until it has closed.</summary>
-    public void ShowAdsPanel() => UIAdsPanel.Instance?.Show(OnVideoReward, null);
+    public void ShowAdsPanel() => m_Panels.Panel<UIAdsPanel>(PanelLayer.Ads)?.Show(OnVideoReward, null);
 
     protected override void Start()
     {
@@ -118,19 +126,19 @@ public sealed class UITop : Component
 
     private void OnAddGold()
     {
-        SoundManager.GetInstance().PlayTool();
+        m_Sounds.PlayTool();
         ShowAdsPanel();
     }
 
     private void OnAddTime()
     {
-        SoundManager.GetInstance().PlayTool();
+        m_Sounds.PlayTool();
         m_Session.AddTime();
     }
 
     private void OnHint()
     {
-        SoundManager.GetInstance().PlayTool();
+        m_Sounds.PlayTool();
         // The tap numbers stay on the tools for the rest of the game (a reset keeps them): a second sale would show nothing new.
         m_HintBtn.sold = true;
         m_Session.ShowHints();
@@ -138,7 +146,7 @@ public sealed class UITop : Component
 
     private void OnReset()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         m_Session.ResetBoard();
     }
 

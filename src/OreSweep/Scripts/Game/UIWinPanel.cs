@@ -68,7 +68,7 @@ public sealed class UIWinPanel : UIPanel
 
     private void OnNext()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Hide(() =>
         {
             session.NextLevel();
@@ -78,7 +78,7 @@ public sealed class UIWinPanel : UIPanel
 
     private void OnHomeClicked()
     {
-        SoundManager.GetInstance().PlayClick();
+        m_Sounds.PlayClick();
         Hide(() => onHome?.Invoke());
     }
 }

@@ -11,6 +11,9 @@ namespace OreSweep.Scripts.Moments;
 /// </summary>
 public sealed class BusyCue : Component
 {
+    /// <summary>The sound service; the builder hands it over.</summary>
+    public SoundManager m_Sounds = null!;
+
     // Found through the scene's registry, as every service of a game is.
     protected override void Awake() => scene.Services.Set(this);
 
@@ -60,7 +63,7 @@ public sealed class BusyCue : Component
         m_Tool = tool;
         m_Rest = tool.transform.localPosition;
         m_Age = 0f;
-        SoundManager.GetInstance().PlayFX(Sound);
+        m_Sounds.PlayFX(Sound);
     }
 
     protected override void Update()
