@@ -187,7 +187,7 @@ public sealed class PanelKeyboard : Component
         {
             confirm.Ask("Quit the editor?", "Quit", m_QuitIcon, m_Quit!);
         }
-        else if (!world.isGameOver && UITop.instance is { isCounting: true })
+        else if (!world.isGameOver && world.session.countdown.running)
         {
             confirm.Ask("Leave this level?", "Home", m_HomeIcon, m_LeaveLevel!);
         }

@@ -23,6 +23,9 @@ public sealed class WorldManager : Component
     public PickaxeManager m_PickaxeManager = null!;
     public GameCellManager m_GameCellManager = null!;
     public GameWinManager m_GameWinManager = null!;
+
+    /// <summary>The target strip, which shows the pattern just saved; the builder gives it.</summary>
+    public UITargetCells? m_Strip;
     public Vector2 cellSize = new(2f, 2f);
     private LevelEditor? m_Editor;
 
@@ -176,7 +179,7 @@ public sealed class WorldManager : Component
         // The game goes on against the pattern just saved; the strip shows that one, not the one opened.
         if (!isGameOver)
         {
-            UITargetCells.instance?.Init();
+            m_Strip?.Init();
         }
 
         return null;

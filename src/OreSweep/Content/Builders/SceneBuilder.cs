@@ -92,6 +92,7 @@ public static class SceneBuilder
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
             var strip = UiBuilder.Build(scene, session, panels, worldManager, sounds, setup.HowToPlay);
             fit.m_Strip = strip;
+            worldManager.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
             // After the views: a game's start is logged once its bar and strip are set up for it.
             SessionSounds.Follow(session, sounds);
