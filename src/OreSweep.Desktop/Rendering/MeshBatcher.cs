@@ -31,6 +31,18 @@ public sealed class MeshBatcher : IDisposable
     private readonly List<MeshRenderer> _run = new(8192);
     private readonly MeshColors _colors = new();
 
+    // Chunks made with the renderer, while the start panel shows: a 12x12 board and the one before it take two or
+    // three, and large arrays made at a board's start would bring on a full collection in its first frame.
+    private const int ChunksMadeAhead = 3;
+
+    public MeshBatcher()
+    {
+        for (var i = 0; i < ChunksMadeAhead; i++)
+        {
+            _spare.Add(new MeshChunk(FullRoom, FullRoom * 3, _colors));
+        }
+    }
+
     public IReadOnlyList<MeshChunk> Chunks => _chunks;
 
     /// <summary>Brings the chunks up to date with <paramref name="renderers"/> (all live renderers, in creation order).</summary>

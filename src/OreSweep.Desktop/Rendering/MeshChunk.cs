@@ -27,7 +27,7 @@ public sealed unsafe class MeshChunk : IDisposable
 
     // Room for this many members from the start (made while the start panel shows): a large board's run with the
     // pieces of the board before it still going, so no board start grows them.
-    private const int InitialMembers = 8192;
+    private const int InitialMembers = 12288;
 
     private MeshRenderer[] _members = new MeshRenderer[InitialMembers];
     private MemberState[] _states = new MemberState[InitialMembers];
@@ -287,14 +287,15 @@ public sealed unsafe class MeshChunk : IDisposable
         }
     }
 
+    // Largest fields first: 40 bytes a member rather than 48.
     private struct MemberState
     {
-        public bool Visible;
         public PlatformMesh? Mesh;
-        public int Version;
         public PlatformColor Tint;
+        public int Version;
         public int FirstVertex;
         public int FirstIndex;
+        public bool Visible;
         public bool Mirrored;
     }
 }
