@@ -127,7 +127,7 @@ public static class Program
         s.AppendLine();
         s.AppendLine("| target | ratio | limit | result |");
         s.AppendLine("| --- | ---: | ---: | --- |");
-        Target(s, "10x10 median frame / content floor", board["median_ms"] / content["median_ms"], 1.3);
+        Target(s, "10x10 median frame / content floor", board["median_ms"] / content["median_ms"], 1.15);
         Target(s, "10x10 p99 frame / content floor", board["p99_ms"] / content["p99_ms"], 1.6);
         Target(s, "10x10 whole-process CPU per frame / content floor", board["cpu_ms_per_frame"] / content["cpu_ms_per_frame"], 1.3);
         foreach (var size in new[] { "10x10", "12x12" })
@@ -166,7 +166,7 @@ public static class Program
     }
 
     private static void Target(StringBuilder s, string what, double ratio, double limit) =>
-        s.AppendLine(Inv, $"| {what} | {ratio:F2}x | {limit:F1}x | {(ratio <= limit ? "PASS" : "FAIL")} |");
+        s.AppendLine(Inv, $"| {what} | {ratio:F2}x | {limit:0.0#}x | {(ratio <= limit ? "PASS" : "FAIL")} |");
 
     private static string FindRoot()
     {
