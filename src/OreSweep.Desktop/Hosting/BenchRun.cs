@@ -19,7 +19,8 @@ public sealed class BenchRun
     /// <summary>How often the larger boards are started before their steady stretch; the last start leads into it.</summary>
     public const int LevelStarts = 3;
 
-    private readonly Stretch[] _stretches;
+    // Each stretch's name, the level it plays (none: the start panel) and how often that level is started first.
+    private readonly (string Name, int? Level, int Starts)[] _stretches;
     private readonly string? _meshDumpPath;
     private readonly FrameTimings _timings = new(TimedFrames);
     private readonly FrameTimings _startTimings = new(LevelStarts * WarmUpFrames);
@@ -31,12 +32,12 @@ public sealed class BenchRun
     public BenchRun(GameData levels, string? meshDumpPath)
     {
         _meshDumpPath = meshDumpPath;
-        _stretches = new Stretch[]
+        _stretches = new (string, int?, int)[]
         {
-            new("game-idle", null, 0),
-            new("game-5x5", LevelOfSize(levels, 5), 0),
-            new("game-10x10", LevelOfSize(levels, 10), LevelStarts),
-            new("game-12x12", GeneratedLevelOfSize(levels, 12), LevelStarts),
+            ("game-idle", null, 0),
+            ("game-5x5", LevelOfSize(levels, 5), 0),
+            ("game-10x10", LevelOfSize(levels, 10), LevelStarts),
+            ("game-12x12", GeneratedLevelOfSize(levels, 12), LevelStarts),
         };
     }
 
@@ -155,6 +156,4 @@ public sealed class BenchRun
 
         throw new InvalidOperationException($"No generated level within reach has a {size}x{size} board to benchmark.");
     }
-
-    private sealed record Stretch(string Name, int? Level, int Starts);
 }
