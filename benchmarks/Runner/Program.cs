@@ -150,6 +150,12 @@ public static class Program
             s.AppendLine("| --- | ---: |");
             foreach (var (what, key) in new[] { ("10x10 median frame", "median_ms"), ("10x10 p99 frame", "p99_ms"), ("10x10 whole-process CPU per frame", "cpu_ms_per_frame"), ("time to first frame", "first_frame_ms"), ("peak memory", "peak_rss_mb") })
             {
+                // A build from before a figure was measured has none to compare.
+                if (double.IsNaN(earlier[key]))
+                {
+                    continue;
+                }
+
                 s.AppendLine(Inv, $"| {what} ({board[key]:F2} / {earlier[key]:F2}) | {board[key] / earlier[key]:F2}x |");
             }
 
