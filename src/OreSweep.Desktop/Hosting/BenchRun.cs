@@ -4,31 +4,40 @@ using OreSweep.Desktop.Rendering;
 namespace OreSweep.Desktop.Hosting;
 
 /// <summary>
-/// The <c>--bench</c> script: the start panel with its orbiting camera, then an autoplayed level on a 5×5 board,
-/// then one on a 10×10 board, each timed over <see cref="TimedFrames"/> frames after <see cref="WarmUpFrames"/>
-/// frames that settle the board. It prints the moment of the first presented frame, one summary per stretch and
-/// the peak resident memory, and writes the meshes of one mid-game 10×10 frame for the content-floor benchmark.
+/// The <c>--bench</c> script: the start panel with its orbiting camera, then autoplayed levels on a 5×5, a 10×10 and
+/// a 12×12 board, each timed over <see cref="TimedFrames"/> frames after <see cref="WarmUpFrames"/> frames that
+/// settle the board. The 10×10 and 12×12 boards are first started <see cref="LevelStarts"/> times, and the
+/// <see cref="WarmUpFrames"/> frames from each start (the first of them builds the board) are timed apart as that
+/// size's level start. It prints the moment of the first presented frame, one summary per stretch and the peak
+/// resident memory, and writes the meshes of one mid-game 10×10 frame for the content-floor benchmark.
 /// </summary>
 public sealed class BenchRun
 {
     public const int WarmUpFrames = 30;
     public const int TimedFrames = 600;
 
-    private readonly (string Name, int? Level)[] _stretches;
+    /// <summary>How often the larger boards are started before their steady stretch; the last start leads into it.</summary>
+    public const int LevelStarts = 3;
+
+    // Each stretch's name, the level it plays (none: the start panel) and how often that level is started first.
+    private readonly (string Name, int? Level, int Starts)[] _stretches;
     private readonly string? _meshDumpPath;
     private readonly FrameTimings _timings = new(TimedFrames);
+    private readonly FrameTimings _startTimings = new(LevelStarts * WarmUpFrames);
     private int _stretch;
     private int _frameInStretch;
+    private int _startsLeft;
     private bool _firstPresented;
 
     public BenchRun(GameData levels, string? meshDumpPath)
     {
         _meshDumpPath = meshDumpPath;
-        _stretches = new (string, int?)[]
+        _stretches = new (string, int?, int)[]
         {
-            ("game-idle", null),
-            ("game-5x5", LevelOfSize(levels, 5)),
-            ("game-10x10", LevelOfSize(levels, 10)),
+            ("game-idle", null, 0),
+            ("game-5x5", LevelOfSize(levels, 5), 0),
+            ("game-10x10", LevelOfSize(levels, 10), LevelStarts),
+            ("game-12x12", GeneratedLevelOfSize(levels, 12), LevelStarts),
         };
     }
 
@@ -49,9 +58,29 @@ public sealed class BenchRun
             }
         }
 
+        var current = _stretches[_stretch];
         _frameInStretch++;
+        if (_frameInStretch <= WarmUpFrames && current.Starts > 0)
+        {
+            // The frame in which the board was built is the first one after the level was asked for.
+            _startTimings.Add(frame);
+        }
+
+        if (_frameInStretch == WarmUpFrames && _startsLeft > 1)
+        {
+            _startsLeft--;
+            _frameInStretch = 0;
+            StartLevel(game, current.Level!.Value);
+            return false;
+        }
+
         if (_frameInStretch == WarmUpFrames)
         {
+            if (current.Starts > 0)
+            {
+                Console.WriteLine(_startTimings.Summary("start-" + current.Name["game-".Length..]));
+            }
+
             _timings.Start();
             return false;
         }
@@ -62,7 +91,7 @@ public sealed class BenchRun
         }
 
         _timings.Add(frame);
-        if (_meshDumpPath is not null && _stretches[_stretch].Name == "game-10x10" && _timings.Count == TimedFrames / 2)
+        if (_meshDumpPath is not null && current.Name == "game-10x10" && _timings.Count == TimedFrames / 2)
         {
             renderer.DumpMeshesTo = _meshDumpPath;
         }
@@ -72,7 +101,7 @@ public sealed class BenchRun
             return false;
         }
 
-        Console.WriteLine(_timings.Summary(_stretches[_stretch].Name));
+        Console.WriteLine(_timings.Summary(current.Name));
         _stretch++;
         _frameInStretch = 0;
         if (_stretch == _stretches.Length)
@@ -81,13 +110,22 @@ public sealed class BenchRun
             return true;
         }
 
-        if (_stretches[_stretch].Level is { } level)
+        var next = _stretches[_stretch];
+        if (next.Level is { } level)
         {
-            Scripts.Game.UIWinPanel.Instance?.Hide(null);
-            game.PlayLevel(level);
+            _startsLeft = next.Starts;
+            _startTimings.Start();
+            StartLevel(game, level);
         }
 
         return false;
+    }
+
+    // As the win panel's Next would: the panel goes and the board of the level is built.
+    private static void StartLevel(GameApp game, int level)
+    {
+        Scripts.Game.UIWinPanel.Instance?.Hide(null);
+        game.PlayLevel(level);
     }
 
     private static int LevelOfSize(GameData levels, int size)
@@ -101,5 +139,21 @@ public sealed class BenchRun
         }
 
         throw new InvalidOperationException($"The levels hold no {size}x{size} board to benchmark.");
+    }
+
+    // The collection ends at 10×10; larger boards are the generated levels after it.
+    private static int GeneratedLevelOfSize(GameData levels, int size)
+    {
+        var last = levels.levelDatas.Length == 0 ? 0 : levels.levelDatas.Max(r => r.level);
+        for (var level = last + 1; level <= Math.Min(last + 5000, Levels.EndlessLevels.MaxLevel); level++)
+        {
+            var request = Levels.LevelCollectionPlan.Continued(level);
+            if (request.Rows == size && request.Columns == size)
+            {
+                return level;
+            }
+        }
+
+        throw new InvalidOperationException($"No generated level within reach has a {size}x{size} board to benchmark.");
     }
 }

@@ -9,7 +9,8 @@ namespace OreSweep.Desktop.Rendering;
 /// renderers are laid out into chunks in creation order, so a cell's pieces share a chunk, with room for what
 /// shows rather than for every renderer; the layout is made anew only when renderers come (a board is built) or a
 /// chunk runs out of room, a change of what shows repacks only its chunk, and each frame only what moved is
-/// transformed again.
+/// transformed again. A new layout reuses the chunks of the one before (their arrays and GPU buffers) wherever
+/// they have the room, so starting a board allocates no large arrays.
 /// </summary>
 public sealed class MeshBatcher : IDisposable
 {
@@ -19,10 +20,28 @@ public sealed class MeshBatcher : IDisposable
     // Room over the shown vertices for a chunk that shows little (the start panel's few pieces).
     private const int MinimumSpare = 4096;
 
-    private readonly List<MeshRenderer> _laidOut = new();
+    // New chunks are made with the room the fullest chunk of a layout asks (its shown vertices and half again),
+    // so the chunks of the first board fit every later board's runs and no board start allocates them again.
+    private const int FullRoom = ShownPerChunk + (ShownPerChunk / 2);
+
+    // Room for a large board's pieces and the ones of the board before, still being taken down.
+    private readonly List<MeshRenderer> _laidOut = new(16384);
     private readonly List<MeshChunk> _chunks = new();
-    private readonly List<MeshRenderer> _run = new();
+    private readonly List<MeshChunk> _spare = new();
+    private readonly List<MeshRenderer> _run = new(8192);
     private readonly MeshColors _colors = new();
+
+    // Chunks made with the renderer, while the start panel shows: a 12x12 board and the one before it take two or
+    // three, and large arrays made at a board's start would bring on a full collection in its first frame.
+    private const int ChunksMadeAhead = 3;
+
+    public MeshBatcher()
+    {
+        for (var i = 0; i < ChunksMadeAhead; i++)
+        {
+            _spare.Add(new MeshChunk(FullRoom, FullRoom * 3, _colors));
+        }
+    }
 
     public IReadOnlyList<MeshChunk> Chunks => _chunks;
 
@@ -57,7 +76,13 @@ public sealed class MeshBatcher : IDisposable
             chunk.Dispose();
         }
 
+        foreach (var chunk in _spare)
+        {
+            chunk.Dispose();
+        }
+
         _chunks.Clear();
+        _spare.Clear();
         _laidOut.Clear();
     }
 
@@ -89,7 +114,14 @@ public sealed class MeshBatcher : IDisposable
     // cell changing its look or a pickaxe appearing repacks that chunk alone; only an overflow lays out anew.
     private void LayOut(List<MeshRenderer> renderers)
     {
-        Dispose();
+        foreach (var chunk in _chunks)
+        {
+            chunk.Release();
+            _spare.Add(chunk);
+        }
+
+        _chunks.Clear();
+        _laidOut.Clear();
         _laidOut.AddRange(renderers);
         var vertices = 0;
         var indices = 0;
@@ -119,7 +151,39 @@ public sealed class MeshBatcher : IDisposable
     {
         var vertexRoom = Math.Min(MeshChunk.MaxVertices, vertices + Math.Max(vertices / 2, MinimumSpare));
         var indexRoom = indices + Math.Max(indices / 2, MinimumSpare * 3);
-        _chunks.Add(new MeshChunk(_run.ToArray(), vertexRoom, indexRoom, _colors));
+        var chunk = TakeSpare(vertexRoom, indexRoom);
+        if (chunk is null)
+        {
+            vertexRoom = Math.Min(MeshChunk.MaxVertices, Math.Max(vertexRoom, FullRoom));
+            indexRoom = Math.Max(indexRoom, FullRoom * 3);
+            chunk = new MeshChunk(vertexRoom, indexRoom, _colors);
+        }
+
+        chunk.Reset(_run);
+        _chunks.Add(chunk);
         _run.Clear();
+    }
+
+    // The smallest spare chunk with the room asked for, taken out of the spares; null when none has it.
+    private MeshChunk? TakeSpare(int vertexRoom, int indexRoom)
+    {
+        var best = -1;
+        for (var i = 0; i < _spare.Count; i++)
+        {
+            var c = _spare[i];
+            if (c.VertexCapacity >= vertexRoom && c.IndexCapacity >= indexRoom && (best < 0 || c.VertexCapacity < _spare[best].VertexCapacity))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return null;
+        }
+
+        var chunk = _spare[best];
+        _spare.RemoveAt(best);
+        return chunk;
     }
 }

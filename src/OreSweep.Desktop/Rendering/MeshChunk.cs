@@ -10,7 +10,9 @@ namespace OreSweep.Desktop.Rendering;
 /// <summary>
 /// A run of mesh renderers drawn as one world-space mesh in one call. The visible members' vertices are packed
 /// one after another; a member whose transform or tint changed is transformed anew in its place, and a change of
-/// what is visible packs the chunk again. Only the changed range goes to the GPU.
+/// what is visible packs the chunk again. Only the changed range goes to the GPU. A chunk outlives its members:
+/// when the board is laid out anew it takes another run of renderers (<see cref="Reset"/>) and keeps its arrays
+/// and its GPU buffers, so a new board allocates no large arrays (and starts no full collection) in its first frame.
 /// </summary>
 public sealed unsafe class MeshChunk : IDisposable
 {
@@ -23,8 +25,13 @@ public sealed unsafe class MeshChunk : IDisposable
     private const int ColorBuffer = 3;
     private const int IndexBuffer = 6;
 
-    private readonly MeshRenderer[] _members;
-    private readonly MemberState[] _states;
+    // Room for this many members from the start (made while the start panel shows): a large board's run with the
+    // pieces of the board before it still going, so no board start grows them.
+    private const int InitialMembers = 12288;
+
+    private MeshRenderer[] _members = new MeshRenderer[InitialMembers];
+    private MemberState[] _states = new MemberState[InitialMembers];
+    private int _memberCount;
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly byte[] _colors;
@@ -34,10 +41,8 @@ public sealed unsafe class MeshChunk : IDisposable
     private int _vertexCount;
     private int _indexCount;
 
-    public MeshChunk(MeshRenderer[] members, int vertexCapacity, int indexCapacity, MeshColors meshColors)
+    public MeshChunk(int vertexCapacity, int indexCapacity, MeshColors meshColors)
     {
-        _members = members;
-        _states = new MemberState[members.Length];
         _meshColors = meshColors;
         _positions = new Vector3[Math.Max(vertexCapacity, 3)];
         _normals = new Vector3[_positions.Length];
@@ -49,6 +54,39 @@ public sealed unsafe class MeshChunk : IDisposable
     }
 
     public int VertexCapacity { get; }
+
+    public int IndexCapacity => _indices.Length;
+
+    /// <summary>Takes <paramref name="members"/> as the chunk's run; the next <see cref="Refresh"/> packs them.</summary>
+    public void Reset(List<MeshRenderer> members)
+    {
+        if (_members.Length < members.Count)
+        {
+            // Doubling: a new board's run comes while the old board's pieces are still going, so runs grow for a
+            // few starts; each growth is a large array, and large arrays bring on full collections.
+            var room = Math.Max(members.Count, _members.Length * 2);
+            _members = new MeshRenderer[room];
+            _states = new MemberState[room];
+            _memberCount = 0;
+        }
+
+        Array.Clear(_members, members.Count, _memberCount > members.Count ? _memberCount - members.Count : 0);
+        members.CopyTo(_members);
+        Array.Clear(_states, 0, Math.Max(_memberCount, members.Count));
+        _memberCount = members.Count;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Lets go of the members (the chunk waits for another layout) and draws nothing.</summary>
+    public void Release()
+    {
+        Array.Clear(_members, 0, _memberCount);
+        Array.Clear(_states, 0, _memberCount);
+        _memberCount = 0;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
 
     public int VertexCount => _vertexCount;
 
@@ -71,7 +109,7 @@ public sealed unsafe class MeshChunk : IDisposable
     public bool Refresh()
     {
         var repack = false;
-        for (var i = 0; i < _members.Length; i++)
+        for (var i = 0; i < _memberCount; i++)
         {
             var visible = IsVisible(_members[i]);
             ref var state = ref _states[i];
@@ -99,7 +137,7 @@ public sealed unsafe class MeshChunk : IDisposable
     {
         var vertex = 0;
         var index = 0;
-        for (var i = 0; i < _members.Length; i++)
+        for (var i = 0; i < _memberCount; i++)
         {
             var renderer = _members[i];
             ref var state = ref _states[i];
@@ -138,7 +176,7 @@ public sealed unsafe class MeshChunk : IDisposable
         var first = int.MaxValue;
         var end = 0;
         var turned = false;
-        for (var i = 0; i < _members.Length; i++)
+        for (var i = 0; i < _memberCount; i++)
         {
             ref var state = ref _states[i];
             if (!state.Visible)
@@ -249,14 +287,15 @@ public sealed unsafe class MeshChunk : IDisposable
         }
     }
 
+    // Largest fields first: 40 bytes a member rather than 48.
     private struct MemberState
     {
-        public bool Visible;
         public PlatformMesh? Mesh;
-        public int Version;
         public PlatformColor Tint;
+        public int Version;
         public int FirstVertex;
         public int FirstIndex;
+        public bool Visible;
         public bool Mirrored;
     }
 }

@@ -18,7 +18,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly Backdrop _backdrop = new();
     private readonly MeshBatcher _batcher = new();
-    private readonly List<MeshRenderer> _meshRenderers = new();
+    // Room for a large board's pieces and the board's before it, made once rather than grown at a board's start.
+    private readonly List<MeshRenderer> _meshRenderers = new(16384);
     private readonly List<TextMesh> _labels = new();
     private readonly Dictionary<TextMesh, CachedText> _labelTexts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _goneLabels = new();
