@@ -78,11 +78,6 @@ public static partial class LevelFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                throw TooLarge(path);
-            }
-
             // The files under /proc are ordinary by type and report a size of 0, and some wait for data for good
             // (/proc/kmsg, for one) or are used up by reading. A levels file of no bytes holds nothing either, so a
             // size of 0 is refused before the first read.
@@ -91,26 +86,8 @@ public static partial class LevelFile
                 throw new LevelFileException($"{path}: cannot be read: {NoSize}");
             }
 
-            // A byte more than the length it reports tells a file that grew while it was read; it may grow only up
-            // to the limit.
-            var bytes = new byte[(int)stream.Length + 1];
-            var length = 0;
-            int read;
-            while ((read = stream.Read(bytes, length, bytes.Length - length)) > 0)
-            {
-                length += read;
-                if (length == bytes.Length)
-                {
-                    if (length > MaxFileBytes)
-                    {
-                        throw TooLarge(path);
-                    }
-
-                    Array.Resize(ref bytes, Math.Min(bytes.Length * 2, MaxFileBytes + 1));
-                }
-            }
-
-            return (bytes, length);
+            var bytes = BoundedRead.All(stream, MaxFileBytes) ?? throw TooLarge(path);
+            return (bytes, bytes.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -201,35 +201,11 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         _warn($"cannot read preferences {FilePath} ({reason}); leaving it untouched, changes this run stay in memory");
     }
 
-    // The whole file, or null when it is larger than the limit; a file that grows while it is read counts by what
-    // was read, so a length it misreports cannot make the read unbounded.
+    // The whole file, or null when it is larger than the limit.
     private static byte[]? ReadBounded(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.Length > MaxFileBytes)
-        {
-            return null;
-        }
-
-        var bytes = new byte[(int)stream.Length + 1];
-        var length = 0;
-        int read;
-        while ((read = stream.Read(bytes, length, bytes.Length - length)) > 0)
-        {
-            length += read;
-            if (length == bytes.Length)
-            {
-                if (length > MaxFileBytes)
-                {
-                    return null;
-                }
-
-                Array.Resize(ref bytes, Math.Min(bytes.Length * 2, MaxFileBytes + 1));
-            }
-        }
-
-        Array.Resize(ref bytes, length);
-        return bytes;
+        return BoundedRead.All(stream, MaxFileBytes);
     }
 
     // Fills values with every key that holds a 32-bit whole number, once; lists the keys that hold something else,
