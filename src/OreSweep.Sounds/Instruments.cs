@@ -4,13 +4,12 @@ using OreSweep.Platform.Randomness;
 namespace OreSweep.Sounds;
 
 /// <summary>
-/// The voices the sounds are made of, each placed into a mixer at a time in seconds and a level. A voice is
-/// rendered once per distinct sound (pitch, length, timbre) and its samples are reused for every repeat, which
-/// keeps the start-up cost of a music loop made of repeating notes small. With <c>deferred</c> set (a long piece)
-/// the voices that draw no noise are rendered side by side on the thread pool and the placements are summed into
-/// the mixer, in the order they were made, by <see cref="Flush"/>; the result is the same as placing them at once.
+/// The voices the sounds are made of, each placed into a mixer at a time in seconds and a level. A voice is rendered
+/// into one scratch buffer that every voice reuses and summed into the mixer at once, so a piece made of hundreds of
+/// notes leaves no note-sized arrays behind (a start-up's discarded arrays stay resident as free heap). Noise takes,
+/// which draw from the shared source, are kept and reused, so repeated hats and snaps draw the source as before.
 /// </summary>
-internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred = false)
+internal sealed class Instruments(Mixer mixer, GameRandom noise)
 {
     private const float Dt = 1f / SoundSynth.SampleRate;
 
@@ -21,86 +20,63 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     private static readonly float[] BellRatios = [1f, 2f, 3.01f, 4.17f, 5.43f];
     private static readonly float[] BellLevels = [1f, 0.42f, 0.16f, 0.14f, 0.07f];
 
-    private readonly Dictionary<(string Voice, float A, float B, float C), Task<float[]>> _rendered = new();
-    private readonly List<(Task<float[]> Voice, int Start, float Amp)> _placed = new();
+    private readonly Dictionary<(bool BandPass, float Decay, float Cutoff, int Take), float[]> _noiseTakes = new();
+    private float[] _scratch = [];
 
     public void Bell(float time, float hz, float amp, float decay, float brightness = 1f) =>
-        Place(Pure(("bell", hz, decay, brightness), () => RenderBell(hz, decay, brightness)), time, amp);
+        Place(RenderBell(hz, decay, brightness), time, amp);
 
     /// <summary>A soft keyboard voice: a sine, phase-modulated by itself, whose overtones fade faster than the note.</summary>
     public void Keys(float time, float hz, float amp, float decay, float index = 0.9f) =>
-        Place(Pure(("keys", hz, decay, index), () => RenderKeys(hz, decay, index)), time, amp);
+        Place(RenderKeys(hz, decay, index), time, amp);
 
     /// <summary>A held chord tone: two slightly detuned triangles, softened by a low-pass, slow to rise and fall.</summary>
-    public void Pad(float time, float hz, float amp, float duration) =>
-        Place(Pure(("pad", hz, duration, 0f), () => RenderPad(hz, duration)), time, amp);
+    public void Pad(float time, float hz, float amp, float duration) => Place(RenderPad(hz, duration), time, amp);
 
-    public void Bass(float time, float hz, float amp, float duration) =>
-        Place(Pure(("bass", hz, duration, 0f), () => RenderBass(hz, duration)), time, amp);
+    public void Bass(float time, float hz, float amp, float duration) => Place(RenderBass(hz, duration), time, amp);
 
-    public void Kick(float time, float amp) => Place(Pure(("kick", 0f, 0f, 0f), RenderKick), time, amp);
+    public void Kick(float time, float amp) => Place(RenderKick(), time, amp);
 
     /// <summary>Filtered noise with a short decay: a shaker or hat (high-passed) or a finger snap (band-passed).</summary>
     public void Noise(float time, float amp, float decay, float cutoffHz, bool bandPass)
     {
-        var take = noise.Range(0, NoiseTakes);
-        var key = (bandPass ? "band-noise" : "high-noise", decay, cutoffHz, (float)take);
-        // Noise is drawn from the shared source, so it is rendered here, in the order of the calls.
-        if (!_rendered.TryGetValue(key, out var voice))
+        var key = (bandPass, decay, cutoffHz, noise.Range(0, NoiseTakes));
+        // Noise is drawn from the shared source in the order of the calls; a take is drawn once and kept (they are
+        // a few thousand samples each).
+        if (!_noiseTakes.TryGetValue(key, out var take))
         {
-            _rendered[key] = voice = Task.FromResult(RenderNoise(decay, cutoffHz, bandPass));
+            _noiseTakes[key] = take = RenderNoise(decay, cutoffHz, bandPass).ToArray();
         }
 
-        Place(voice, time, amp);
+        Place(take, time, amp);
     }
 
     /// <summary>A tone that glides between two pitches, with a gentle vibrato; used for the lose sound.</summary>
     public void Glide(float time, float fromHz, float toHz, float amp, Envelope env, float vibratoDepth = 0f) =>
-        Place(Task.FromResult(RenderGlide(fromHz, toHz, env, vibratoDepth)), time, amp);
+        Place(RenderGlide(fromHz, toHz, env, vibratoDepth), time, amp);
 
     /// <summary>Noise through a band-pass whose centre sweeps up then settles: air rushing past.</summary>
     public void Whoosh(float time, float amp, float duration, float fromHz, float toHz) =>
-        Place(Task.FromResult(RenderWhoosh(duration, fromHz, toHz)), time, amp);
+        Place(RenderWhoosh(duration, fromHz, toHz), time, amp);
 
-    /// <summary>Sums the deferred placements into the mixer, in the order they were made; call before reading it.</summary>
-    public void Flush()
+    private void Place(ReadOnlySpan<float> voice, float time, float amp) => mixer.Add(voice, Mixer.ToSample(time), amp);
+
+    // The scratch buffer, at least as long as a voice of length samples; a voice is summed before the next is made.
+    private Span<float> Take(int length)
     {
-        foreach (var (voice, start, amp) in _placed)
+        if (_scratch.Length < length)
         {
-            mixer.Add(voice.Result, start, amp);
+            _scratch = new float[length];
         }
 
-        _placed.Clear();
-    }
-
-    // A voice that draws nothing from the noise source: with deferred placing it renders on the thread pool.
-    private Task<float[]> Pure((string, float, float, float) key, Func<float[]> render)
-    {
-        if (!_rendered.TryGetValue(key, out var samples))
-        {
-            _rendered[key] = samples = deferred ? Task.Run(render) : Task.FromResult(render());
-        }
-
-        return samples;
-    }
-
-    private void Place(Task<float[]> voice, float time, float amp)
-    {
-        if (deferred)
-        {
-            _placed.Add((voice, Mixer.ToSample(time), amp));
-        }
-        else
-        {
-            mixer.Add(voice.Result, Mixer.ToSample(time), amp);
-        }
+        return _scratch.AsSpan(0, length);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RenderBell(float hz, float decay, float brightness)
+    private Span<float> RenderBell(float hz, float decay, float brightness)
     {
         var env = Envelope.Struck(decay);
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         var count = BellRatios.Length;
         Span<float> level = stackalloc float[count];
         Span<float> fall = stackalloc float[count];
@@ -137,10 +113,10 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RenderKeys(float hz, float decay, float index)
+    private Span<float> RenderKeys(float hz, float decay, float index)
     {
         var env = Envelope.Struck(decay, attack: 0.004f);
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         var indexFall = MathF.Exp(-Dt / (decay * 0.25f));
         var depth = index;
         var osc = new Phasor(hz);
@@ -160,10 +136,10 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RenderPad(float hz, float duration)
+    private Span<float> RenderPad(float hz, float duration)
     {
         var env = new Envelope(0.4f, 1.2f, 0.75f, duration, 0.6f);
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         // Two voices a few cents apart beat slowly; the weak upper harmonics keep the sound warm but round.
         var a = new Phasor(hz * 0.997f);
         var b = new Phasor(hz * 1.003f, 0.31f);
@@ -179,10 +155,10 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RenderBass(float hz, float duration)
+    private Span<float> RenderBass(float hz, float duration)
     {
         var env = new Envelope(0.008f, 0.45f, 0.6f, duration, 0.06f);
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         var osc = new Phasor(hz);
         for (var i = 0; i < output.Length; i++)
         {
@@ -195,10 +171,10 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RenderKick()
+    private Span<float> RenderKick()
     {
         var env = Envelope.Struck(0.1f, attack: 0.001f);
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         var phase = 0f;
         for (var i = 0; i < output.Length; i++)
         {
@@ -210,10 +186,10 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] RenderNoise(float decay, float cutoffHz, bool bandPass)
+    private Span<float> RenderNoise(float decay, float cutoffHz, bool bandPass)
     {
         var env = Envelope.Struck(decay, attack: 0.0005f, release: 0.005f);
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         var filter = new StateVariableFilter(cutoffHz, bandPass ? 1.4f : 0.7f);
         for (var i = 0; i < output.Length; i++)
         {
@@ -225,9 +201,9 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] RenderGlide(float fromHz, float toHz, Envelope env, float vibratoDepth)
+    private Span<float> RenderGlide(float fromHz, float toHz, Envelope env, float vibratoDepth)
     {
-        var output = new float[env.Length];
+        var output = Take(env.Length);
         var filter = new StateVariableFilter(fromHz * 4f, 0.6f);
         var seconds = env.Length * Dt;
         var phase = 0f;
@@ -245,9 +221,9 @@ internal sealed class Instruments(Mixer mixer, GameRandom noise, bool deferred =
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] RenderWhoosh(float duration, float fromHz, float toHz)
+    private Span<float> RenderWhoosh(float duration, float fromHz, float toHz)
     {
-        var output = new float[Mixer.ToSample(duration)];
+        var output = Take(Mixer.ToSample(duration));
         var filter = new StateVariableFilter(fromHz, 1.8f);
         for (var i = 0; i < output.Length; i++)
         {

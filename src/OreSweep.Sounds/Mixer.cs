@@ -65,35 +65,51 @@ internal sealed class Mixer
     }
 
     /// <summary>
-    /// Echoes at a delay with feedback. On a loop the echoes wrap too: two passes make the start hear the echoes
-    /// of the end, as it does when the loop repeats.
+    /// Echoes at a delay with feedback, in place. On a loop the echoes wrap too: two passes make the start hear the
+    /// echoes of the end, as it does when the loop repeats. Each echo reads one delay back, so a delay's worth of the
+    /// dry sound and of the echoes is all that is kept aside (a whole buffer of echoes would be as large as the piece).
     /// </summary>
     public void Echo(float delaySeconds, float feedback, float wet)
     {
         var delay = ToSample(delaySeconds);
         var n = Samples.Length;
-        var echoes = new float[n];
-        var passes = Loops ? 2 : 1;
-        for (var pass = 0; pass < passes; pass++)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(delay);
+        // The first delay of a loop reads the end of the buffer while it is still dry.
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(delay, n / 2);
+        var echoes = new float[delay];
+        var lastEchoes = new float[delay];
+        if (Loops)
         {
-            // Before the first delay, echoes come from the end of a loop (a one-shot has none yet).
-            for (var i = 0; i < delay && Loops; i++)
+            // The first pass only finds the echoes of the last delay, which the start of the second pass reads.
+            for (var i = 0; i < n; i++)
             {
-                echoes[i] = feedback * (Samples[i + n - delay] + echoes[i + n - delay]);
+                ref var echo = ref echoes[i % delay];
+                echo = i < delay ? feedback * (Samples[i + n - delay] + 0f) : (0f + (Samples[i - delay] * feedback)) + (echo * feedback);
             }
 
-            // Each echo reads a whole delay back, so this stretch has no dependency inside a vector's width.
-            var span = Math.Max(0, n - delay);
-            echoes.AsSpan(delay, span).Clear();
-            AddScaled(Samples.AsSpan(0, span), echoes.AsSpan(delay, span), feedback);
-            for (var start = delay; start < n; start += delay)
+            for (var k = 0; k < delay; k++)
             {
-                var count = Math.Min(delay, n - start);
-                AddScaled(echoes.AsSpan(start - delay, count), echoes.AsSpan(start, count), feedback);
+                lastEchoes[k] = echoes[(n - delay + k) % delay];
             }
         }
 
-        AddScaled(echoes, Samples, wet);
+        var dry = new float[delay];
+        for (var i = 0; i < n; i++)
+        {
+            var slot = i % delay;
+            ref var echo = ref echoes[slot];
+            if (i < delay)
+            {
+                echo = Loops ? feedback * (Samples[i + n - delay] + lastEchoes[i]) : 0f;
+            }
+            else
+            {
+                echo = (0f + (dry[slot] * feedback)) + (echo * feedback);
+            }
+
+            dry[slot] = Samples[i];
+            Samples[i] += echo * wet;
+        }
     }
 
     /// <summary>Scales to a peak, fades a one-shot's last milliseconds to silence, limits, and wraps as a clip.</summary>

@@ -49,9 +49,19 @@ internal static class MusicTrack
         var random = new GameRandom(0x4D55534943UL);
         var main = new Mixer(LengthSeconds, loops: true);
         var melodyBus = new Mixer(LengthSeconds, loops: true);
-        var band = new Instruments(main, random, deferred: true);
-        var lead = new Instruments(melodyBus, random, deferred: true);
+        // The bells draw nothing from the random source, so the melody is made beside the band, each voice summed
+        // as it is made, in the order it is placed.
+        var melody = Task.Run(() => Lead(melodyBus));
+        Band(main, random);
+        melody.GetAwaiter().GetResult();
+        melodyBus.Echo(Eighth * 3f, 0.32f, 0.45f);
+        main.Add(melodyBus, 1f);
+        return main.ToClip("Music", 0.72f);
+    }
 
+    private static void Band(Mixer main, GameRandom random)
+    {
+        var band = new Instruments(main, random);
         for (var bar = 0; bar < Bars; bar++)
         {
             var t0 = bar * Bar;
@@ -86,17 +96,16 @@ internal static class MusicTrack
                 band.Noise(t0 + (e * Eighth), level, 0.022f, 7000f, bandPass: false);
             }
         }
+    }
 
+    private static void Lead(Mixer melodyBus)
+    {
+        // A source of its own that nothing is drawn from: bells are pure tones.
+        var lead = new Instruments(melodyBus, new GameRandom(0));
         foreach (var (bar, at, length, note) in Melody)
         {
             var hold = length * Eighth;
             lead.Bell((bar * Bar) + (at * Eighth), Pitch.Hz(note), 0.16f, 0.25f + (0.2f * hold), brightness: 0.6f);
         }
-
-        band.Flush();
-        lead.Flush();
-        melodyBus.Echo(Eighth * 3f, 0.32f, 0.45f);
-        main.Add(melodyBus, 1f);
-        return main.ToClip("Music", 0.72f);
     }
 }

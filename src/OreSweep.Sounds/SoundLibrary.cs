@@ -12,7 +12,9 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> ToolClip = new(SoundSynth.Tool);
     private static readonly Lazy<AudioClip> TickClip = new(SoundSynth.Tick);
     private static readonly Lazy<AudioClip> BusyClip = new(SoundSynth.Busy);
-    private static readonly Lazy<AudioClip> MusicClip = new(SoundSynth.Music);
+    // The music is the one long piece: it is made on the thread pool from the first ask, and whatever plays it waits
+    // for its samples, so a scene built meanwhile does not.
+    private static readonly Lazy<AudioClip> MusicClip = new(() => new AudioClip("Music", Task.Run(() => SoundSynth.Music().samples), SoundSynth.SampleRate));
 
     public static AudioClip Click => ClickClip.Value;
 
