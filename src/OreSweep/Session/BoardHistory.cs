@@ -3,15 +3,19 @@ using OreSweep.Levels;
 namespace OreSweep.Session;
 
 /// <summary>
-/// The boards before each sweep of the game, latest last, for the undo. The copies are kept when they are taken
-/// back, so a game only allocates the first time it reaches a depth the scene has not reached before.
+/// The boards before each sweep of the game, latest last, for the undo. They live side by side in one array made
+/// with room for many sweeps of the biggest board, so play allocates nothing; a game with more sweeps than that
+/// doubles the room once, and later games reuse it.
 /// </summary>
 public sealed class BoardHistory
 {
-    // Large enough for the biggest board, so a copy made for a small board also serves a big one.
+    // The biggest board; a copy's slot is this long whatever the board's size.
     private const int MaxCells = 12 * 12;
 
-    private readonly List<CellType[]> _boards = new();
+    private const int FirstCapacity = 128;
+
+    private int _stride = MaxCells;
+    private CellType[] _boards = new CellType[FirstCapacity * MaxCells];
 
     /// <summary>How many boards can be taken back.</summary>
     public int count { get; private set; }
@@ -19,16 +23,13 @@ public sealed class BoardHistory
     /// <summary>Keeps a copy of <paramref name="cells"/> as the latest board.</summary>
     public void Push(ReadOnlySpan<CellType> cells)
     {
-        if (count == _boards.Count)
+        var stride = Math.Max(_stride, cells.Length);
+        if (stride != _stride || (count + 1) * stride > _boards.Length)
         {
-            _boards.Add(new CellType[Math.Max(MaxCells, cells.Length)]);
-        }
-        else if (_boards[count].Length < cells.Length)
-        {
-            _boards[count] = new CellType[cells.Length];
+            Grow(stride, Math.Max(FirstCapacity, (count + 1) * 2));
         }
 
-        cells.CopyTo(_boards[count]);
+        cells.CopyTo(_boards.AsSpan(count * _stride, cells.Length));
         count++;
     }
 
@@ -41,9 +42,22 @@ public sealed class BoardHistory
         }
 
         count--;
-        return _boards[count].AsSpan(0, Math.Min(length, _boards[count].Length));
+        return _boards.AsSpan(count * _stride, Math.Min(length, _stride));
     }
 
     /// <summary>Nothing to take back (a new game, a reset).</summary>
     public void Clear() => count = 0;
+
+    // Room for at least `boards` copies of `stride` cells each, the copies kept in order.
+    private void Grow(int stride, int boards)
+    {
+        var grown = new CellType[Math.Max(boards * stride, _boards.Length)];
+        for (var i = 0; i < count; i++)
+        {
+            _boards.AsSpan(i * _stride, _stride).CopyTo(grown.AsSpan(i * stride, _stride));
+        }
+
+        _boards = grown;
+        _stride = stride;
+    }
 }

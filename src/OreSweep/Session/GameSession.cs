@@ -408,7 +408,12 @@ public sealed class GameSession
     public void End() => Finish(GamePhase.Left);
 
     /// <summary>The editor started or stopped recording: Playing and Editing trade places.</summary>
-    internal void RecordingChanged() => PhaseChanged?.Invoke(phase);
+    internal void RecordingChanged()
+    {
+        // Boards kept before the recording (or during it, none) would not match the taps it holds.
+        history.Clear();
+        PhaseChanged?.Invoke(phase);
+    }
 
     /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
     public void ShowHints()
