@@ -58,7 +58,7 @@ public sealed class UndoTests
         Assert.Equal(2, s.Count("{\"event\":\"undone\"}"));
         Assert.Equal(labels, Labels(s));
         Assert.False(s.Top.m_UndoBtn.interactable);
-        // Nothing left to take back: a third undo (a key, since the button is dimmed) changes nothing.
+        // Nothing left to take back: the dimmed button takes no click.
         s.Host.Click(s.Top.m_UndoBtn);
         Assert.Equal(2, s.Count("\"undone\""));
 
