@@ -36,6 +36,9 @@ public sealed class RaylibKeySource : IKeySource
         (Key.Minus, KeyboardKey.KpSubtract),
         (Key.Tab, KeyboardKey.Tab),
         (Key.O, KeyboardKey.O),
+        // Ctrl+Z arrives as Z: the undo reads both the same.
+        (Key.Z, KeyboardKey.Z),
+        (Key.Backspace, KeyboardKey.Backspace),
     };
 
     private readonly bool[] _pressed = new bool[(int)Key.Count];

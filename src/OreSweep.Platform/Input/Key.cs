@@ -24,6 +24,8 @@ public enum Key
     O,
     N,
     B,
+    Z,
+    Backspace,
 
     /// <summary>Any key the game gives no meaning of its own: it still counts where any key will do.</summary>
     Other,

@@ -13,4 +13,5 @@ public enum GameEventKind
     Purchase,
     Reward,
     Saved,
+    Undone,
 }

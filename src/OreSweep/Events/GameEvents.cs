@@ -50,6 +50,8 @@ public sealed class GameEvents
 
     public void Reward(int gold) => Record(GameEventKind.Reward, gold);
 
+    public void Undone() => Record(GameEventKind.Undone);
+
     public void Saved(int level, string path) => Record(GameEventKind.Saved, level, 0, path);
 
     /// <summary>The events kept, oldest first.</summary>
@@ -72,6 +74,7 @@ public sealed class GameEvents
         GameEventKind.Landed => "{\"event\":\"landed\"}",
         GameEventKind.Won => "{\"event\":\"won\"}",
         GameEventKind.Lost => "{\"event\":\"lost\"}",
+        GameEventKind.Undone => "{\"event\":\"undone\"}",
         GameEventKind.Gold => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"gold\",\"gold\":{e.First}}}"),
         GameEventKind.Panel => $"{{\"event\":\"panel\",\"name\":\"{e.Text}\"}}",
         GameEventKind.Purchase => $"{{\"event\":\"purchase\",\"tool\":\"{e.Text}\",\"ok\":{(e.First != 0 ? "true" : "false")}}}",

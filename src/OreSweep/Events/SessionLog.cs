@@ -14,6 +14,7 @@ public static class SessionLog
         session.Started += () => GameEvents.Of(scene)?.Started(session.level.level, session.modeName);
         session.Tapped += (row, column) => GameEvents.Of(scene)?.Tapped(row, column);
         session.Landed += () => GameEvents.Of(scene)?.Landed();
+        session.Undone += () => GameEvents.Of(scene)?.Undone();
         session.Won += () => GameEvents.Of(scene)?.Won();
         session.Lost += () => GameEvents.Of(scene)?.Lost();
         session.Purchased += (tool, ok) => GameEvents.Of(scene)?.Purchase(tool, ok);

@@ -39,6 +39,7 @@ public sealed class GameCellManager : Component
         m_Land = session.Land;
         session.Swept += OnSwept;
         session.BoardReset += ResetGameCell;
+        session.Undone += ShowContents;
         m_CellPrefab.gameObject.SetActive(false);
         Clear();
     }
@@ -196,6 +197,25 @@ public sealed class GameCellManager : Component
         foreach (var cell in m_Order)
         {
             cell.Init(CellType.common, cell.row, cell.column);
+        }
+    }
+
+    /// <summary>
+    /// Every cell shows what the session's board holds, at once and without a strike (an undo); a cell whose content
+    /// changed gives a short pop so the eye finds what was taken back.
+    /// </summary>
+    public void ShowContents()
+    {
+        var board = m_Session.board;
+        foreach (var cell in m_Order)
+        {
+            var type = board.Get(cell.row, cell.column);
+            var changed = type != cell.cellType;
+            cell.Init(type, cell.row, cell.column);
+            if (changed)
+            {
+                cell.m_Ground.OnHit(null);
+            }
         }
     }
 

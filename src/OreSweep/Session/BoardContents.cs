@@ -54,6 +54,15 @@ public sealed class BoardContents
         }
     }
 
+    /// <summary>The contents an undo takes back to, row by row; a copy of another size changes nothing.</summary>
+    public void Restore(ReadOnlySpan<CellType> cells)
+    {
+        if (cells.Length == _cells.Length)
+        {
+            cells.CopyTo(_cells);
+        }
+    }
+
     /// <summary>Every cell plain ground again.</summary>
     public void Clear() => Array.Clear(_cells);
 

@@ -48,6 +48,9 @@ public sealed class GameSession
     /// <summary>The board's contents are plain again (a reset): the board's view shows them so.</summary>
     public event Action? BoardReset;
 
+    /// <summary>The last landed sweep was taken back: the board's view shows the contents as they are at once.</summary>
+    public event Action? Undone;
+
     /// <summary>The latest sweep has struck its last cell.</summary>
     public event Action? Landed;
 
@@ -96,6 +99,16 @@ public sealed class GameSession
 
     public Countdown countdown { get; } = new();
 
+    /// <summary>The boards before each sweep since the game's start or its last reset.</summary>
+    public BoardHistory history { get; } = new();
+
+    /// <summary>
+    /// Whether the game has a sweep to take back: it runs, is not recorded (the recording would no longer make the
+    /// board), and a tap has changed the board since its start or its reset. A sweep under way still counts here;
+    /// <see cref="Undo"/> refuses it until it has landed.
+    /// </summary>
+    public bool canUndo => history.count > 0 && !over && !recording;
+
     /// <summary>Where the game stands: Editing in Playing's place while a level is recorded.</summary>
     public GamePhase phase => _phase == GamePhase.Playing && recording ? GamePhase.Editing : _phase;
 
@@ -138,6 +151,7 @@ public sealed class GameSession
     public void ShowIdle(int rows, int columns)
     {
         board.Resize(rows, columns);
+        history.Clear();
         Enter(GamePhase.Idle);
     }
 
@@ -175,6 +189,7 @@ public sealed class GameSession
     {
         Enter(GamePhase.Playing);
         hintBought = false;
+        history.Clear();
         _sweep++;
         _keepToolOres = false;
         if (recording && recorder!.Restart())
@@ -282,6 +297,11 @@ public sealed class GameSession
         }
 
         Tapped?.Invoke(row, column);
+        if (!over && !recording)
+        {
+            history.Push(board.cells);
+        }
+
         board.Sweep(row, column, ore);
         if (recording)
         {
@@ -323,6 +343,7 @@ public sealed class GameSession
     public void ResetBoard()
     {
         board.Clear();
+        history.Clear();
         BoardReset?.Invoke();
         if (locked && !over)
         {
@@ -335,6 +356,23 @@ public sealed class GameSession
             recorder!.Clear();
             HintsChanged?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Takes back the last landed sweep: the board's contents return to what they were before its tap. Refused
+    /// (false) while a sweep lands, once the game is over, while the editor records, and with nothing to take back.
+    /// The countdown goes on, and the tap stays counted.
+    /// </summary>
+    public bool Undo()
+    {
+        if (_phase != GamePhase.Playing || !canUndo)
+        {
+            return false;
+        }
+
+        board.Restore(history.Pop(board.cells.Length));
+        Undone?.Invoke();
+        return true;
     }
 
     /// <summary>
@@ -370,7 +408,12 @@ public sealed class GameSession
     public void End() => Finish(GamePhase.Left);
 
     /// <summary>The editor started or stopped recording: Playing and Editing trade places.</summary>
-    internal void RecordingChanged() => PhaseChanged?.Invoke(phase);
+    internal void RecordingChanged()
+    {
+        // Boards kept before the recording (or during it, none) would not match the taps it holds.
+        history.Clear();
+        PhaseChanged?.Invoke(phase);
+    }
 
     /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
     public void ShowHints()

@@ -163,6 +163,24 @@ public sealed class EditorCommandTests
         Assert.True(world.isGameOver);
     }
 
+    // An undo would leave the recorded taps longer than the board they make, so the editor takes none.
+    [Fact]
+    public void The_editor_refuses_an_undo_so_the_recording_keeps_making_the_board()
+    {
+        var run = OpenNewLevel();
+        var world = run.World;
+        run.TapAll(Row2, Column0);
+        var board = string.Join(',', world.GameCellManager.cells.Select(c => c.cellType));
+
+        run.Press(Key.Z, Key.Backspace);
+
+        Assert.False(UITop.instance!.m_UndoBtn.interactable);
+        Assert.False(run.Host.Session.Undo());
+        Assert.Equal(board, string.Join(',', world.GameCellManager.cells.Select(c => c.cellType)));
+        Assert.Equal(new[] { Row2, Column0 }, world.editorHints);
+        Assert.DoesNotContain(run.Events, e => e.Contains("\"undone\"", StringComparison.Ordinal));
+    }
+
     private static EditorRun OpenNewLevel()
     {
         var run = new EditorRun(TestLevels.Ten());

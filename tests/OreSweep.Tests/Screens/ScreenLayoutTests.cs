@@ -12,6 +12,7 @@ public sealed class ScreenLayoutTests
     [InlineData(1080, 1920)]
     [InlineData(800, 600)]
     [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
     public void Every_screen_fits_the_window_without_overlaps_and_every_button_takes_its_click(int width, int height)
     {
         var s = new ScreenHost(TestLevels.Ten(), width, height);
@@ -19,6 +20,8 @@ public sealed class ScreenLayoutTests
         Check(s, window, UIOpenPanel.Instance!.m_Panel);
 
         s.Start(levelPlay: true);
+        // A landed sweep lights the undo button, which takes clicks only then.
+        s.Host.TapAndLand(new OreSweep.Levels.GridPosition(-1, 1));
         Check(s, window, RectTransform.Of(s.Top.gameObject));
 
         var win = UIWinPanel.Instance!;

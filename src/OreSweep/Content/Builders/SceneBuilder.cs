@@ -88,6 +88,9 @@ public static class SceneBuilder
             cursor.m_Panels = panels;
             cursor.m_Session = session;
             cursor.m_Tools = pickaxeManager;
+            var undoKeys = cursor.gameObject.AddComponent<Play.UndoKeys>();
+            undoKeys.m_Panels = panels;
+            undoKeys.m_Session = session;
 
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
             var strip = UiBuilder.Build(scene, session, panels, worldManager, sounds, setup.HowToPlay);

@@ -70,24 +70,25 @@ public static class UiBuilder
         top.m_Sounds = sounds;
         top.m_Panels = panels;
 
-        // Upper row: level, mode, gold and its top-up, reset.
+        // Upper row: level, mode, gold and its top-up, undo, reset.
         var levelFrame = Rect(scene, "LevelFrame", bar.transform, Center, new Vector2(-395f, 44f), new Vector2(230f, 80f));
         Picture(levelFrame, sprites.Frame, sliced: true);
         top.m_LevelText = Label(scene, "LevelText", levelFrame.transform, Vector2.Zero, new Vector2(210f, 70f), "Level 1", 46f, Light);
 
-        var modePill = Rect(scene, "ModeFrame", bar.transform, Center, new Vector2(-160f, 44f), new Vector2(220f, 60f));
+        var modePill = Rect(scene, "ModeFrame", bar.transform, Center, new Vector2(-160f, 44f), new Vector2(200f, 60f));
         Picture(modePill, sprites.Pill, sliced: true);
-        top.m_ModText = Label(scene, "ModeText", modePill.transform, Vector2.Zero, new Vector2(200f, 52f), "level Mod", 36f, Color.FromHex(0xFFE39A));
+        top.m_ModText = Label(scene, "ModeText", modePill.transform, Vector2.Zero, new Vector2(186f, 52f), "level Mod", 36f, Color.FromHex(0xFFE39A));
 
-        var goldPill = Rect(scene, "GoldFrame", bar.transform, Center, new Vector2(105f, 44f), new Vector2(290f, 80f));
+        var goldPill = Rect(scene, "GoldFrame", bar.transform, Center, new Vector2(85f, 44f), new Vector2(270f, 80f));
         Picture(goldPill, sprites.Frame, sliced: true);
-        Picture(Rect(scene, "Coin", goldPill.transform, Center, new Vector2(-105f, 0f), new Vector2(66f, 66f)), sprites.Coin);
-        var gold = Label(scene, "GoldText", goldPill.transform, new Vector2(35f, 0f), new Vector2(200f, 66f), "x 0", 46f, Light);
+        Picture(Rect(scene, "Coin", goldPill.transform, Center, new Vector2(-98f, 0f), new Vector2(66f, 66f)), sprites.Coin);
+        var gold = Label(scene, "GoldText", goldPill.transform, new Vector2(35f, 0f), new Vector2(190f, 66f), "x 0", 46f, Light);
         gold.alignment = TextAlignment.Left;
         top.m_GoldText = gold;
 
-        top.m_AddGoldBtn = MakeButton(scene, "AddGoldButton", bar.transform, new Vector2(295f, 44f), new Vector2(80f, 80f), sprites.Green, sprites.Plus, null, 0f);
-        top.m_ResetBtn = MakeButton(scene, "ResetButton", bar.transform, new Vector2(450f, 44f), new Vector2(110f, 80f), sprites.Purple, sprites.Restart, null, 0f);
+        top.m_AddGoldBtn = MakeButton(scene, "AddGoldButton", bar.transform, new Vector2(270f, 44f), new Vector2(80f, 80f), sprites.Green, sprites.Plus, null, 0f);
+        top.m_UndoBtn = MakeButton(scene, "UndoButton", bar.transform, new Vector2(365f, 44f), new Vector2(90f, 80f), sprites.Purple, sprites.Undo, null, 0f);
+        top.m_ResetBtn = MakeButton(scene, "ResetButton", bar.transform, new Vector2(460f, 44f), new Vector2(90f, 80f), sprites.Purple, sprites.Restart, null, 0f);
 
         // Lower row: the countdown bar and the two priced tools.
         var sliderRect = Rect(scene, "TimeSlider", bar.transform, Center, new Vector2(-225f, -44f), new Vector2(570f, 44f));

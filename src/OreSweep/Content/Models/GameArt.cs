@@ -43,6 +43,18 @@ public static class GameArt
         return Sdf.Union(arc, head);
     });
 
+    /// <summary>A hooked arrow over the top, its head on the left pointing down: take the last sweep back.</summary>
+    public static Sprite Undo(int size = 128) => Icon("undo", size, (q, s) =>
+    {
+        var c = V(0.54f, 0.56f, s);
+        var ring = MathF.Abs(Sdf.Circle(q, c, 0.25f * s)) - (0.065f * s);
+        // The lower left quarter is left open; the arrow head stands at the arc's left end.
+        var open = Sdf.Polygon(q, [c, V(0f, 0.56f, s), V(0f, 1f, s), V(0.54f, 1f, s)]);
+        var arc = Sdf.Subtract(ring, open);
+        var head = Sdf.Polygon(q, [V(0.1f, 0.5f, s), V(0.48f, 0.5f, s), V(0.29f, 0.76f, s)]) - (0.02f * s);
+        return Sdf.Union(arc, head);
+    });
+
     public static Sprite Clock(int size = 128) => Icon("clock", size, (q, s) =>
     {
         var c = V(0.5f, 0.52f, s);

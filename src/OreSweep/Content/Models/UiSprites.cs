@@ -32,6 +32,7 @@ public sealed class UiSprites
         var play = Paint(() => GameArt.Play());
         var next = Paint(() => GameArt.Next());
         var restart = Paint(() => GameArt.Restart());
+        var undo = Paint(() => GameArt.Undo());
         var clock = Paint(() => GameArt.Clock());
         var bulb = Paint(() => GameArt.LightBulb());
         var house = Paint(() => GameArt.House());
@@ -64,6 +65,7 @@ public sealed class UiSprites
         Play = play.Result;
         Next = next.Result;
         Restart = restart.Result;
+        Undo = undo.Result;
         Clock = clock.Result;
         Bulb = bulb.Result;
         House = house.Result;
@@ -75,7 +77,7 @@ public sealed class UiSprites
         Silver = silver.Result;
         Ground = ground.Result;
         Any = any.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -121,6 +123,8 @@ public sealed class UiSprites
     public Sprite Next { get; }
 
     public Sprite Restart { get; }
+
+    public Sprite Undo { get; }
 
     public Sprite Clock { get; }
 

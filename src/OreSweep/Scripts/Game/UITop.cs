@@ -10,7 +10,7 @@ using OreSweep.Session;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The top bar of a running game: level, mode, gold, the countdown bar and the four buttons. It comes in when the
+/// The top bar of a running game: level, mode, gold, the countdown bar and the five buttons. It comes in when the
 /// session starts a game and leaves when the game ends; the bar shows what is left of the session's countdown,
 /// which the game loop ticks. Between games it stands parked above the screen.
 /// </summary>
@@ -32,6 +32,7 @@ public sealed class UITop : Component
     public UIToolButton m_AddTimeBtn = null!;
     public UIToolButton m_HintBtn = null!;
     public Button m_ResetBtn = null!;
+    public Button m_UndoBtn = null!;
 
     /// <summary>The sound service; the builder hands it over, and the bar passes it on to its tool buttons.</summary>
     public SoundManager m_Sounds = null!;
@@ -118,6 +119,7 @@ public sealed class UITop : Component
         m_HintBtn.onButtonClick = OnHint;
         m_HintBtn.onShowAdsPanel = ShowAdsPanel;
         m_ResetBtn.AddClickListener(OnReset);
+        m_UndoBtn.AddClickListener(OnUndo);
     }
 
     // Above the level's time (after extra time) the slider holds at full; the tick that ends the game empties it.
@@ -148,6 +150,18 @@ public sealed class UITop : Component
     {
         m_Sounds.PlayClick();
         m_Session.ResetBoard();
+    }
+
+    // Refused while a sweep lands: the button stays lit then, since the sweep will soon be there to take back.
+    private void OnUndo() => m_Session.Undo();
+
+    // Dimmed when there is nothing to take back; read every frame, as every tap, landing, reset and new game moves it.
+    protected override void Update()
+    {
+        if (m_Session is { } session)
+        {
+            m_UndoBtn.interactable = session.canUndo;
+        }
     }
 
     private void OnVideoReward() => m_Session.Reward();

@@ -11,5 +11,7 @@ public static class SessionSounds
         session.Ended += sounds.PauseMusic;
         session.Won += sounds.PlayWin;
         session.Lost += sounds.PlayFail;
+        // Here rather than at the button, so the keys and the button sound alike.
+        session.Undone += sounds.PlayClick;
     }
 }
