@@ -139,8 +139,8 @@ public static class Program
             }
         }
 
-        Target(s, "time to first frame / bare window", board["first_frame_ms"] / bare["first_frame_ms"], 1.5);
-        Target(s, "peak memory / bare window", board["peak_rss_mb"] / bare["peak_rss_mb"], 1.5);
+        Target(s, "time to first frame / bare window", board["first_frame_ms"] / bare["first_frame_ms"], 1.3);
+        Target(s, "peak memory / bare window", board["peak_rss_mb"] / bare["peak_rss_mb"], 1.4);
         var worstAlloc = stretches.Where(f.ContainsKey).Max(n => f[n]["alloc_bytes_per_frame"]);
         s.AppendLine(Inv, $"| managed bytes per frame, worst stretch | {worstAlloc:F1} B | 0 B | {(worstAlloc <= 0 ? "PASS" : "FAIL")} |");
         if (f.TryGetValue("before-game-10x10", out var earlier))
