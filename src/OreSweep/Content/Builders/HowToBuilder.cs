@@ -55,16 +55,13 @@ public static class HowToBuilder
     public static UIHowToPanel Build(Scene scene, Transform canvas, Button openButton, HowToPlayStart atStart)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = UiBuilder.PanelFrame(scene, "HowToPanel", canvas, new Vector2(1000f, 1240f), 0.6f);
-        var panel = group.gameObject.AddComponent<UIHowToPanel>();
-        panel.m_CanvasGroup = group;
-        panel.m_Panel = body;
+        var (panel, body) = UiBuilder.Panel<UIHowToPanel>(scene, "HowToPanel", canvas, new Vector2(1000f, 1240f), 0.6f);
         panel.m_OpenBtn = openButton;
         panel.m_AtStart = atStart;
 
         // The backdrop (the panel's root image) is the close button; the body is hit through it, so it closes too.
-        var close = group.gameObject.AddComponent<Button>();
-        group.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        var close = panel.m_CanvasGroup.gameObject.AddComponent<Button>();
+        panel.m_CanvasGroup.gameObject.GetComponent<Image>()!.raycastTarget = true;
         close.pressedScale = 1f;
         panel.m_CloseBtn = close;
 

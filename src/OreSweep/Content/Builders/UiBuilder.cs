@@ -180,10 +180,7 @@ public static class UiBuilder
     private static UIOpenPanel BuildOpenPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "StartPanel", canvas, new Vector2(820f, 1020f), 0.35f);
-        var panel = group.gameObject.AddComponent<UIOpenPanel>();
-        panel.m_CanvasGroup = group;
-        panel.m_Panel = body;
+        var (panel, body) = Panel<UIOpenPanel>(scene, "StartPanel", canvas, new Vector2(820f, 1020f), 0.35f);
 
         var title = Label(scene, "Title", body.transform, new Vector2(0f, 310f), new Vector2(760f, 150f), "OreSweep", 130f, Color.FromHex(0xFFC93C));
         title.outlineWidth = 6f;
@@ -204,10 +201,7 @@ public static class UiBuilder
     private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "WinPanel", canvas, new Vector2(820f, 780f), OverGame);
-        var panel = group.gameObject.AddComponent<UIWinPanel>();
-        panel.m_CanvasGroup = group;
-        panel.m_Panel = body;
+        var (panel, body) = Panel<UIWinPanel>(scene, "WinPanel", canvas, new Vector2(820f, 780f), OverGame);
 
         panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 285f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
         Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, 110f), new Vector2(120f, 120f)), sprites.Coin);
@@ -220,10 +214,7 @@ public static class UiBuilder
     private static UILoosePanel BuildLosePanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "LosePanel", canvas, new Vector2(820f, 740f), OverGame);
-        var panel = group.gameObject.AddComponent<UILoosePanel>();
-        panel.m_CanvasGroup = group;
-        panel.m_Panel = body;
+        var (panel, body) = Panel<UILoosePanel>(scene, "LosePanel", canvas, new Vector2(820f, 740f), OverGame);
 
         Label(scene, "Title", body.transform, new Vector2(0f, 265f), new Vector2(760f, 120f), "Time's Up!", 92f, Color.FromHex(0xB3261E));
         Picture(Rect(scene, "Clock", body.transform, Center, new Vector2(0f, 105f), new Vector2(140f, 140f)), sprites.Clock).color = Color.FromHex(0xB3261E);
@@ -235,10 +226,7 @@ public static class UiBuilder
     private static UIAdsPanel BuildVideoPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
-        var panel = group.gameObject.AddComponent<UIAdsPanel>();
-        panel.m_CanvasGroup = group;
-        panel.m_Panel = body;
+        var (panel, body) = Panel<UIAdsPanel>(scene, "VideoPanel", canvas, new Vector2(820f, 900f), OverGame);
         // Grown upwards: the buttons stay where they always were on the window.
         body.anchoredPosition = new Vector2(0f, 25f);
 
@@ -253,14 +241,11 @@ public static class UiBuilder
         return panel;
     }
 
-    /// <summary>The question before leaving, above every other panel: leave (the main choice) or stay.</summary>
+    /// <summary>The question before leaving, above every other panel: leave, or stay (the main choice).</summary>
     private static UIConfirmPanel BuildConfirmPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (group, body) = PanelFrame(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), OverGame);
-        var panel = group.gameObject.AddComponent<UIConfirmPanel>();
-        panel.m_CanvasGroup = group;
-        panel.m_Panel = body;
+        var (panel, body) = Panel<UIConfirmPanel>(scene, "ConfirmPanel", canvas, new Vector2(820f, 620f), OverGame);
 
         panel.m_QuestionText = Label(scene, "Question", body.transform, new Vector2(0f, 200f), new Vector2(760f, 110f), "Leave this level?", 76f, Ink);
         panel.m_LeaveBtn = MakeButton(scene, "LeaveButton", body.transform, new Vector2(0f, 10f), new Vector2(600f, 140f), sprites.Red, sprites.House, "Home", 64f);
@@ -301,6 +286,17 @@ public static class UiBuilder
 
     // Dark enough that a panel over a game is plainly the one thing to answer, light enough to keep the board in sight.
     private const float OverGame = 0.72f;
+
+    /// <summary>A panel of type <typeparamref name="T"/> on its own frame (see <see cref="PanelFrame"/>).</summary>
+    internal static (T panel, RectTransform body) Panel<T>(Scene scene, string name, Transform canvas, Vector2 size, float dim)
+        where T : UIPanel, new()
+    {
+        var (group, body) = PanelFrame(scene, name, canvas, size, dim);
+        var panel = group.gameObject.AddComponent<T>();
+        panel.m_CanvasGroup = group;
+        panel.m_Panel = body;
+        return (panel, body);
+    }
 
     /// <summary>
     /// A panel: a dark scrim over the whole window that takes the pointer off the board and the top bar, and a
