@@ -59,7 +59,7 @@ public readonly record struct PlayLayout(
     // No strip: the group alone below the bar.
     private static PlayLayout Alone(in PlayGroupShape shape, in PlayFrame frame)
     {
-        var top = frame.BarBottom + frame.Gap;
+        var top = frame.BarBottom + Clearance(frame);
         var bottom = frame.Height - frame.BottomMargin;
         var s = Math.Max(1e-3f, Math.Min((frame.Width - (2f * frame.SideMargin)) / shape.Size.X, (bottom - top) / shape.Size.Y));
         var group = new Vector2((frame.Width - (s * shape.Size.X)) * 0.5f, Centred(top, bottom, s * shape.Size.Y));
@@ -70,7 +70,9 @@ public readonly record struct PlayLayout(
     {
         var bottom = frame.Height - frame.BottomMargin;
         // The room for the strip, the gap under it and the group, with the strip as high as it may stand.
-        var room = bottom - frame.StripTop - frame.Gap;
+        // The group is centred between the strip and the window's bottom edge, so the gap under the strip is the
+        // bottom margin too.
+        var room = bottom - frame.StripTop - Clearance(frame);
         var s = (frame.Width - (2f * frame.SideMargin)) / shape.Size.X;
         var k = (room - (s * shape.Size.Y) + frame.TileGap) / (rows * s * shape.Pitch.Y);
         if (k < MinTileShare)
@@ -120,7 +122,7 @@ public readonly record struct PlayLayout(
 
     private static PlayLayout StandBeside(in PlayGroupShape shape, in PlayFrame frame, int rows, int columns)
     {
-        var top = frame.BarBottom + frame.Gap;
+        var top = frame.BarBottom + Clearance(frame);
         var bottom = frame.Height - frame.BottomMargin;
         // Across: a margin, the strip, and the group centred in the room right of the strip, a gap on either side.
         var across = frame.Width - frame.SideMargin - (2f * frame.Gap);
@@ -148,6 +150,9 @@ public readonly record struct PlayLayout(
         var stripTop = cellsY - (StripExtent(rows, tile, frame.TileGap) * 0.5f);
         return new PlayLayout(true, s, new Vector2(groupLeft, groupTop), tile, new Vector2(stripLeft + (stripWidth * 0.5f), cellsY), stripTop);
     }
+
+    // What a group centred in the room below the bar or the strip keeps above it, as much as below it.
+    private static float Clearance(in PlayFrame frame) => Math.Max(frame.Gap, frame.BottomMargin);
 
     private static float Centred(float top, float bottom, float extent) => top + Math.Max(0f, (bottom - top - extent) * 0.5f);
 }

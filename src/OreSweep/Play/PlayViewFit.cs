@@ -36,6 +36,9 @@ public sealed class PlayViewFit : Component
     /// <summary>Share of the window's width kept free at either side.</summary>
     public float sideMargin = 0.02f;
 
+    /// <summary>Share of the window's height kept free under the board's tools.</summary>
+    public float bottomMargin = 0.025f;
+
     /// <summary>Where the idle board's centre sits, in normalised device units below the screen's middle.</summary>
     public float idleShift = -0.5f;
 
@@ -206,8 +209,9 @@ public sealed class PlayViewFit : Component
             gap * scale,
             (m_Strip?.m_Layout.spacing.X ?? 0f) * scale,
             sideMargin * w,
-            // As much under the board as between it and the strip, so that a board held by the height stays centred.
-            gap * scale);
+            // Under the tools, clear of the window's edge by a share of its height (the gap alone is a few pixels in
+            // a small window); the layout keeps as much above the group, so that it stays centred.
+            Math.Max(gap * scale, bottomMargin * h));
         _layout = CornerClearance.Solve(shape, frame, stripShape.rows, stripShape.columns, clear.X, clear.Y);
         _layoutKey = key;
         _hasLayout = true;

@@ -66,11 +66,24 @@ public sealed class PlayCompositionTests
             }
         }
 
+        var cellsDrawn = ScreenBounds.Of(host, board.transform);
+        var rowTool = ScreenBounds.Of(host, world.PickaxeManager.tools[0].transform);
+        var columnTool = ScreenBounds.Of(host, world.PickaxeManager.tools[rows].transform);
         Expect(strip.isBeside == beside, $"the strip stands {(strip.isBeside ? "beside" : "above")} the board");
         Expect(group.xMin >= 0f && group.xMax <= w && group.yMax <= h, $"the board and tools {group} leave the window");
         Expect(stripRect.xMin >= 0f && stripRect.xMax <= w && stripRect.yMax <= h, $"the strip {stripRect} leaves the window");
         Expect(stripRect.yMin >= bar.yMax && group.yMin >= bar.yMax, $"the bar ending at {bar.yMax} covers the strip {stripRect} or the board {group}");
         Expect(strip.cells.Count == rows * columns, $"{strip.cells.Count} tiles");
+
+        // The tools stand by their lines at the same share of a cell row in every window, landscape as portrait:
+        // a little over half a row beyond the board's last column and in front of its first row.
+        foreach (var (name, toolGap) in new[] { ("row", rowTool.xMin - cellsDrawn.xMax), ("column", columnTool.yMin - cellsDrawn.yMax) })
+        {
+            Expect(toolGap >= 0.5f * row && toolGap <= 0.65f * row, $"the first {name} tool stands {toolGap:0.#} px from its line, not about half a row ({row:0.#})");
+        }
+
+        // The bottom tools keep clear of the window's edge: a fiftieth of its height (19 px at 960, 13 at 640).
+        Expect(h - group.yMax >= 0.02f * h, $"the board and tools end {h - group.yMax:0.#} px above the window's bottom edge");
 
         var tilePitch = (strip.m_Layout.cellSize.X + strip.m_Layout.spacing.X) * strip.m_Canvas!.scaleFactor;
         Expect(tilePitch <= row + tolerance, $"tiles {tilePitch:0.#} px apart, wider than the cells' {row:0.#}");
