@@ -11,9 +11,9 @@ namespace OreSweep.Desktop.Startup;
 public static class LevelsBeforeWindow
 {
     /// <summary>
-    /// Reads the levels file named on the command line (and, for <c>--play</c>, the built-in collection when none is
-    /// named) and checks the level to play. False after the one line that says why; <paramref name="levels"/> is
-    /// null when the usual start reads the built-in collection itself while the window opens.
+    /// Reads the levels file named on the command line and checks the level to play. False after the one line that
+    /// says why; <paramref name="levels"/> is null when the usual start reads the built-in collection itself while
+    /// the window opens.
     /// </summary>
     public static bool TryRead(DesktopOptions options, out GameData? levels)
     {
@@ -26,20 +26,10 @@ public static class LevelsBeforeWindow
             return false;
         }
 
-        // Only a level to start at once reads the built-in collection this early; the usual start reads it while
-        // the window opens.
-        if (options.PlayLevel is { } play)
+        if (options.PlayLevel is { } play && StartChecks.MissingLevel(play, options.LevelsPath) is { } missing)
         {
-            if (levels is null && !TryLoad(LevelFile.LoadDefault, out levels))
-            {
-                return false;
-            }
-
-            if (StartChecks.MissingLevel(play, levels, options.LevelsPath) is { } missing)
-            {
-                Console.Error.WriteLine(missing);
-                return false;
-            }
+            Console.Error.WriteLine(missing);
+            return false;
         }
 
         return true;

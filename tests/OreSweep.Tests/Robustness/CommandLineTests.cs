@@ -125,7 +125,7 @@ public sealed class CommandLineTests
     [InlineData(int.MaxValue, "my.json", "my.json: no level 2147483647 to play; level play has levels 0 … 99999")]
     public void A_level_to_play_at_once_must_be_one_level_play_has(int level, string? path, string? expected)
     {
-        Assert.Equal(expected, StartChecks.MissingLevel(level, TestLevels.Ten(), path));
+        Assert.Equal(expected, StartChecks.MissingLevel(level, path));
     }
 
     [Theory]
