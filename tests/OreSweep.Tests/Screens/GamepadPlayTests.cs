@@ -60,6 +60,27 @@ public sealed class GamepadPlayTests
     }
 
     [Fact]
+    public void Any_pad_button_closes_the_how_to_play_card_and_a_then_presses_the_start_panels_main_button()
+    {
+        var s = new ScreenHost(TestLevels.Ten());
+        s.Host.Pad.Connect();
+        var card = UIHowToPanel.Instance!;
+        foreach (var button in new[] { PadButton.X, PadButton.Y, PadButton.B, PadButton.Down })
+        {
+            card.Open();
+            s.Host.Advance(0.4f);
+            Tap(s, button);
+            s.Host.Advance(0.4f);
+            Assert.False(card.isShown, $"{button} left the card up");
+            Assert.True(UIOpenPanel.Instance!.isShown);
+        }
+
+        Tap(s, PadButton.A);
+        Assert.Equal(1, s.Count("\"started\""));
+        Assert.Equal(GameModType.level, GameManager.GetInstance().gameModType);
+    }
+
+    [Fact]
     public void Start_asks_before_leaving_b_answers_stay_and_b_closes_the_video_offer()
     {
         var s = InGame();
