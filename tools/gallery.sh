@@ -110,6 +110,7 @@ shot 13-lose-panel "The lose panel, 2 s after the loss." 330 --levels "$work/sho
 shot 14-win-burst "Level 1 won by --autoplay: the chest rises lit over the board in a burst of particles." 150 --play 0 --autoplay "${portrait[@]}"
 shot 15-win-panel "The win panel, 2 s after the win, with the gold earned (the chest behind it)." 262 --play 0 --autoplay "${portrait[@]}"
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
+driven 16b-video-film "Watch on the video offer: the film at its end, its ring full, the gold paid and its close control up (for 5 s before, the ring fills and the ores circle with no way to skip)." 1100 "mousemove --window WIN 405 28 click 1;sleep 1;mousemove --window WIN 270 459 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"
 

@@ -8,7 +8,7 @@ using OreSweep.Scripts;
 namespace OreSweep.Automation;
 
 /// <summary>
-/// Runs the real game without a window: a fixed time step per frame, a scripted pointer, seeded randomness and
+/// Runs the real game without a window: a fixed time step per frame, a scripted pointer and pads, seeded randomness and
 /// in-memory preferences unless others are given. Tests and the autoplayer drive whole games through it.
 /// </summary>
 public sealed class HeadlessHost
@@ -24,6 +24,7 @@ public sealed class HeadlessHost
             Preferences = preferences ?? new MemoryPreferences(),
             Seed = seed,
             Pointer = Pointer,
+            Pad = Pad,
             ScreenWidth = width,
             ScreenHeight = height,
         });
@@ -34,6 +35,7 @@ public sealed class HeadlessHost
     {
         Pointer = pointer;
         App = GameApp.Create(setup);
+        App.Scene.Gamepad.Source ??= Pad;
     }
 
     public GameApp App { get; }
@@ -41,6 +43,9 @@ public sealed class HeadlessHost
     public Scene Scene => App.Scene;
 
     public ScriptedPointer Pointer { get; }
+
+    /// <summary>The scripted pads (none plugged in until a test connects one), unless the setup brought its own.</summary>
+    public ScriptedGamepad Pad { get; } = new();
 
     /// <summary>What a device would have been told after each frame, once <see cref="RecordAudio"/> has been called.</summary>
     public RecordingAudioBackend? Audio { get; private set; }

@@ -8,7 +8,7 @@ namespace OreSweep.Automation;
 
 /// <summary>
 /// The autoplayer's choices between games, made by pressing where the buttons are drawn: level play on the
-/// start panel (after closing the how-to-play card), the next level on the win panel, a restart on the lose panel, and closing a video offer.
+/// start panel (after closing the how-to-play card), the next level on the win panel, a restart on the lose panel, and closing a video offer (and a film, once it has ended).
 /// </summary>
 public sealed class PanelPilot
 {
@@ -55,6 +55,9 @@ public sealed class PanelPilot
             {
                 case UIHowToPanel howTo:
                     return IsSettled(howTo.m_Panel) ? howTo.m_CloseBtn : null;
+                case UIFilmPanel film:
+                    // A film takes every tap until its end shows the close control.
+                    return film.ended && IsSettled(film.m_Panel) ? film.m_CloseBtn : null;
                 case UIAdsPanel ads when IsSettled(ads.m_Panel):
                     return ads.m_CloseBtn;
                 case UIWinPanel win when IsSettled(win.m_Panel):

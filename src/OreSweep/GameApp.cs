@@ -55,6 +55,7 @@ public sealed class GameApp
         var app = new GameApp(scene, setup);
         scene.Input.Source = setup.Pointer;
         scene.Keyboard.Source = setup.Keys;
+        scene.Gamepad.Source = setup.Pad;
         if (setup.AutoPlayer is { } makePlayer)
         {
             // The autoplayer replaces the person at the pointer; it presses where things are drawn.

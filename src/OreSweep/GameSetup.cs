@@ -18,6 +18,9 @@ public sealed class GameSetup
     /// <summary>The keyboard, on hosts that have one.</summary>
     public IKeySource? Keys { get; init; }
 
+    /// <summary>The gamepads, on hosts that read them.</summary>
+    public IGamepadSource? Pad { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

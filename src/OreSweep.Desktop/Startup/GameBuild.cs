@@ -37,6 +37,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Pointer = pointer,
             Keys = keys,
+            Pad = new Input.RaylibGamepadSource(),
             // The window's real size reaches the scene before its first step.
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,

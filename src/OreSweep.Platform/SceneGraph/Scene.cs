@@ -17,7 +17,7 @@ namespace OreSweep.Platform.SceneGraph;
 /// The live scene and its frame loop. One frame (<see cref="Step"/>) runs, in this order:
 /// <list type="number">
 /// <item>advance the clock (game time scaled, real time not);</item>
-/// <item>read input (the pointer source is latched for the whole frame);</item>
+/// <item>read input (the pointer, the keys and the pads are latched for the whole frame);</item>
 /// <item>UI events: layout of the canvases, hit-testing, button clicks (<see cref="UiInput"/>);</item>
 /// <item>set-up (<see cref="Component.Start"/>) of every component that is now active and not yet set up;</item>
 /// <item>the game loop's own step (<see cref="BeforeUpdates"/>), with this frame's time already known;</item>
@@ -87,6 +87,9 @@ public sealed class Scene
     public PointerInput Input { get; }
 
     public KeyboardInput Keyboard { get; } = new();
+
+    /// <summary>The gamepads; their buttons bound to keys press those keys in the same frame.</summary>
+    public GamepadInput Gamepad { get; } = new();
 
     public PhysicsWorld Physics { get; }
 
@@ -237,7 +240,9 @@ public sealed class Scene
     {
         Time.Advance(realDelta);
         Input.BeginFrame();
-        Keyboard.BeginFrame();
+        // Before the keys: a pad's presses join the same frame's key presses.
+        Gamepad.BeginFrame(Time.unscaledDeltaTime);
+        Keyboard.BeginFrame(Gamepad);
         Ui.Update();
         RunStarts();
         BeforeUpdates?.Invoke();

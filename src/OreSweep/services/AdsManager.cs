@@ -3,8 +3,9 @@ using OreSweep.Platform.SceneGraph;
 namespace OreSweep.services;
 
 /// <summary>
-/// The rewarded video service. No video provider is connected: every request reports the reward as earned,
-/// at once, inside the call.
+/// The rewarded video service. No video provider is connected: the scene's own player (the game's short film)
+/// stands for the video, and the reward is reported as earned when it has played to its end. A request while a
+/// video plays is dropped; without a player there is no video, and no reward.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -21,7 +22,12 @@ public sealed class AdsManager : Component
 
     private void DOShowVideoAd(Action<bool>? callback)
     {
-        void OnSuccess() => callback?.Invoke(true);
-        OnSuccess();
+        if (scene.Services.Get<IVideoPlayer>() is not { } player)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        player.Play(watched => callback?.Invoke(watched));
     }
 }

@@ -103,6 +103,27 @@ public sealed class SteadyAllocationTests
         Assert.Equal(0, BytesOver(() => _host.Step(45)));
     }
 
+    [Fact]
+    public void The_video_film_and_its_end_card_allocate_nothing()
+    {
+        _host.Step();
+        Assert.True(_host.App.PlayLevel(0));
+        _host.SettleCamera();
+        var sound = SoundManager.GetInstance();
+        sound.m_FXNames = null;
+        sound.m_ClickInfo = default;
+        _host.Click(UITop.instance!.m_AddGoldBtn);
+        _host.Advance(0.35f);
+        _host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
+        var film = UIFilmPanel.Instance!;
+        Assert.True(film.playing);
+
+        // Ores, ring and the counting line: a new line every second.
+        Assert.Equal(0, BytesOver(() => _host.Step(100)));
+        _host.RunUntil(() => film.ended, 400);
+        Assert.Equal(0, BytesOver(() => _host.Step(60)));
+    }
+
     private static long BytesOverOnce(Action action)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();

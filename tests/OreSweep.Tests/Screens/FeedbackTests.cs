@@ -227,6 +227,7 @@ public sealed class FeedbackTests
         s.Host.Click(s.Top.m_AddGoldBtn);
         s.Host.Advance(0.35f);
         s.Host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
+        s.Host.RunUntil(() => UIFilmPanel.Instance!.ended, 400);
         s.Host.Step(5);
         Assert.InRange(counter.shown, 201, 299);
         s.Host.Advance(GoldCounter.CountTime);

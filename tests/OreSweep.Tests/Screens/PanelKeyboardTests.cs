@@ -88,15 +88,25 @@ public sealed class PanelKeyboardTests
         Assert.True(UIAdsPanel.Instance!.isShown);
         var clock = s.Top.remainingTime;
         var gold = GameManager.GetInstance().gold;
-        // Up and Left stop at the top button, Watch, the offer's main one.
-        Press(s, "Enter Space Up Left");
-        s.Host.Advance(1f);
+        // Up and Left stop at the top button, Watch, the offer's main one; Enter presses it and the film takes the
+        // keys: Space and the arrows do nothing until its end, when Enter closes it.
+        Press(s, "Up Left Enter Space Up Left");
+        var film = UIFilmPanel.Instance!;
+        Assert.True(film.playing);
+        s.Host.RunUntil(() => film.ended, 400);
+        Press(s, "Enter");
+        s.Host.Advance(0.4f);
+        Assert.False(film.playing);
+        Press(s, "Enter");
+        s.Host.RunUntil(() => film.ended, 400);
+        Press(s, "Space");
+        s.Host.Advance(0.4f);
 
         Assert.False(cursor.shown);
         Assert.Equal(0, s.Count("\"tapped\""));
         Assert.False(s.Host.World.isPause);
         Assert.Equal(clock, s.Top.remainingTime);
-        // Enter and Space pressed the offer's main button, Watch, twice.
+        // Two films, each paid once.
         Assert.Equal(gold + (2 * GameManager.GetInstance().adsGetGold), GameManager.GetInstance().gold);
 
         // Escape closes the offer; then the clock runs and the keys reach the tools again.

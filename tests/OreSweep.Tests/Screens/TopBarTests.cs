@@ -150,8 +150,8 @@ public sealed class TopBarTests
         s.Host.Tap(s.Host.ToolAt(s.Host.World.levelData.hints[0]));
         Assert.Equal(0, s.Count("\"tapped\""));
 
-        s.Host.Click(ads.m_ConfirmBtn);
-        s.Host.Click(ads.m_ConfirmBtn);
+        FilmWatch.WatchToTheEnd(s.Host);
+        FilmWatch.WatchToTheEnd(s.Host);
         Assert.Equal(330, GameManager.GetInstance().gold);
         s.Host.Advance(GoldCounter.CountTime);
         Assert.Equal("x 330", s.Top.m_GoldText.text);

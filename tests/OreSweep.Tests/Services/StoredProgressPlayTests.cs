@@ -183,7 +183,7 @@ public sealed class StoredProgressPlayTests
         {
             run.Host.Click(UITop.instance!.m_AddGoldBtn);
             run.Host.Advance(0.3f);
-            run.Host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
+            Screens.FilmWatch.WatchToTheEnd(run.Host);
             // The label counts up to the new amount.
             run.Host.Advance(GoldCounter.CountTime);
             Assert.Equal("x 2147483647", UITop.instance!.m_GoldText.text);

@@ -63,7 +63,7 @@ public static class MomentsBuilder
     public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session, SoundManager sounds)
     {
         BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!, session, sounds);
-        BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!);
+        BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!, session);
     }
 
     /// <summary>The top bar's feedback: the warning bar with its seconds, and the counting gold label.</summary>
@@ -90,7 +90,7 @@ public static class MomentsBuilder
     }
 
     /// <summary>"Not enough gold" on its own line between the video offer's reward and its button.</summary>
-    private static void BuildShortOfGoldNote(Scene scene, UIAdsPanel offer)
+    private static void BuildShortOfGoldNote(Scene scene, UIAdsPanel offer, Session.GameSession session)
     {
         var note = Rect(scene, "NotEnoughGold", offer.m_Panel.transform, Center, new Vector2(0f, -50f), new Vector2(700f, 50f)).gameObject.AddComponent<Text>();
         note.text = ShortOfGoldNote.Words;
@@ -99,6 +99,7 @@ public static class MomentsBuilder
         var component = offer.gameObject.AddComponent<ShortOfGoldNote>();
         component.m_Offer = offer;
         component.m_Note = note;
+        component.Follow(session);
     }
 
     private static ParticleEffect Burst(Scene scene, string name, Transform parent, int count, float spread, float minSpeed, float maxSpeed, float size)

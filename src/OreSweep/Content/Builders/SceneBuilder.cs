@@ -95,6 +95,12 @@ public static class SceneBuilder
             // The strip and the play view follow one layout: the view frames the board where the strip leaves room.
             var strip = UiBuilder.Build(scene, session, panels, worldManager, sounds, setup.HowToPlay);
             fit.m_Strip = strip;
+            // The pad walks the keyboard's paths; X and Y press the top bar's buttons.
+            Play.PadKeys.Bind(scene.Gamepad);
+            var padButtons = cursor.gameObject.AddComponent<Play.PadBarButtons>();
+            padButtons.m_Panels = panels;
+            padButtons.m_Session = session;
+            padButtons.m_Top = scene.FindObjectOfType<UITop>()!;
             worldManager.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
             // After the views: a game's start is logged once its bar and strip are set up for it.

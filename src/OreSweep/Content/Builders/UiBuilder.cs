@@ -45,6 +45,7 @@ public static class UiBuilder
         var video = BuildVideoPanel(scene, root.transform);
         video.prices = session.prices;
         panels.Add(video);
+        panels.Add(FilmBuilder.Build(scene, session.prices));
         panels.Add(BuildConfirmPanel(scene, root.transform));
         BuildPanelKeyboard(scene, root.transform, panels, world);
         open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);

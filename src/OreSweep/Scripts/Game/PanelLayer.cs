@@ -18,6 +18,9 @@ public enum PanelLayer
     /// <summary>The video offer, which opens during a game.</summary>
     Ads,
 
+    /// <summary>The film a Watch on the video offer plays, over the offer.</summary>
+    Film,
+
     /// <summary>The question before leaving, above every panel a game can show.</summary>
     Confirm,
 

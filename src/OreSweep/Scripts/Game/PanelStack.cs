@@ -45,12 +45,13 @@ public sealed class PanelStack
     /// <summary>The topmost panel that is up under <paramref name="layer"/>, or null.</summary>
     public UIPanel? TopBelow(PanelLayer layer) => HighestUpBelow((int)layer);
 
-    /// <summary>Closes at once what a game's end brings up: the win and lose panels and the video offer.</summary>
+    /// <summary>Closes at once what a game's end brings up: the win and lose panels, the video offer and its film.</summary>
     public void CloseGameEnds()
     {
         m_Panels[(int)PanelLayer.Win]?.Close();
         m_Panels[(int)PanelLayer.Lose]?.Close();
         m_Panels[(int)PanelLayer.Ads]?.Close();
+        m_Panels[(int)PanelLayer.Film]?.Close();
     }
 
     /// <summary>Shows the start panel (at once, as it always comes).</summary>

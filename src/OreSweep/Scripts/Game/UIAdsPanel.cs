@@ -7,9 +7,9 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The video offer: every video watched to the end is reported at once through the reward callback, and the
-/// panel stays open until its close button; the close callback runs when the closing has finished. While it is
-/// up, to the end of its shrink-out, the countdown waits.
+/// The video offer: Watch plays the video (the game's film), and a video watched to its end is reported through the
+/// reward callback; the panel stays open until its close button; the close callback runs when the closing has
+/// finished. While it is up, to the end of its shrink-out, the countdown waits.
 /// </summary>
 public sealed class UIAdsPanel : UIPanel
 {
@@ -46,8 +46,8 @@ public sealed class UIAdsPanel : UIPanel
 
     protected override void OnStart()
     {
-        // The offer shows the price of one tool use: what a video buys.
-        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", prices.toolCostGold);
+        // The offer says what a video pays.
+        m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", prices.adsGetGold);
         m_ConfirmBtn.AddClickListener(OnWatch);
         m_CloseBtn.AddClickListener(OnCloseClicked);
     }
@@ -59,6 +59,12 @@ public sealed class UIAdsPanel : UIPanel
 
     private void OnWatch()
     {
+        // One film at a time: a Watch while one plays (a key, a second click) does nothing.
+        if (stack?.Panel<UIFilmPanel>(PanelLayer.Film) is { playing: true })
+        {
+            return;
+        }
+
         m_Sounds.PlayClick();
         AdsManager.ShowVideoAd(OnVideoResult);
     }
