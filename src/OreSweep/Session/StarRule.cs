@@ -32,20 +32,19 @@ public static class StarRule
     /// levels' hints already are; a levels file's hints may be longer. The hints' length when the solver finds none
     /// (a level no game can win then anyway).
     /// </summary>
-    public static int Par(LevelData level)
+    public static int Par(LevelData level) => Shortest(level)?.Length ?? level.hints.Length;
+
+    /// <summary>A shortest tap order that shows the level's target; null when the solver finds none.</summary>
+    public static GridPosition[]? Shortest(LevelData level)
     {
         try
         {
-            if (LevelSolver.Solve(level) is { } shortest)
-            {
-                return shortest.Length;
-            }
+            return LevelSolver.Solve(level);
         }
         catch (ArgumentException)
         {
-            // A tool that strikes plain ground: the level tool warns of it, the game plays it as it stands.
+            // A tool that strikes plain ground: the level tool warns of it, the game plays the level as it stands.
+            return null;
         }
-
-        return level.hints.Length;
     }
 }
