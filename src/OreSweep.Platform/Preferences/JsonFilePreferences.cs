@@ -5,8 +5,8 @@ using OreSweep.Platform.Text;
 namespace OreSweep.Platform.Preferences;
 
 /// <summary>
-/// Preferences kept in a JSON object of integers and texts (prefs.json) in a data folder. Every set (or batch of sets) is
-/// written through at once and atomically: a temporary file made fresh beside it is flushed to disk and renamed over
+/// Preferences kept in a JSON object of integers and texts (prefs.json) in a data folder. Every set (or batch of
+/// sets) is written through at once and atomically: a temporary file made fresh beside it is flushed to disk and renamed over
 /// the old one, so a process killed mid-write leaves the old file or the new one, never a broken one. Problems with
 /// the file never reach the game: each kind is reported once through the warning sink (one line; the sink puts the
 /// program's name before it) and play goes on with the values in memory. A value that is not a whole number, or a
@@ -261,9 +261,10 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     }
 
     // Fills values with every key that holds a 32-bit whole number, once, and texts with every key that holds a
-    // string; lists the keys that hold something else, and those given more than once (which of two values was meant cannot be told, so neither is taken). Returns
-    // why the file as a whole is unreadable, or null when it is an object. The reading is strict, as for a file a
-    // program writes: no comments, no trailing commas, nothing after the object, text that is valid UTF-8.
+    // string; lists the keys that hold something else, and those given more than once (which of two values was meant
+    // cannot be told, so neither is taken). Returns why the file as a whole is unreadable, or null when it is an
+    // object. The reading is strict, as for a file a program writes: no comments, no trailing commas, nothing after
+    // the object, text that is valid UTF-8.
     private static string? Parse(byte[] bytes, Dictionary<string, int> values, Dictionary<string, string> texts, List<(string Name, string Raw)> notWhole, List<string> doubled)
     {
         var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0);
@@ -497,7 +498,9 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     private byte[] Serialized()
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        // Only what JSON itself needs is escaped: a base64 text keeps its '+', '/' and '=' as they are.
+        var options = new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in _values)

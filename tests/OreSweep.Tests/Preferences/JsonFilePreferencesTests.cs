@@ -354,6 +354,8 @@ public sealed class JsonFilePreferencesTests : IDisposable
             Assert.Equal("AwM=", first.GetString("stars", ""));
         }
 
+        // Written plainly: base64's signs are not escaped, so the text costs what it holds.
+        Assert.Contains("\"stars\": \"AwM=\"", File.ReadAllText(_folder.PrefsPath), StringComparison.Ordinal);
         var second = Open();
         Assert.Equal(("AwM=", "now a text", 3), (second.GetString("stars", ""), second.GetString("gold", ""), second.GetInt("note", 0)));
         Assert.Equal("fallback", second.GetString("missing", "fallback"));
