@@ -428,6 +428,9 @@ public sealed class GameSession
         PhaseChanged?.Invoke(phase);
     }
 
+    /// <summary>The level's hints were put in another order (an editor save keeps a shorter one): the tools show it.</summary>
+    internal void HintsReplaced() => HintsChanged?.Invoke();
+
     /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
     public void ShowHints()
     {

@@ -157,9 +157,11 @@ public sealed class LevelEditor : ITapRecorder
         // Only the recorded taps are known to win it by now, so a shorter order the solver finds is the one kept; one
         // as short keeps the author's own order.
         var recorded = candidate.hints.Length;
-        if (StarRule.Shortest(candidate) is { } shortest && shortest.Length < recorded)
+        var shortest = StarRule.Shortest(candidate);
+        var shorter = shortest is not null && shortest.Length < recorded;
+        if (shorter)
         {
-            saved.hints = shortest;
+            saved.hints = shortest!;
         }
 
         savedRecordedTaps = recorded;
@@ -173,6 +175,11 @@ public sealed class LevelEditor : ITapRecorder
         recording = false;
         record = null;
         _session.RecordingChanged();
+        if (shorter)
+        {
+            _session.HintsReplaced();
+        }
+
         Saved?.Invoke(_data);
         return null;
     }

@@ -67,6 +67,8 @@ public sealed class EditorSaveTests : IDisposable
         Assert.True(run.Controller.lastSaveWritten);
         Assert.Contains("saved level 10 to levels.json", run.Controller.m_Overlay.lines);
         Assert.Contains("par 2; your 3 taps were longer", run.Controller.m_Overlay.lines);
+        // The tools number the saved order, no longer the recorded one.
+        Assert.Equal(("2", "1"), (run.Label(new GridPosition(1, -1)), run.Label(new GridPosition(-1, 3))));
         var saved = LevelFile.Load(path).levelDatas[10];
         Assert.Equal(new[] { new GridPosition(-1, 3), new GridPosition(1, -1) }, saved.hints);
         Assert.Empty(LevelVerifier.Verify(saved, 10));
