@@ -111,6 +111,8 @@ shot 14-win-burst "Level 1 won by --autoplay: the chest rises lit over the board
 shot 15-win-panel "The win panel, 2 s after the win, with the gold earned (the chest behind it)." 262 --play 0 --autoplay "${portrait[@]}"
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
+driven 19-settings "The settings, from the start panel's gear: the music's and the effects' volume with their mutes, reduced motion, fullscreen and the keys." 900 "mousemove --window WIN 440 164 click 1" "${portrait[@]}"
+driven 20-settings-landscape "The settings over \"Leave this level?\" in landscape, from the question's gear: the countdown still waits." 900 "mousemove --window WIN 4 4 key Escape;sleep 0.5;mousemove --window WIN 772 194 click 1" --play 16 "${landscape[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"
 
 # The pictures as small as they go without losing a pixel.
