@@ -168,6 +168,21 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void On_a_phone_a_touch_opens_the_settings_and_steps_a_volume_as_a_click_does()
+    {
+        var preferences = new MemoryPreferences();
+        var host = new HeadlessHost(TestLevels.Ten(), preferences, touch: true);
+        host.Step();
+        host.Click(UIOpenPanel.Instance!.m_SettingsBtn!);
+        host.Advance(0.4f);
+        host.Click(Panel.m_EffectsDownBtn);
+        host.Click(Panel.m_MusicDownBtn);
+        host.Click(Panel.m_MusicUpBtn);
+        Assert.Equal((10, 9), (preferences.GetInt(SoundSettings.MusicVolumeKey, -1), preferences.GetInt(SoundSettings.EffectsVolumeKey, -1)));
+        Assert.Equal(0.9f, Panel.m_EffectsBar.value, 3);
+    }
+
+    [Fact]
     public void The_mute_switches_and_the_window_keys_turn_the_same_stored_mutes_and_the_open_panel_shows_them()
     {
         var preferences = new MemoryPreferences();
