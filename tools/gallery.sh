@@ -112,6 +112,8 @@ shot 15-win-panel "The win panel, 2 s after the win, once its stars have landed 
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
 driven 16b-video-film "Watch on the video offer: the film at its end, its ring full, the gold paid and its close control up (for 5 s before, the ring fills and the ores circle with no way to skip)." 1100 "mousemove --window WIN 405 28 click 1;sleep 1;mousemove --window WIN 270 459 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
+driven 19-settings "The settings, from the start panel's gear: the music's and the effects' volume with their mutes, reduced motion, fullscreen and the keys." 900 "mousemove --window WIN 440 164 click 1" "${portrait[@]}"
+driven 20-settings-landscape "The settings over \"Leave this level?\" in landscape, from the question's gear: the countdown still waits." 900 "mousemove --window WIN 4 4 key Escape;sleep 0.5;mousemove --window WIN 772 194 click 1" --play 16 "${landscape[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"
 
 # The pictures as small as they go without losing a pixel.

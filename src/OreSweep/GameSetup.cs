@@ -40,6 +40,9 @@ public sealed class GameSetup
     /// </summary>
     public HowToPlayStart HowToPlay { get; init; } = HowToPlayStart.OnRequest;
 
+    /// <summary>The window's fullscreen switch, on hosts that have a window; the settings panel turns it.</summary>
+    public IFullscreenSwitch? Fullscreen { get; init; }
+
     /// <summary>Opens the level editor on the board.</summary>
     public bool Editor { get; init; }
 

@@ -37,9 +37,11 @@ public sealed class DesktopHost : IDisposable
 
     public SceneRenderer Renderer { get; }
 
-    public int ScreenWidth => Raylib.GetScreenWidth();
+    /// <summary>The framebuffer's width in pixels, where the game lays out and draws.</summary>
+    public int ScreenWidth => Raylib.GetRenderWidth();
 
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    /// <summary>The framebuffer's height in pixels.</summary>
+    public int ScreenHeight => Raylib.GetRenderHeight();
 
     /// <summary>Runs after every game step, before drawing; the audio backend mirrors the scene's sources here.</summary>
     public Action? AfterStep { get; set; }
@@ -67,15 +69,19 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(multisampling.Describe());
         }
 
-        Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        // The pointer in the window system's units, which are the framebuffer's pixels (see PixelDensity): raylib
+        // would scale it to its own logical size, which it forgets once the window is resized.
+        Raylib.SetMouseScale(PixelDensity.PointerToPixels, PixelDensity.PointerToPixels);
+        // The sizes below are logical, as the command line's are: the window keeps its size to the eye at any scale.
+        Raylib.SetWindowMinSize(PixelDensity.ToWindowUnits(DesktopOptions.MinimumWidth), PixelDensity.ToWindowUnits(DesktopOptions.MinimumHeight));
         var monitor = Raylib.GetCurrentMonitor();
-        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var screen = (PixelDensity.ToLogical(Raylib.GetMonitorWidth(monitor)), PixelDensity.ToLogical(Raylib.GetMonitorHeight(monitor)));
         var asked = (options.Width, options.Height);
         var windowed = WindowFit.Fit(asked, screen);
         if (WindowFit.Notice(asked, screen, windowed) is { } notice)
         {
             Console.Error.WriteLine(notice);
-            Raylib.SetWindowSize(windowed.Item1, windowed.Item2);
+            RaylibWindow.Resize(windowed);
         }
 
         windowed = place?.Invoke(windowed) ?? windowed;
@@ -83,7 +89,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
-            Raylib.SetWindowSize(screen.Item1, screen.Item2);
+            RaylibWindow.Resize(screen);
             Raylib.ToggleFullscreen();
         }
 
@@ -166,7 +172,9 @@ public sealed class DesktopHost : IDisposable
     // a plain one. Returns null when no window opens at all.
     private static Multisampling? OpenWindow(DesktopOptions options)
     {
-        const ConfigFlags plain = ConfigFlags.ResizableWindow;
+        // High-DPI: on a display with a scale factor the window opens at its logical size times the scale, and its
+        // framebuffer has the display's pixels.
+        const ConfigFlags plain = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         var first = options.Msaa switch
         {
             true => plain | ConfigFlags.Msaa4xHint,
@@ -208,6 +216,18 @@ public sealed class DesktopHost : IDisposable
         return Raylib.IsWindowReady();
     }
 
+    // raylib's LoadImageFromScreen multiplies its logical size by the display's scale, which reads past the
+    // framebuffer once a high-DPI window has been resized: the framebuffer is read at its own size.
+    private static unsafe bool ExportFramebuffer(string path)
+    {
+        var (width, height) = PixelDensity.RenderSize;
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
     // raylib's own screenshot call drops the folder and writes into the working directory; read the screen instead.
     private static bool SaveScreenshot(string path)
     {
@@ -223,9 +243,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        var saved = ExportFramebuffer(full);
         if (!saved)
         {
             Console.Error.WriteLine($"oresweep: cannot write the screenshot {full} (is it a .png path in a writable folder?)");

@@ -1,39 +1,32 @@
 using OreSweep.Platform.Audio;
 using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
+using OreSweep.services.sounds;
 
 namespace OreSweep.Desktop.Hosting;
 
 /// <summary>
-/// The player's mutes and the keys that turn them: N the music, B the sound effects, M both at once (everything
-/// off, or everything back on when both were off). Each choice is kept in the preferences for the next run.
+/// The window's mute keys: N the music, B the sound effects, M both at once (everything off, or everything back on
+/// when both were off). The choices are the game's <see cref="SoundSettings"/>, which the settings panel shows and
+/// keeps in the preferences for the next run.
 /// </summary>
 public sealed class MuteSwitches
 {
     /// <summary>1 when both are off; kept for stored files that had only this key.</summary>
-    public const string MutedKey = "muted";
-    public const string MusicMutedKey = "musicMuted";
-    public const string EffectsMutedKey = "effectsMuted";
+    public const string MutedKey = SoundSettings.MutedKey;
+    public const string MusicMutedKey = SoundSettings.MusicMutedKey;
+    public const string EffectsMutedKey = SoundSettings.EffectsMutedKey;
 
-    private readonly AudioRegistry _audio;
-    private readonly IPreferences _preferences;
+    private readonly SoundSettings _settings;
 
+    /// <summary>Reads the stored choices into <paramref name="audio"/> and turns them from then on.</summary>
     public MuteSwitches(AudioRegistry audio, IPreferences preferences)
+        : this(new SoundSettings(audio, preferences))
     {
-        _audio = audio;
-        _preferences = preferences;
-        var both = preferences.GetInt(MutedKey, 0) != 0;
-        var music = preferences.GetInt(MusicMutedKey, both ? 1 : 0) != 0;
-        var effects = preferences.GetInt(EffectsMutedKey, both ? 1 : 0) != 0;
-        // "muted" always says whether both are off; where it disagrees, a build that knew only it wrote it last.
-        if (preferences.HasKey(MutedKey) && both != (music && effects))
-        {
-            music = effects = both;
-        }
-
-        audio.musicMuted = music;
-        audio.effectsMuted = effects;
     }
+
+    /// <summary>Turns the game's own sound settings, which the settings panel shows.</summary>
+    public MuteSwitches(SoundSettings settings) => _settings = settings;
 
     /// <summary>Turns the switch of a mute key; other keys do nothing.</summary>
     public void Press(Key key)
@@ -41,30 +34,14 @@ public sealed class MuteSwitches
         switch (key)
         {
             case Key.M:
-                _audio.muted = !_audio.muted;
+                _settings.ToggleAll();
                 break;
             case Key.N:
-                _audio.musicMuted = !_audio.musicMuted;
+                _settings.ToggleMusic();
                 break;
             case Key.B:
-                _audio.effectsMuted = !_audio.effectsMuted;
+                _settings.ToggleEffects();
                 break;
-            default:
-                return;
-        }
-
-        Store(MusicMutedKey, _audio.musicMuted);
-        Store(EffectsMutedKey, _audio.effectsMuted);
-        Store(MutedKey, _audio.muted);
-    }
-
-    // Each set rewrites the file: only values that differ are set.
-    private void Store(string key, bool value)
-    {
-        var stored = value ? 1 : 0;
-        if (!_preferences.HasKey(key) || _preferences.GetInt(key, 0) != stored)
-        {
-            _preferences.SetInt(key, stored);
         }
     }
 }

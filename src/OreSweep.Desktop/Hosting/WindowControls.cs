@@ -6,7 +6,8 @@ namespace OreSweep.Desktop.Hosting;
 
 /// <summary>
 /// The window's own keys and states, run once a frame after the game's step: F11 toggles fullscreen and back to the
-/// windowed size it left, M, N and B switch the sound off and on (<see cref="MuteSwitches"/>), and game time stands
+/// windowed size it left (so does the settings panel's switch), M, N and B switch the sound off and on
+/// (<see cref="MuteSwitches"/>), and game time stands
 /// still while the window is minimised or has lost the focus, so the countdown waits for the player.
 /// </summary>
 public sealed class WindowControls
@@ -19,6 +20,7 @@ public sealed class WindowControls
     private readonly MuteSwitches _mutes;
     private readonly IDesktopWindow _window;
     private readonly bool _pauseWhenAway;
+    private readonly FullscreenRequests? _requests;
     private (int Width, int Height) _windowedSize;
     private bool _everFocused;
     private bool _paused;
@@ -26,13 +28,20 @@ public sealed class WindowControls
 
     /// <param name="pauseWhenAway">False for unattended runs, which step a fixed time whatever the window does.</param>
     /// <param name="windowedSize">The size to return to from fullscreen when the run started in it.</param>
-    public WindowControls(Scene scene, IPreferences preferences, IDesktopWindow window, bool pauseWhenAway, (int Width, int Height) windowedSize)
+    /// <param name="requests">The settings panel's fullscreen switch, which this answers as it answers F11.</param>
+    public WindowControls(Scene scene, IPreferences preferences, IDesktopWindow window, bool pauseWhenAway, (int Width, int Height) windowedSize, FullscreenRequests? requests = null)
     {
         _scene = scene;
-        _mutes = new MuteSwitches(scene.Audio, preferences);
+        // The game's own sound settings where it has them, so the keys and the settings panel turn the same switches.
+        _mutes = scene.Services.Get<services.sounds.SoundSettings>() is { } sound ? new MuteSwitches(sound) : new MuteSwitches(scene.Audio, preferences);
         _window = window;
         _pauseWhenAway = pauseWhenAway;
         _windowedSize = window.IsFullscreen ? windowedSize : window.Size;
+        _requests = requests;
+        if (requests is not null)
+        {
+            requests.isFullscreen = window.IsFullscreen;
+        }
     }
 
     /// <summary>Whether game time is held because the player is away from the window.</summary>
@@ -48,9 +57,15 @@ public sealed class WindowControls
             }
         }
 
-        if (_window.WasPressed(Key.F11))
+        // Both at once cancel out, as two presses of F11 would.
+        if (_window.WasPressed(Key.F11) ^ (_requests?.Take() == true))
         {
             ToggleFullscreen();
+        }
+
+        if (_requests is not null)
+        {
+            _requests.isFullscreen = _window.IsFullscreen;
         }
 
         HoldTimeWhileAway();

@@ -25,6 +25,7 @@ public sealed class MousePointerSource : IPointerSource, IDisposable
             _raw = OperatingSystem.IsWindows() ? Win32ButtonMessages.TryOpen(WindowHandle()) : X11RawButtons.TryOpen();
         }
 
+        // In the framebuffer's pixels: the window's opening set raylib's pointer scale so (see PixelDensity).
         var position = Raylib.GetMousePosition();
         if (_raw is null)
         {

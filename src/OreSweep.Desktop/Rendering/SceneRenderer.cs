@@ -61,14 +61,16 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Tells the scene the window's size; called before the game steps so layout and raycasts see it.</summary>
     public static void SetScreen(Scene scene)
     {
-        scene.Screen.width = Raylib.GetScreenWidth();
-        scene.Screen.height = Raylib.GetScreenHeight();
+        // The framebuffer's pixels: the game lays out, draws and takes the pointer there, at any display scale.
+        scene.Screen.width = Raylib.GetRenderWidth();
+        scene.Screen.height = Raylib.GetRenderHeight();
     }
 
     /// <summary>Draws one frame into the back buffer; <see cref="Present"/> shows it.</summary>
     public void Draw(Scene scene)
     {
         Raylib.BeginDrawing();
+        PixelSpace();
         var light = scene.Light is { } l && Component.IsAlive(l) ? l : null;
         var background = light?.background ?? LightRig.DefaultBackground;
         Raylib.ClearBackground(RaylibColor.From(background));
@@ -83,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // Behind the solid meshes, in front of nothing: it fills only what they left uncovered.
-        _backdrop.Draw(background, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _backdrop.Draw(background, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (viewing)
         {
             BeginCamera(camera!);
@@ -98,6 +100,21 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+    }
+
+    // Screen space in the framebuffer's pixels, over the whole framebuffer. raylib's own is its logical size scaled
+    // to the framebuffer, which it keeps from the window's opening on a high-DPI display even after a resize.
+    private static void PixelSpace()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Shows the frame drawn by <see cref="Draw"/> (and waits for the frame cap, if one is set).</summary>

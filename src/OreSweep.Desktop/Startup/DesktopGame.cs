@@ -61,7 +61,8 @@ public static class DesktopGame
         var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
         using var pointer = new Input.MousePointerSource();
         var keys = new Input.RaylibKeySource();
-        var building = Task.Run(() => GameBuild.Make(options, levels, pointer, keys, reading));
+        var fullscreen = new FullscreenRequests();
+        var building = Task.Run(() => GameBuild.Make(options, levels, pointer, keys, reading, fullscreen));
         var memory = options.Unattended ? null : new WindowMemory(reading.GetAwaiter().GetResult());
         var opening = memory?.Recall(options) is { } start
             ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
@@ -88,7 +89,7 @@ public static class DesktopGame
         timeline.Mark("interface uploaded");
         host.Renderer.Overlays.Add(built.Ui);
         var window = new RaylibWindow(keys);
-        var controls = new WindowControls(built.Game.Scene, reading.Result, window, pauseWhenAway: options.Frames is null, host.WindowedSize);
+        var controls = new WindowControls(built.Game.Scene, reading.Result, window, pauseWhenAway: options.Frames is null, host.WindowedSize, fullscreen);
         host.AfterStep = AfterStep(controls, memory, window, audio, built.Game.Scene);
         var exitCode = host.Run(built.Game);
         memory?.Save();

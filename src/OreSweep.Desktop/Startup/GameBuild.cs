@@ -10,7 +10,7 @@ namespace OreSweep.Desktop.Startup;
 /// </summary>
 public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
 {
-    public static GameBuild Make(DesktopOptions options, GameData? levels, Platform.Input.IPointerSource pointer, Platform.Input.IKeySource keys, Task<Platform.Preferences.IPreferences> preferences)
+    public static GameBuild Make(DesktopOptions options, GameData? levels, Platform.Input.IPointerSource pointer, Platform.Input.IKeySource keys, Task<Platform.Preferences.IPreferences> preferences, IFullscreenSwitch? fullscreen = null)
     {
         var warmUp = ContentWarmUp.Start();
         // The interface's atlas needs only the fonts and the pictures, which are ready long before the levels are
@@ -38,6 +38,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             Pointer = pointer,
             Keys = keys,
             Pad = new Input.RaylibGamepadSource(),
+            Fullscreen = fullscreen,
             // The window's real size reaches the scene before its first step.
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,

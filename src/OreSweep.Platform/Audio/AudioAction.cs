@@ -19,4 +19,7 @@ public enum AudioAction
 
     /// <summary>A silenced source is heard again.</summary>
     Heard = 5,
+
+    /// <summary>A source that is heard changed its loudness (a volume setting), and is still heard.</summary>
+    VolumeChanged = 6,
 }

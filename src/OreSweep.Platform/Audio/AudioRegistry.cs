@@ -26,11 +26,21 @@ public sealed class AudioRegistry
 
     public float masterVolume { get; set; } = 1f;
 
+    /// <summary>The music's loudness, 0 … 1 (the player's choice); a mute silences it without changing it.</summary>
+    public float musicVolume { get; set; } = 1f;
+
+    /// <summary>The sound effects' loudness, 0 … 1 (the player's choice).</summary>
+    public float effectsVolume { get; set; } = 1f;
+
     public bool IsMuted(AudioChannel channel) => channel == AudioChannel.Music ? musicMuted : effectsMuted;
 
-    /// <summary>The loudness a device should give the source, 0 … 1: its own volume, the master volume and its channel's mute.</summary>
+    /// <summary>The loudness the player chose for a channel, 0 … 1, before its mute.</summary>
+    public float ChannelVolume(AudioChannel channel) =>
+        Math.Clamp(channel == AudioChannel.Music ? musicVolume : effectsVolume, 0f, 1f);
+
+    /// <summary>The loudness a device should give the source, 0 … 1: its own volume, its channel's volume and mute, and the master volume.</summary>
     public float VolumeOf(AudioSource source) =>
-        IsMuted(source.channel) ? 0f : Math.Clamp(source.volume, 0f, 1f) * Math.Clamp(masterVolume, 0f, 1f);
+        IsMuted(source.channel) ? 0f : Math.Clamp(source.volume, 0f, 1f) * ChannelVolume(source.channel) * Math.Clamp(masterVolume, 0f, 1f);
 
     internal void Add(AudioSource s) => _sources.Add(s);
 

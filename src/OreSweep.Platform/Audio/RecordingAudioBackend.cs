@@ -34,7 +34,7 @@ public sealed class RecordingAudioBackend
             }
 
             voice.seen = _sync;
-            Mirror(source, voice, audio.VolumeOf(source) > 0f, frame);
+            Mirror(source, voice, audio.VolumeOf(source), frame);
         }
 
         foreach (var (source, voice) in _voices)
@@ -57,8 +57,9 @@ public sealed class RecordingAudioBackend
         _gone.Clear();
     }
 
-    private void Mirror(AudioSource source, Voice voice, bool heard, long frame)
+    private void Mirror(AudioSource source, Voice voice, float volume, long frame)
     {
+        var heard = volume > 0f;
         var clip = source.clip;
         if (!source.isActiveAndEnabled || clip is null)
         {
@@ -74,6 +75,7 @@ public sealed class RecordingAudioBackend
             {
                 voice.paused = false;
                 voice.heard = heard;
+                voice.volume = volume;
                 Record(frame, voice, source.channel, AudioAction.Resumed);
             }
             else if (source.isPlaying)
@@ -83,6 +85,7 @@ public sealed class RecordingAudioBackend
                 voice.paused = false;
                 voice.sounding = true;
                 voice.heard = heard;
+                voice.volume = volume;
                 Record(frame, voice, source.channel, AudioAction.Started);
             }
         }
@@ -102,7 +105,13 @@ public sealed class RecordingAudioBackend
         if (voice.sounding && voice.heard != heard)
         {
             voice.heard = heard;
+            voice.volume = volume;
             Record(frame, voice, source.channel, heard ? AudioAction.Heard : AudioAction.Silenced);
+        }
+        else if (voice.sounding && heard && voice.volume != volume)
+        {
+            voice.volume = volume;
+            Record(frame, voice, source.channel, AudioAction.VolumeChanged);
         }
     }
 
@@ -118,7 +127,7 @@ public sealed class RecordingAudioBackend
     }
 
     private void Record(long frame, Voice voice, AudioChannel channel, AudioAction action) =>
-        _records.Add(new AudioRecord(frame, voice.clip?.name ?? string.Empty, channel, action, voice.heard));
+        _records.Add(new AudioRecord(frame, voice.clip?.name ?? string.Empty, channel, action, voice.heard) { volume = voice.heard ? voice.volume : 0f });
 
     /// <summary>What the log's device would be doing for one source.</summary>
     private sealed class Voice
@@ -129,5 +138,6 @@ public sealed class RecordingAudioBackend
         public bool sounding;
         public bool paused;
         public bool heard;
+        public float volume;
     }
 }

@@ -60,7 +60,8 @@ public sealed class CameraManager : Component
 
     protected override void Update()
     {
-        if (m_StartRotating)
+        // Reduced motion: the idle board stands still.
+        if (m_StartRotating && !services.MotionSettings.Of(scene).reduced)
         {
             transform.Rotate(Vector3.UnitY, m_Speed * scene.Time.deltaTime);
         }

@@ -19,6 +19,9 @@ public sealed class GameCellManager : Component
     public GameCell m_CellPrefab = null!;
     private Session.GameSession m_Session = null!;
     private Vector2 m_CellSize;
+
+    /// <summary>How far apart the cells stand, across and down, in world units.</summary>
+    public Vector2 cellSize => m_CellSize;
     // Keyed by (row, column): a string key would be built on every lookup of a sweep.
     private readonly Dictionary<(int row, int column), GameCell> m_Cells = new();
 

@@ -61,6 +61,7 @@ public sealed class PickaxeManager : Component
             var type = m_Session.tools.Get(r, -1);
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
+            ToolTapArea.Fit(tool.m_Collider, rowTool: true, m_Board.cellSize);
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
             m_Cells.Add(tool);
         }
@@ -76,6 +77,7 @@ public sealed class PickaxeManager : Component
             var type = m_Session.tools.Get(-1, c);
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
+            ToolTapArea.Fit(tool.m_Collider, rowTool: false, m_Board.cellSize);
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
             m_Cells.Add(tool);
         }

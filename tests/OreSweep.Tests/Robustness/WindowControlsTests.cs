@@ -52,6 +52,29 @@ public sealed class WindowControlsTests
     }
 
     [Fact]
+    public void The_settings_panels_switch_goes_fullscreen_at_the_windows_next_frame_as_F11_does_and_hears_what_the_window_is()
+    {
+        var host = new HeadlessHost(TestLevels.Ten());
+        var window = new FakeWindow { Size = (600, 900) };
+        var requests = new FullscreenRequests();
+        var controls = new WindowControls(host.Scene, new MemoryPreferences(), window, pauseWhenAway: true, (540, 960), requests);
+
+        requests.Toggle();
+        Assert.False(window.IsFullscreen);
+        controls.AfterStep();
+        Assert.True(window.IsFullscreen && requests.isFullscreen);
+        Assert.Equal(window.MonitorSize, window.Size);
+
+        // One ask switches once; F11 afterwards comes back to the size the window left.
+        controls.AfterStep();
+        Assert.True(window.IsFullscreen);
+        window.Press(Key.F11);
+        controls.AfterStep();
+        Assert.False(window.IsFullscreen || requests.isFullscreen);
+        Assert.Equal((600, 900), window.Size);
+    }
+
+    [Fact]
     public void A_run_started_fullscreen_leaves_it_for_the_windowed_size_it_was_given()
     {
         var window = new FakeWindow { IsFullscreen = true, Size = (1920, 1080) };

@@ -26,4 +26,7 @@ public enum Needs
 
     /// <summary>X display :999 free, for a test that points the game at it as at a display that is not there.</summary>
     FreeDisplay999 = 64,
+
+    /// <summary>xrdb, to give a virtual display a scale factor through the X resources (<c>Xft.dpi</c>).</summary>
+    Xrdb = 128,
 }

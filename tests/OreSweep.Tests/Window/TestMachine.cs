@@ -87,6 +87,11 @@ public static class TestMachine
             }
         }
 
+        if (needs.HasFlag(Needs.Xrdb) && DesktopExecutable.FindOnPath("xrdb") is null)
+        {
+            return "no xrdb to set the display's scale with (install x11-xserver-utils)";
+        }
+
         if (needs.HasFlag(Needs.FreeDisplay999) && File.Exists("/tmp/.X11-unix/X999"))
         {
             return "display :999 is running here, and the test needs a display number that nothing answers on";

@@ -80,7 +80,7 @@ public sealed class ToolHoverWindowTests
     }
 
     // The mean grey of a small square round a point.
-    private static float Brightness(PngImage image, Vector2 at)
+    internal static float Brightness(PngImage image, Vector2 at)
     {
         var sum = 0f;
         var count = 0;

@@ -33,6 +33,11 @@ public static class SceneBuilder
         // One stack of panels, which pause that game's countdown while they ask for something.
         var panels = new PanelStack(session);
         scene.Services.Set(panels);
+        // The player's settings, read once here; every view that moves for show asks MotionSettings.Of(scene).
+        var motion = new MotionSettings(scene.Preferences, setup.Warn);
+        scene.Services.Set(motion);
+        var soundSettings = new SoundSettings(scene.Audio, scene.Preferences, setup.Warn);
+        scene.Services.Set(soundSettings);
         RegisterServiceTemplates(scene, setup, progress, choice);
         scene.Build(() =>
         {
@@ -103,6 +108,7 @@ public static class SceneBuilder
             padButtons.m_Top = scene.FindObjectOfType<UITop>()!;
             worldManager.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
+            SettingsBuilder.Build(scene, panels, sounds, soundSettings, motion, setup.Fullscreen);
             // After the views: a game's start is logged once its bar and strip are set up for it.
             SessionSounds.Follow(session, sounds);
             Events.SessionLog.Follow(session, scene);

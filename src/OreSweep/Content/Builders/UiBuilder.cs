@@ -323,7 +323,7 @@ public static class UiBuilder
     }
 
     /// <summary>A bright button: its face, an icon, and a word when <paramref name="label"/> is given (icon left, word right).</summary>
-    private static Button MakeButton(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, Sprite face, Sprite icon, string? label, float fontSize)
+    internal static Button MakeButton(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, Sprite face, Sprite icon, string? label, float fontSize)
     {
         var rect = Rect(scene, name, parent, Center, at, size);
         var image = Picture(rect, face, sliced: true);

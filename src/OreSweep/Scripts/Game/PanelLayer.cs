@@ -24,6 +24,9 @@ public enum PanelLayer
     /// <summary>The question before leaving, above every panel a game can show.</summary>
     Confirm,
 
+    /// <summary>The settings, which open from the start panel and from the question before leaving.</summary>
+    Settings,
+
     /// <summary>The how-to-play card, which takes every key while it is up.</summary>
     HowTo,
 }

@@ -15,6 +15,9 @@ public sealed class UIConfirmPanel : UIPanel
     public Text m_LeaveText = null!;
     public Image m_LeaveIcon = null!;
     public Button m_StayBtn = null!;
+
+    /// <summary>The gear in the panel's corner, which opens the settings over the question (none when the scene has no settings).</summary>
+    public Button? m_SettingsBtn;
     private Action? m_OnLeave;
 
     /// <summary>The running scene's panel (it registers when it is created).</summary>
@@ -49,7 +52,9 @@ public sealed class UIConfirmPanel : UIPanel
         ShrinkOut(null);
     }
 
-    protected override Button[] ButtonsAsDrawn() => new[] { m_LeaveBtn, m_StayBtn };
+    protected override Button[] ButtonsAsDrawn() => m_SettingsBtn is { } settings
+        ? new[] { m_LeaveBtn, m_StayBtn, settings }
+        : new[] { m_LeaveBtn, m_StayBtn };
 
     protected override void Awake() => scene.Services.Set(this);
 

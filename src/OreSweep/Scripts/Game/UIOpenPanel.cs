@@ -14,6 +14,9 @@ public sealed class UIOpenPanel : UIPanel
     /// <summary>The "?" under the two choices, which opens the how-to-play card (none when the scene has no card).</summary>
     public Button? m_HelpBtn;
 
+    /// <summary>The gear in the panel's corner, which opens the settings (none when the scene has no settings).</summary>
+    public Button? m_SettingsBtn;
+
     public Action? onStartLevel;
 
     /// <summary>The session the panel chooses the kind of game for; the scene builder gives it.</summary>
@@ -47,9 +50,21 @@ public sealed class UIOpenPanel : UIPanel
 
     public void Hide() => active = false;
 
-    protected override Button[] ButtonsAsDrawn() => m_HelpBtn is { } help
-        ? new[] { m_RandomBtn, m_LevelBtn, help }
-        : new[] { m_RandomBtn, m_LevelBtn };
+    protected override Button[] ButtonsAsDrawn()
+    {
+        var buttons = new List<Button> { m_RandomBtn, m_LevelBtn };
+        if (m_HelpBtn is { } help)
+        {
+            buttons.Add(help);
+        }
+
+        if (m_SettingsBtn is { } settings)
+        {
+            buttons.Add(settings);
+        }
+
+        return buttons.ToArray();
+    }
 
     protected override void Awake() => scene.Services.Set(this);
 

@@ -3,6 +3,7 @@ using OreSweep.Events;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.Tweening;
 using OreSweep.Platform.UI;
+using OreSweep.services;
 using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
@@ -56,7 +57,18 @@ public abstract class UIPanel : Component
     protected void PopIn(string eventName)
     {
         stack?.Holding(this);
-        PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
+        if (MotionSettings.Of(scene).reduced)
+        {
+            // Reduced motion: the panel is simply there.
+            m_Panel.transform.KillTweens();
+            PanelVisibility.SetShown(m_CanvasGroup, true);
+            m_Panel.transform.localScale = Vector3.One;
+        }
+        else
+        {
+            PanelVisibility.PopIn(m_CanvasGroup, m_Panel);
+        }
+
         GameEvents.Of(scene)?.Panel(eventName);
     }
 
@@ -71,6 +83,14 @@ public abstract class UIPanel : Component
     /// <summary>Shrinks the body away, then hides the panel and runs <paramref name="onComplete"/>.</summary>
     protected void ShrinkOut(Action? onComplete)
     {
+        if (MotionSettings.Of(scene).reduced)
+        {
+            // Reduced motion: the panel is simply gone, and what follows its closing follows at once.
+            Close();
+            onComplete?.Invoke();
+            return;
+        }
+
         if (closing == PanelClosing.InputOffAtOnce)
         {
             stack?.Released(this);

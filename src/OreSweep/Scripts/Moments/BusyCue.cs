@@ -88,7 +88,8 @@ public sealed class BusyCue : Component
 
         // Three swings that die away, along the screen's horizontal in the play view.
         var fade = 1f - (m_Age / shakeTime);
-        var swing = MathF.Sin(m_Age / shakeTime * MathF.PI * 6f) * shakeWidth * fade;
+        // Reduced motion: the tool only blushes, it does not shake.
+        var swing = services.MotionSettings.Of(scene).reduced ? 0f : MathF.Sin(m_Age / shakeTime * MathF.PI * 6f) * shakeWidth * fade;
         m_Tool.transform.localPosition = m_Rest + new Vector3(swing, 0f, 0f);
         Tint(m_Tool.transform, Color.Lerp(Color.White, Blush, fade));
     }

@@ -72,6 +72,13 @@ public sealed class WinCelebration : Component
         m_ModelBurst.startColor = Color.Lerp(start, Color.White, 0.55f);
         m_ModelBurst.endColor = start.WithAlpha(0f);
 
+        // Reduced motion: the model still comes into view, without the sparks and the flash.
+        if (services.MotionSettings.Of(scene).reduced)
+        {
+            m_ModelBurstDone = true;
+            return;
+        }
+
         m_BoardBurst.transform.position = new Vector3(0f, 0.3f, 0f);
         m_BoardBurst.Play();
         m_Mood?.Flash(1.1f);
