@@ -28,12 +28,16 @@ public sealed class PlayerProgress
         _prefs = prefs;
         this.prices = prices;
         _warn = warn;
+        daily = new DailyProgress(prefs, warn);
     }
 
     /// <summary>The gold changed; the new balance.</summary>
     public event Action<int>? GoldChanged;
 
     public EconomyPrices prices { get; }
+
+    /// <summary>The daily level's record: the last day won, its stars and the streak.</summary>
+    public DailyProgress daily { get; }
 
     public int gold
     {
@@ -112,6 +116,19 @@ public sealed class PlayerProgress
         // A player who leaves by Home or closes the window here must not be sent back to the level just won.
         lastPlayLevel = level + 1;
         return new WinPayment(paid, level);
+    }
+
+    /// <summary>
+    /// Pays a daily win's gold, as any win's, and records the day with its <paramref name="stars"/>, all in one
+    /// write. Level play's values stay as they were: the daily is a game beside it.
+    /// </summary>
+    public WinPayment RecordDailyWin(DateOnly date, int stars)
+    {
+        var paid = prices.levelGetGold;
+        using var change = _prefs.Batch();
+        EarnGold(paid);
+        daily.RecordWin(date, stars);
+        return new WinPayment(paid, null);
     }
 
     private int LazyRead(ref int cache, string key, int fallback)

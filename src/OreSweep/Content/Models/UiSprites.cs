@@ -38,6 +38,7 @@ public sealed class UiSprites
         var house = Paint(() => GameArt.House());
         var dice = Paint(() => GameArt.Dice());
         var video = Paint(() => GameArt.Video());
+        var calendar = Paint(() => GameArt.Calendar());
         var coin = Paint(() => GameArt.Coin());
 
         var diamond = Paint(() => GameArt.Diamond());
@@ -71,13 +72,14 @@ public sealed class UiSprites
         House = house.Result;
         Dice = dice.Result;
         Video = video.Result;
+        Calendar = calendar.Result;
         Coin = coin.Result;
         Diamond = diamond.Result;
         Gold = gold.Result;
         Silver = silver.Result;
         Ground = ground.Result;
         Any = any.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Calendar, Coin, Diamond, Gold, Silver, Ground, Any];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -135,6 +137,8 @@ public sealed class UiSprites
     public Sprite Dice { get; }
 
     public Sprite Video { get; }
+
+    public Sprite Calendar { get; }
 
     public Sprite Coin { get; }
 
