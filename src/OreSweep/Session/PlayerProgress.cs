@@ -73,6 +73,15 @@ public sealed class PlayerProgress
     }
 
     /// <summary>
+    /// The gold as it stands, without reading it into this run: the value read or set here, else the stored one.
+    /// The start panel shows it before any game has asked for the gold, and leaves the first read to the game.
+    /// </summary>
+    public int PeekGold() => _gold >= 0 ? _gold : _prefs.GetInt("gold", prices.m_DefautGold);
+
+    /// <summary>Where level play resumes as it stands, read as <see cref="PeekGold"/> is and brought into range.</summary>
+    public int PeekLastPlayLevel() => _lastPlayLevel >= 0 ? _lastPlayLevel : Math.Clamp(_prefs.GetInt("lastPlayLevel", 0), 0, MaxLevel);
+
+    /// <summary>
     /// Reads both level values, so that a stored value outside 0 … MaxLevel is corrected, said and stored in the run
     /// that finds it, whether or not that run wins.
     /// </summary>

@@ -7,8 +7,9 @@ namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// Where the player stands, on the start panel: the level where level play resumes, the gold, and today's daily
-/// (won or not, and the streak). It runs only while the panel is up, and each label's text is made again only when
-/// its value has changed, so a panel left standing allocates nothing.
+/// (won or not, and the streak). It looks only while the panel is up, and each label's text is made again only when
+/// its value has changed, so a panel left standing allocates nothing. It peeks at the gold and the level without
+/// reading them into the progress, which reads them when a game first asks.
 /// </summary>
 public sealed class StartStanding : Component
 {
@@ -49,14 +50,14 @@ public sealed class StartStanding : Component
         }
 
         // The top bar and the win panel number levels from 1, as the player does.
-        var level = progress.lastPlayLevel + 1;
+        var level = progress.PeekLastPlayLevel() + 1;
         if (level != m_Level)
         {
             m_Level = level;
             m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
         }
 
-        var gold = progress.gold;
+        var gold = progress.PeekGold();
         if (gold != m_Gold)
         {
             m_Gold = gold;
