@@ -20,9 +20,6 @@ public sealed class DailyProgress
     /// <summary>The best stars of that date's daily.</summary>
     public const string StarsKey = "dailyBestStars";
 
-    /// <summary>The most stars a win earns.</summary>
-    public const int MaxStars = 3;
-
     /// <summary>The date a host that names none plays as today, so such runs are the same wherever they run.</summary>
     public static readonly DateOnly DefaultToday = new(2026, 1, 1);
 
@@ -85,7 +82,7 @@ public sealed class DailyProgress
     public void RecordWin(DateOnly date, int stars)
     {
         Read();
-        stars = Math.Clamp(stars, 0, MaxStars);
+        stars = Math.Clamp(stars, 0, StarRule.Most);
         if (_lastWon is { } ahead && ahead.DayNumber > today.DayNumber)
         {
             _lastWon = null;
@@ -141,10 +138,10 @@ public sealed class DailyProgress
         }
 
         var stars = _prefs.GetInt(StarsKey, 0);
-        _stars = Math.Clamp(stars, 0, MaxStars);
+        _stars = Math.Clamp(stars, 0, StarRule.Most);
         if (_stars != stars)
         {
-            Say(StarsKey, stars, $"is outside 0 … {MaxStars}", "using " + _stars.ToString(CultureInfo.InvariantCulture));
+            Say(StarsKey, stars, $"is outside 0 … {StarRule.Most}", "using " + _stars.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class AutoPlayTests
             autoplay.BeforeFrame();
             host.Step();
             // The win's payment follows it in the same frame.
-            if (lines.Contains(lastStarted) && lines.Skip(Math.Max(0, lines.Count - 2)).Contains("{\"event\":\"won\"}"))
+            if (lines.Contains(lastStarted) && lines.Skip(Math.Max(0, lines.Count - 2)).Any(l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal)))
             {
                 break;
             }
@@ -35,7 +35,7 @@ public sealed class AutoPlayTests
             var game = games[record.level];
             Assert.Equal($"{{\"event\":\"started\",\"level\":{record.level},\"mode\":\"level\"}}", game[0]);
             Assert.Equal(record.hints.Length, game.Count(l => l.Contains("\"tapped\"", StringComparison.Ordinal)));
-            Assert.Contains("{\"event\":\"won\"}", game);
+            Assert.Contains(game, l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal));
             Assert.DoesNotContain("{\"event\":\"lost\"}", game);
         }
     }

@@ -203,8 +203,8 @@ public static class UiBuilder
     }
 
     /// <summary>
-    /// Where the player stands, in two lines on a frame like the top bar's: the level play resumes at and the gold, then today's
-    /// daily (a check mark once it is won) and the streak.
+    /// Where the player stands, in two lines on a frame like the top bar's: the level play resumes at, the stars won
+    /// and the gold, then today's daily (a check mark once it is won) and the streak.
     /// </summary>
     private static StartStanding BuildStanding(Scene scene, Transform body, Vector2 at, CanvasGroup panel)
     {
@@ -214,9 +214,13 @@ public static class UiBuilder
         var standing = band.gameObject.AddComponent<StartStanding>();
         standing.m_Panel = panel;
 
-        standing.m_LevelText = Label(scene, "LevelText", band.transform, new Vector2(-165f, 35f), new Vector2(320f, 64f), "Level 1", 48f, Light);
-        Picture(Rect(scene, "Coin", band.transform, Center, new Vector2(90f, 35f), new Vector2(58f, 58f)), sprites.Coin);
-        var gold = Label(scene, "GoldText", band.transform, new Vector2(215f, 35f), new Vector2(200f, 64f), "x 0", 48f, Light);
+        standing.m_LevelText = Label(scene, "LevelText", band.transform, new Vector2(-205f, 35f), new Vector2(270f, 64f), "Level 1", 46f, Light);
+        Picture(Rect(scene, "Star", band.transform, Center, new Vector2(-40f, 35f), new Vector2(56f, 56f)), sprites.StarFilled).preserveAspect = true;
+        var stars = Label(scene, "StarsText", band.transform, new Vector2(45f, 35f), new Vector2(110f, 64f), "0", 46f, Light);
+        stars.alignment = TextAlignment.Left;
+        standing.m_StarsText = stars;
+        Picture(Rect(scene, "Coin", band.transform, Center, new Vector2(135f, 35f), new Vector2(56f, 56f)), sprites.Coin);
+        var gold = Label(scene, "GoldText", band.transform, new Vector2(252f, 35f), new Vector2(160f, 64f), "0", 46f, Light);
         gold.alignment = TextAlignment.Left;
         standing.m_GoldText = gold;
 
@@ -231,17 +235,18 @@ public static class UiBuilder
     private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (panel, body) = Panel<UIWinPanel>(scene, "WinPanel", canvas, new Vector2(820f, 780f), OverGame);
+        var (panel, body) = Panel<UIWinPanel>(scene, "WinPanel", canvas, new Vector2(820f, 1000f), OverGame);
 
-        panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 285f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
-        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, 110f), new Vector2(120f, 120f)), sprites.Coin);
-        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, 110f), new Vector2(260f, 110f), "+ 4", 96f);
-        panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -100f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
+        panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 390f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
+        WinStarsBuilder.Build(scene, panel, body.transform, new Vector2(0f, 225f));
+        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, -25f), new Vector2(120f, 120f)), sprites.Coin);
+        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, -25f), new Vector2(260f, 110f), "+ 4", 96f);
+        panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -220f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
         panel.m_NextText = panel.m_ConfirmBtn.transform.Find("Label")!.gameObject.GetComponent<Text>();
         panel.m_NextIcon = panel.m_ConfirmBtn.transform.Find("Icon")!.gameObject.GetComponent<Image>();
         panel.m_NextSprite = sprites.Next;
         panel.m_DoneSprite = sprites.Check;
-        panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -270f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+        panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -390f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
         return panel;
     }
 

@@ -6,14 +6,17 @@ using OreSweep.Session;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// Where the player stands, on the start panel: the level where level play resumes, the gold, and today's daily
-/// (won or not, and the streak). It looks only while the panel is up, and each label's text is made again only when
-/// its value has changed, so a panel left standing allocates nothing. It peeks at the gold and the level without
-/// reading them into the progress, which reads them when a game first asks.
+/// Where the player stands, on the start panel: the level where level play resumes, the stars won, the gold, and
+/// today's daily (won or not, and the streak). It looks only while the panel is up, and each label's text is made
+/// again only when its value has changed, so a panel left standing allocates nothing. It peeks at the gold, the
+/// level and the stars without reading them into the progress, which reads them when a game first asks.
 /// </summary>
 public sealed class StartStanding : Component
 {
     public Text m_LevelText = null!;
+
+    /// <summary>The stars won over level play (the daily's are its own).</summary>
+    public Text m_StarsText = null!;
     public Text m_GoldText = null!;
     public Text m_DailyText = null!;
 
@@ -27,6 +30,7 @@ public sealed class StartStanding : Component
 
     // What the labels show now; −1 until they are first written.
     private int m_Level = -1;
+    private int m_Stars = -1;
     private int m_Gold = -1;
     private int m_Streak = -1;
     private int m_Won = -1;
@@ -57,11 +61,19 @@ public sealed class StartStanding : Component
             m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
         }
 
+        var stars = progress.PeekTotalStars();
+        if (stars != m_Stars)
+        {
+            m_Stars = stars;
+            m_StarsText.text = stars.ToString(CultureInfo.InvariantCulture);
+        }
+
         var gold = progress.PeekGold();
         if (gold != m_Gold)
         {
             m_Gold = gold;
-            m_GoldText.text = GoldCounter.TextOf(gold);
+            // Beside its coin, as the stars stand beside theirs.
+            m_GoldText.text = gold.ToString(CultureInfo.InvariantCulture);
         }
 
         var daily = progress.daily;
