@@ -109,7 +109,7 @@ public sealed class DailyProgress
     }
 
     // A value that cannot be what the game wrote (a date that is no date, a streak below one, stars out of range)
-    // costs that value alone, said once; the next daily won writes all three afresh.
+    // costs that value alone, said once, and takes its default; the next daily won writes all three afresh.
     private void Read()
     {
         if (_read)
@@ -128,20 +128,21 @@ public sealed class DailyProgress
             Say(WonDateKey, number, "is not a date", "no daily won");
         }
 
-        // The last day won is a day of its streak, and a streak cannot reach back before the first date.
-        var longest = _lastWon is { } won ? won.DayNumber + 1 : 0;
+        // The last day won is a day of its streak, and a streak cannot reach back before the first date. Out of
+        // that range it takes its least value, 1, and stars out of range none: what a win always stores anew.
+        var longest = _lastWon is { } won ? won.DayNumber + 1 : 1;
         var streak = _prefs.GetInt(StreakKey, 1);
-        _streak = Math.Clamp(streak, 1, Math.Max(1, longest));
+        _streak = streak >= 1 && streak <= longest ? streak : 1;
         if (_lastWon is not null && _streak != streak)
         {
-            Say(StreakKey, streak, "is outside 1 … " + longest.ToString(CultureInfo.InvariantCulture), "using " + _streak.ToString(CultureInfo.InvariantCulture));
+            Say(StreakKey, streak, "is not a count of days won in a row up to the day stored", "using 1");
         }
 
         var stars = _prefs.GetInt(StarsKey, 0);
-        _stars = Math.Clamp(stars, 0, StarRule.Most);
+        _stars = stars is >= 0 and <= StarRule.Most ? stars : 0;
         if (_stars != stars)
         {
-            Say(StarsKey, stars, $"is outside 0 … {StarRule.Most}", "using " + _stars.ToString(CultureInfo.InvariantCulture));
+            Say(StarsKey, stars, $"is outside 0 … {StarRule.Most}", "using 0");
         }
     }
 
