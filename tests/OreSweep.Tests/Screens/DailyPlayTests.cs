@@ -1,4 +1,5 @@
 using OreSweep.Automation;
+using OreSweep.Content.Models;
 using OreSweep.Events;
 using OreSweep.Levels;
 using OreSweep.Platform.Input;
@@ -33,7 +34,8 @@ public sealed class DailyPlayTests
 
         public UIWinPanel WinPanel => UIWinPanel.Instance!;
 
-        public string DailyLine => Open.m_Standing.m_DailyText.text;
+        /// <summary>The standing's second line as it reads after "Today's daily:", the best stars left out.</summary>
+        public string DailyLine => $"{Open.m_Standing.m_DailyText.text} {Open.m_Standing.m_StreakText.text}".TrimEnd();
 
         public void Click(OreSweep.Platform.UI.Button button)
         {
@@ -63,8 +65,9 @@ public sealed class DailyPlayTests
         prefs.SetInt("topLevel", 4);
         prefs.SetInt("lastPlayLevel", 5);
         var run = new Run(prefs, Day);
-        Assert.Equal(("Level 6", "200", "Today's daily: not won yet"), (run.Open.m_Standing.m_LevelText.text, run.Open.m_Standing.m_GoldText.text, run.DailyLine));
+        Assert.Equal(("Level 6", "200", "to play"), (run.Open.m_Standing.m_LevelText.text, run.Open.m_Standing.m_GoldText.text, run.DailyLine));
 
+        Assert.DoesNotContain(run.Open.m_Standing.m_DayStars, s => s.gameObject.activeSelf);
         run.Click(run.Open.m_DailyBtn);
 
         // The level of the date alone, named by its date.
@@ -86,8 +89,8 @@ public sealed class DailyPlayTests
         run.Click(run.WinPanel.m_ConfirmBtn);
         Assert.True(run.Open.isShown);
         Assert.Equal(1, run.Events.Count(e => e.StartsWith("{\"event\":\"started\"", StringComparison.Ordinal)));
-        Assert.Equal(("Today's daily: won - streak 1", "204", "Level 6"), (run.DailyLine, run.Open.m_Standing.m_GoldText.text, run.Open.m_Standing.m_LevelText.text));
-        Assert.True(run.Open.m_Standing.m_WonMark!.activeSelf);
+        Assert.Equal(("won streak 1", "204", "Level 6"), (run.DailyLine, run.Open.m_Standing.m_GoldText.text, run.Open.m_Standing.m_LevelText.text));
+        Assert.True(run.Open.m_Standing.m_DayStars.All(s => s.gameObject.activeSelf && s.sprite == UiSprites.Shared.StarFilled));
 
         // Level play resumes where it was.
         run.Click(run.Open.m_LevelBtn);
@@ -101,10 +104,10 @@ public sealed class DailyPlayTests
         // Each row: today, the start panel's line before the win, the streak stored after it.
         var days = new (int Day, string Before, int Streak)[]
         {
-            (0, "Today's daily: not won yet", 1),
-            (1, "Today's daily: not won yet - streak 1", 2),
-            (2, "Today's daily: not won yet - streak 2", 3),
-            (5, "Today's daily: not won yet", 1),
+            (0, "to play", 1),
+            (1, "to play streak 1", 2),
+            (2, "to play streak 2", 3),
+            (5, "to play", 1),
         };
         foreach (var (offset, before, streak) in days)
         {
@@ -118,7 +121,7 @@ public sealed class DailyPlayTests
 
             Assert.Equal((DailyLevels.Number(today), streak), (prefs.GetInt(DailyProgress.WonDateKey, -1), prefs.GetInt(DailyProgress.StreakKey, -1)));
             run.Click(run.WinPanel.m_HomeBtn);
-            Assert.Equal($"Today's daily: won - streak {streak}", run.DailyLine);
+            Assert.Equal($"won streak {streak}", run.DailyLine);
         }
 
         // Today's again, the same level, from the start panel: gold again, the streak as it was.

@@ -224,11 +224,28 @@ public static class UiBuilder
         gold.alignment = TextAlignment.Left;
         standing.m_GoldText = gold;
 
-        var mark = Rect(scene, "WonMark", band.transform, Center, new Vector2(-305f, -35f), new Vector2(48f, 48f));
-        Picture(mark, sprites.Check).color = Color.FromHex(0x8BEA5E);
-        mark.gameObject.SetActive(false);
-        standing.m_WonMark = mark.gameObject;
-        standing.m_DailyText = Label(scene, "DailyText", band.transform, new Vector2(15f, -35f), new Vector2(600f, 56f), "Today's daily: not won yet", 38f, Color.FromHex(0xFFE39A));
+        // The second line in fixed places, whatever the words' widths: the name, then what stands today, then the
+        // streak against the right edge.
+        var dailyColour = Color.FromHex(0xFFE39A);
+        var name = Label(scene, "DailyName", band.transform, new Vector2(-180f, -35f), new Vector2(290f, 56f), "Today's daily:", 34f, dailyColour);
+        name.alignment = TextAlignment.Left;
+        var status = Label(scene, "DailyText", band.transform, new Vector2(40f, -35f), new Vector2(170f, 56f), "to play", 34f, dailyColour);
+        status.alignment = TextAlignment.Left;
+        standing.m_DailyText = status;
+        standing.m_DayStars = new Image[Session.StarRule.Most];
+        for (var i = 0; i < standing.m_DayStars.Length; i++)
+        {
+            var star = Picture(Rect(scene, "DayStar", band.transform, Center, new Vector2(68f + (36f * i), -35f), new Vector2(34f, 34f)), sprites.StarEmpty);
+            star.preserveAspect = true;
+            star.gameObject.SetActive(false);
+            standing.m_DayStars[i] = star;
+        }
+
+        standing.m_StarFilled = sprites.StarFilled;
+        standing.m_StarEmpty = sprites.StarEmpty;
+        var streak = Label(scene, "StreakText", band.transform, new Vector2(235f, -35f), new Vector2(180f, 56f), string.Empty, 34f, dailyColour);
+        streak.alignment = TextAlignment.Right;
+        standing.m_StreakText = streak;
         return standing;
     }
 

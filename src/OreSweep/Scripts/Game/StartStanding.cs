@@ -7,7 +7,7 @@ namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// Where the player stands, on the start panel: the level where level play resumes, the stars won, the gold, and
-/// today's daily (won or not, and the streak). It looks only while the panel is up, and each label's text is made
+/// today's daily (won or not, with its best stars, and the streak). It looks only while the panel is up, and each label's text is made
 /// again only when its value has changed, so a panel left standing allocates nothing. It peeks at the gold, the
 /// level and the stars without reading them into the progress, which reads them when a game first asks.
 /// </summary>
@@ -18,10 +18,17 @@ public sealed class StartStanding : Component
     /// <summary>The stars won over level play (the daily's are its own).</summary>
     public Text m_StarsText = null!;
     public Text m_GoldText = null!;
+
+    /// <summary>Today's daily: "won" or "to play".</summary>
     public Text m_DailyText = null!;
 
-    /// <summary>The mark beside the daily's line, shown once today's is won.</summary>
-    public GameObject? m_WonMark;
+    /// <summary>The days won in a row, "streak N"; empty when there is none.</summary>
+    public Text m_StreakText = null!;
+
+    /// <summary>Today's best stars beside "won", hidden until it is won.</summary>
+    public Image[] m_DayStars = Array.Empty<Image>();
+    public Sprite? m_StarFilled;
+    public Sprite? m_StarEmpty;
 
     /// <summary>The start panel's group: while it is hidden nothing here is looked at.</summary>
     public CanvasGroup? m_Panel;
@@ -34,17 +41,10 @@ public sealed class StartStanding : Component
     private int m_Gold = -1;
     private int m_Streak = -1;
     private int m_Won = -1;
+    private int m_DayStarsShown = -1;
 
     /// <summary>Shows <paramref name="progress"/>; the builder calls it once.</summary>
     public void Follow(PlayerProgress progress) => m_Progress = progress;
-
-    /// <summary>The daily's line: whether today's is won, and the days won in a row.</summary>
-    public static string DailyLine(bool wonToday, int streak) => (wonToday, streak) switch
-    {
-        (true, _) => string.Format(CultureInfo.InvariantCulture, "Today's daily: won - streak {0}", streak),
-        (false, 0) => "Today's daily: not won yet",
-        _ => string.Format(CultureInfo.InvariantCulture, "Today's daily: not won yet - streak {0}", streak),
-    };
 
     protected override void Update()
     {
@@ -78,12 +78,28 @@ public sealed class StartStanding : Component
 
         var daily = progress.daily;
         var won = daily.wonToday ? 1 : 0;
-        var streak = daily.streak;
-        if (won != m_Won || streak != m_Streak)
+        if (won != m_Won)
         {
-            (m_Won, m_Streak) = (won, streak);
-            m_DailyText.text = DailyLine(won == 1, streak);
-            m_WonMark?.SetActive(won == 1);
+            m_Won = won;
+            m_DailyText.text = won == 1 ? "won" : "to play";
+        }
+
+        var streak = daily.streak;
+        if (streak != m_Streak)
+        {
+            m_Streak = streak;
+            m_StreakText.text = streak > 0 ? string.Format(CultureInfo.InvariantCulture, "streak {0}", streak) : string.Empty;
+        }
+
+        var dayStars = won == 1 ? daily.bestStarsToday : -1;
+        if (dayStars != m_DayStarsShown)
+        {
+            m_DayStarsShown = dayStars;
+            for (var i = 0; i < m_DayStars.Length; i++)
+            {
+                m_DayStars[i].gameObject.SetActive(dayStars >= 0);
+                m_DayStars[i].sprite = i < dayStars ? m_StarFilled : m_StarEmpty;
+            }
         }
     }
 }
