@@ -94,7 +94,7 @@ run_game() {
 # The frame counts below were chosen by looking at the pictures: at 60 frames a second, a sweep of level 17 is
 # under way at frame 120, level 1's autoplayed win bursts at frame 150, its panel has grown to full size at frame
 # 262 and its last star has landed by frame 322, the last frame before the autoplayer presses Next.
-shot 01-start "The start panel: Random, Level and the ? for the rules." 60 "${portrait[@]}"
+shot 01-start "The start panel: where the player stands (the level play resumes at, the stars won, the gold, today's daily), Random, Level, Daily and the ? for the rules." 60 "${portrait[@]}"
 shot 02-how-to-play "The how-to-play card, as on the first launch: an example sweep and the three rules." 90 --how-to-play "${portrait[@]}"
 shot 03-play-3x3-portrait "Level 1, 3 x 3, in portrait: the target strip over the board, a tool beside every row and under every column." 90 --play 0 "${portrait[@]}"
 shot 04-play-3x3-landscape "Level 1, 3 x 3, in landscape." 90 --play 0 "${landscape[@]}"
@@ -112,9 +112,13 @@ shot 15-win-panel "The win panel, 2 s after the win, once its stars have landed 
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
 driven 16b-video-film "Watch on the video offer: the film at its end, its ring full, the gold paid and its close control up (for 5 s before, the ring fills and the ores circle with no way to skip)." 1100 "mousemove --window WIN 405 28 click 1;sleep 1;mousemove --window WIN 270 459 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
-driven 19-settings "The settings, from the start panel's gear: the music's and the effects' volume with their mutes, reduced motion, fullscreen and the keys." 900 "mousemove --window WIN 440 164 click 1" "${portrait[@]}"
-driven 20-settings-landscape "The settings over \"Leave this level?\" in landscape, from the question's gear: the countdown still waits." 900 "mousemove --window WIN 4 4 key Escape;sleep 0.5;mousemove --window WIN 772 194 click 1" --play 16 "${landscape[@]}"
+driven 21-settings "The settings, from the start panel's gear: the music's and the effects' volume with their mutes, reduced motion, fullscreen and the keys." 900 "mousemove --window WIN 440 164 click 1" "${portrait[@]}"
+driven 22-settings-landscape "The settings over \"Leave this level?\" in landscape, from the question's gear: the countdown still waits." 900 "mousemove --window WIN 4 4 key Escape;sleep 0.5;mousemove --window WIN 772 194 click 1" --play 16 "${landscape[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"
+# The daily of a fixed date, so the pictures do not change from day to day: autoplayed, it is won at frame 643,
+# its panel comes up at 763 and its stars have landed by 850, before the autoplayer presses Done.
+shot 19-daily "The daily level of 30 December 2026 (--daily 2026-12-30), 8 x 7: the top bar names it by its date." 90 --daily 2026-12-30 "${portrait[@]}"
+shot 20-daily-won "The daily won: its panel says so and its Next is Done, back to the start panel; level play stays where it was." 850 --daily 2026-12-30 --autoplay "${portrait[@]}"
 
 # The pictures as small as they go without losing a pixel.
 for png in "$out"/*.png; do

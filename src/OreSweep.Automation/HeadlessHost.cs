@@ -15,7 +15,8 @@ public sealed class HeadlessHost
 {
     public const float FixedStep = 1f / 60f;
 
-    public HeadlessHost(GameData? levels = null, IPreferences? preferences = null, ulong seed = 1, int width = 540, int height = 960, bool touch = false)
+    /// <param name="today">The date the run plays as today (the daily level's); a fixed one when not given.</param>
+    public HeadlessHost(GameData? levels = null, IPreferences? preferences = null, ulong seed = 1, int width = 540, int height = 960, bool touch = false, DateOnly? today = null)
     {
         Pointer = new ScriptedPointer(touch);
         App = GameApp.Create(new GameSetup
@@ -27,6 +28,7 @@ public sealed class HeadlessHost
             Pad = Pad,
             ScreenWidth = width,
             ScreenHeight = height,
+            Today = today ?? OreSweep.Session.DailyProgress.DefaultToday,
         });
     }
 

@@ -25,6 +25,9 @@ public static class EndlessLevels
     /// <summary>Tries at each step before the request is eased; a board of the plan is nearly always found at the first.</summary>
     private const int Attempts = 200;
 
+    /// <summary>Where an FNV-1a hash (64 bits) starts, before its first byte.</summary>
+    internal const ulong FnvOffsetBasis = 14695981039346656037UL;
+
     private static readonly byte[] SeedTag = Encoding.ASCII.GetBytes("OreSweep endless levels");
 
     /// <summary>
@@ -54,8 +57,15 @@ public static class EndlessLevels
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MaxLevel);
 
         // A source of its own, so the level never depends on what else the game has drawn.
-        var random = new GameRandom(Seed(level));
-        var request = LevelCollectionPlan.Continued(level);
+        return GenerateEasing(LevelCollectionPlan.Continued(level), new GameRandom(Seed(level)));
+    }
+
+    /// <summary>
+    /// A level that meets <paramref name="request"/>, drawn from <paramref name="random"/>; where none is found in
+    /// time the request is eased a step at a time, so there is always one.
+    /// </summary>
+    internal static LevelData GenerateEasing(LevelRequest request, GameRandom random)
+    {
         while (true)
         {
             if (LevelGenerator.Generate(request, random, Attempts) is { } made)
@@ -75,7 +85,7 @@ public static class EndlessLevels
             }
             else
             {
-                throw new InvalidOperationException($"no level {level} found for {request.Rows}×{request.Columns}");
+                throw new InvalidOperationException($"no level {request.Level} found for {request.Rows}×{request.Columns}");
             }
         }
     }
@@ -87,8 +97,7 @@ public static class EndlessLevels
     /// </summary>
     public static ulong Seed(int level)
     {
-        const ulong offsetBasis = 14695981039346656037UL;
-        var hash = offsetBasis;
+        var hash = FnvOffsetBasis;
         foreach (var b in SeedTag)
         {
             hash = Mix(hash, b);
@@ -108,7 +117,7 @@ public static class EndlessLevels
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json)))[..16];
     }
 
-    private static ulong MixInt(ulong hash, int value)
+    internal static ulong MixInt(ulong hash, int value)
     {
         var bits = unchecked((uint)value);
         for (var shift = 0; shift < 32; shift += 8)
@@ -119,7 +128,7 @@ public static class EndlessLevels
         return hash;
     }
 
-    private static ulong Mix(ulong hash, byte b)
+    internal static ulong Mix(ulong hash, byte b)
     {
         const ulong prime = 1099511628211UL;
         return unchecked((hash ^ b) * prime);

@@ -12,12 +12,14 @@ namespace OreSweep;
 public sealed class GameApp
 {
     private int? _pendingLevel;
+    private DateOnly? _pendingDaily;
 
     private GameApp(Scene scene, GameSetup setup)
     {
         Scene = scene;
         Setup = setup;
         _pendingLevel = setup.PlayLevel;
+        _pendingDaily = setup.PlayDaily;
     }
 
     public Scene Scene { get; }
@@ -96,6 +98,24 @@ public sealed class GameApp
         return true;
     }
 
+    /// <summary>Starts the daily level of <paramref name="date"/> at once, as a tester would.</summary>
+    public bool PlayDaily(DateOnly date)
+    {
+        Scene.Current = Scene;
+        if (!Ready())
+        {
+            return false;
+        }
+
+        if (_panels.Panel<UIOpenPanel>(PanelLayer.Start) is { } open)
+        {
+            open.active = false;
+        }
+
+        Session.ChooseDaily(date);
+        return Session.Begin(GameStart.Chosen);
+    }
+
     /// <summary>One frame of <paramref name="deltaSeconds"/> of real time, with this game's scene as the current one.</summary>
     public void Step(float deltaSeconds)
     {
@@ -107,6 +127,12 @@ public sealed class GameApp
             // The controller sets itself up in the first frame; the level starts right after it.
             _pendingLevel = null;
             PlayLevel(level);
+        }
+
+        if (_pendingDaily is { } date && Ready())
+        {
+            _pendingDaily = null;
+            PlayDaily(date);
         }
     }
 

@@ -29,6 +29,15 @@ public sealed class GameSetup
     public int? PlayLevel { get; init; }
 
     /// <summary>
+    /// The local calendar date that is today for this run: the daily level's date, and the day its streak is
+    /// counted to. Game code never reads the clock, so the host reads it once and hands it in.
+    /// </summary>
+    public DateOnly Today { get; init; } = Session.DailyProgress.DefaultToday;
+
+    /// <summary>Starts the daily level of this date at once instead of showing the start panel.</summary>
+    public DateOnly? PlayDaily { get; init; }
+
+    /// <summary>
     /// Makes the player that plays by itself through the same pointer path a person uses, taking the scene's
     /// pointer over; null when a person plays.
     /// </summary>

@@ -51,6 +51,7 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound or music" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random source (default: a new one each run)", CustomParser = Seed };
         var play = new Option<int?>("--play") { Description = $"Start level N at once (0 … {EndlessLevels.MaxLevel})", CustomParser = PlayLevel };
+        var daily = new Option<DateOnly?>("--daily") { Description = "Play the daily level of this date (YYYY-MM-DD) at once; for this run that date is today", CustomParser = Date };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (the default on a real GPU; slower under a software renderer)" };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "No multisampling, even on a GPU (the default under a software renderer)" };
         var verbose = new Option<bool>("--verbose") { Description = "Say on standard error how the window is drawn (the graphics renderer, multisampling) and when each step of the start-up ended" };
@@ -67,7 +68,7 @@ public static class CommandLine
         var meshDump = new Option<string?>("--mesh-dump") { Description = "With --bench: write the meshes of one 10x10 frame to this file" };
 
         var root = new RootCommand("OreSweep: sweep rows and columns of ore with pickaxes to match the target pattern.");
-        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, msaa, noMsaa, verbose, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo })
+        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, daily, msaa, noMsaa, verbose, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo })
         {
             root.Options.Add(o);
         }
@@ -98,6 +99,11 @@ public static class CommandLine
                 r.AddError(Usage("--screenshot needs --frames N: the picture is taken of the last of N frames"));
             }
 
+            if (r.GetResult(play) is not null && r.GetResult(daily) is not null)
+            {
+                r.AddError(Usage("--play and --daily each start a game at once: give one of them"));
+            }
+
             if (Switch(r, msaa) && Switch(r, noMsaa))
             {
                 r.AddError(Usage("--msaa and --no-msaa contradict each other: give one of them, or neither for the default"));
@@ -119,6 +125,7 @@ public static class CommandLine
             Mute = pr.GetValue(mute),
             Seed = pr.GetValue(seed),
             PlayLevel = pr.GetValue(play),
+            Daily = pr.GetValue(daily),
             Msaa = pr.GetValue(noMsaa) ? false : Given(pr, msaa) ? pr.GetValue(msaa) : null,
             Verbose = pr.GetValue(verbose),
             Editor = pr.GetValue(editor),
@@ -201,6 +208,20 @@ public static class CommandLine
     // Level play's numbers end at its last level. A larger one is still read: the level check before the window
     // names the collection it is missing from, with the levels' own exit code.
     private static int? PlayLevel(ArgumentResult r) => Whole(r, 0, int.MaxValue, $"a whole number 0 … {EndlessLevels.MaxLevel}");
+
+    // A calendar date written as the event log and the stored progress order it, year first; nothing looser (no
+    // local order of day and month, no time of day), so a date means the same level on every machine.
+    private static DateOnly? Date(ArgumentResult r)
+    {
+        var text = Token(r);
+        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        {
+            r.AddError(Usage($"{OptionName(r)}: '{text}' is not a date YYYY-MM-DD such as 2026-12-30"));
+            return null;
+        }
+
+        return date;
+    }
 
     private static ulong? Seed(ArgumentResult r)
     {

@@ -46,6 +46,9 @@ public sealed record DesktopOptions
 
     public int? PlayLevel { get; init; }
 
+    /// <summary>--daily: play this date's daily level at once; for the run the date stands for today.</summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>4× multisampling: on (--msaa), off (--no-msaa), or null to have it where the renderer is a real GPU.</summary>
     public bool? Msaa { get; init; }
 
@@ -75,7 +78,7 @@ public sealed record DesktopOptions
     /// </summary>
     public HowToPlayStart HowToPlayAtStart =>
         HowToPlay ? HowToPlayStart.Always
-        : Unattended || Autoplay || Editor || PlayLevel is not null ? HowToPlayStart.OnRequest
+        : Unattended || Autoplay || Editor || PlayLevel is not null || Daily is not null ? HowToPlayStart.OnRequest
         : HowToPlayStart.FirstLaunch;
 
     /// <summary>Measure frame times and print a summary line when the run ends.</summary>

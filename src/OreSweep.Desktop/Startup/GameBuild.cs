@@ -43,6 +43,9 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             PlayLevel = options.PlayLevel,
+            // The local date, read once: a game left running past midnight keeps the day it started on.
+            Today = options.Daily ?? DateOnly.FromDateTime(DateTime.Now),
+            PlayDaily = options.Daily,
             HowToPlay = options.HowToPlayAtStart,
             AutoPlayer = options.Autoplay || options.Bench ? scene => AutoPlayer.TakeOver(scene, pointer.isMobile) : null,
             Editor = options.Editor,

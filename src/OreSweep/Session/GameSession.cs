@@ -153,6 +153,12 @@ public sealed class GameSession
     /// <summary>Level play from where the player left it.</summary>
     public void ChooseLevelPlay() => choice.ChooseLevelPlay(progress.lastPlayLevel);
 
+    /// <summary>Today's daily level.</summary>
+    public void ChooseDaily() => choice.ChooseDaily(progress.daily.today);
+
+    /// <summary>The daily level of <paramref name="date"/> (a tester's direct start).</summary>
+    public void ChooseDaily(DateOnly date) => choice.ChooseDaily(date);
+
     /// <summary>Level play on level <paramref name="number"/> (a tester's direct start, a later level map).</summary>
     public void ChooseLevel(int number) => choice.ChooseLevel(number);
 
@@ -273,7 +279,12 @@ public sealed class GameSession
 
         // Past the collection level k is generated from k, so the bar, the win panel, the events and the stored
         // progress all name the same level.
-        return choice.mode == GameModType.level ? Levels.EndlessLevels.Find(data, choice.level) : data.GetRandomLevelData();
+        return choice.mode switch
+        {
+            GameModType.level => Levels.EndlessLevels.Find(data, choice.level),
+            GameModType.daily => Levels.DailyLevels.Generate(choice.date),
+            _ => data.GetRandomLevelData(),
+        };
     }
 
     // Row tools by row, then column tools by column: the order an editor's ores have always been drawn in.
@@ -491,7 +502,9 @@ public sealed class GameSession
         Finish(GamePhase.Won);
         stars = StarRule.For(taps, par, hintBought);
         Won?.Invoke();
-        var paid = progress.RecordWin(choice.mode, choice.level, stars);
+        var paid = choice.mode == GameModType.daily
+            ? progress.RecordDailyWin(choice.date, stars)
+            : progress.RecordWin(choice.mode, choice.level, stars);
         WinPaid?.Invoke(paid);
     }
 }

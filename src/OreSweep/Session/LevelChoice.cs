@@ -33,10 +33,21 @@ public sealed class LevelChoice
         mode = GameModType.level;
     }
 
+    /// <summary>The date whose level the daily plays.</summary>
+    public DateOnly date { get; private set; }
+
+    /// <summary>The daily level of <paramref name="day"/>.</summary>
+    public void ChooseDaily(DateOnly day)
+    {
+        level = 0;
+        date = day;
+        mode = GameModType.daily;
+    }
+
     /// <summary>Level play on that level (a tester's direct start, a later level map).</summary>
     public void ChooseLevel(int number) => ChooseLevelPlay(number);
 
-    /// <summary>Level play goes on to the next level; random play draws again.</summary>
+    /// <summary>Level play goes on to the next level; random play draws again; a daily has no next one.</summary>
     public void Next()
     {
         if (mode == GameModType.level)

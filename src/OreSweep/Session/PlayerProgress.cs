@@ -32,6 +32,7 @@ public sealed class PlayerProgress
         _prefs = prefs;
         this.prices = prices;
         _warn = warn;
+        daily = new DailyProgress(prefs, warn);
     }
 
     /// <summary>The gold changed; the new balance.</summary>
@@ -41,6 +42,9 @@ public sealed class PlayerProgress
     public event Action? StarsChanged;
 
     public EconomyPrices prices { get; }
+
+    /// <summary>The daily level's record: the last day won, its stars and the streak.</summary>
+    public DailyProgress daily { get; }
 
     public int gold
     {
@@ -80,6 +84,30 @@ public sealed class PlayerProgress
 
     /// <summary>The best stars won on level <paramref name="level"/> (the index topLevel counts in): 0 … 3, 0 for never won.</summary>
     public int BestStars(int level) => Stars.Get(level);
+
+    /// <summary>
+    /// The gold as it stands, without reading it into this run: the value read or set here, else the stored one.
+    /// The start panel shows it before any game has asked for the gold, and leaves the first read to the game.
+    /// </summary>
+    public int PeekGold() => _gold >= 0 ? _gold : _prefs.GetInt("gold", prices.m_DefautGold);
+
+    /// <summary>Where level play resumes as it stands, read as <see cref="PeekGold"/> is and brought into range.</summary>
+    public int PeekLastPlayLevel() => _lastPlayLevel >= 0 ? _lastPlayLevel : Math.Clamp(_prefs.GetInt("lastPlayLevel", 0), 0, MaxLevel);
+
+    /// <summary>
+    /// The stars won as they stand, read as <see cref="PeekGold"/> is: the total kept here once the stars are read,
+    /// else the stored text's (nothing for one that cannot be read, which the first real read says and stores).
+    /// </summary>
+    public int PeekTotalStars()
+    {
+        if (_stars is not null)
+        {
+            return _stars.total;
+        }
+
+        var stored = new PackedStars();
+        return stored.TryDecode(_prefs.GetString(StarsKey, ""), out _) ? stored.total : 0;
+    }
 
     /// <summary>
     /// Reads both level values and the stars, so that a stored value outside 0 … MaxLevel (or stars that cannot be
@@ -144,6 +172,19 @@ public sealed class PlayerProgress
         }
 
         return new WinPayment(paid, level);
+    }
+
+    /// <summary>
+    /// Pays a daily win's gold, as any win's, and records the day with its <paramref name="stars"/>, all in one
+    /// write. Level play's values and its stars stay as they were: the daily is a game beside it.
+    /// </summary>
+    public WinPayment RecordDailyWin(DateOnly date, int stars)
+    {
+        var paid = prices.levelGetGold;
+        using var change = _prefs.Batch();
+        EarnGold(paid);
+        daily.RecordWin(date, stars);
+        return new WinPayment(paid, null);
     }
 
     // Stars that cannot be read (a hand-edited or foreign file) cost only themselves: said once, and stored afresh.

@@ -19,6 +19,10 @@ public sealed class CommandLineTests
         { ["--play", "-1"], "oresweep: --play: '-1' is not a whole number 0 … 99999; see --help" },
         { ["--play", "one"], "oresweep: --play: 'one' is not a whole number 0 … 99999; see --help" },
         { ["--play", "99999999999"], "oresweep: --play: '99999999999' is not a whole number 0 … 99999; see --help" },
+        { ["--daily", "2026-02-30"], "oresweep: --daily: '2026-02-30' is not a date YYYY-MM-DD such as 2026-12-30; see --help" },
+        { ["--daily", "30.12.2026"], "oresweep: --daily: '30.12.2026' is not a date YYYY-MM-DD such as 2026-12-30; see --help" },
+        { ["--daily", "2026-12-30T10:00"], "oresweep: --daily: '2026-12-30T10:00' is not a date YYYY-MM-DD such as 2026-12-30; see --help" },
+        { ["--daily", "2026-12-30", "--play", "3"], "oresweep: --play and --daily each start a game at once: give one of them; see --help" },
         { ["--level-index", "1e3"], "oresweep: --level-index: '1e3' is not a whole number; see --help" },
         { ["--rows", "99999999999"], "oresweep: --rows: '99999999999' is not a whole number; see --help" },
         { ["--time", "NaN"], "oresweep: --time: 'NaN' is not a number of seconds; see --help" },
@@ -78,6 +82,18 @@ public sealed class CommandLineTests
         Assert.Contains("--data-dir", output, StringComparison.Ordinal);
         Assert.Contains("Start level N at once (0 … 99999)", output, StringComparison.Ordinal);
         Assert.Contains("--version", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_daily_date_reaches_the_options_as_the_calendar_date_it_names_and_keeps_the_card_away()
+    {
+        DesktopOptions? options = null;
+
+        var code = CommandLine.Build(o => { options = o; return 0; }).Parse(["--daily", "2024-02-29"]).Invoke();
+
+        Assert.Equal(0, code);
+        Assert.Equal(new DateOnly(2024, 2, 29), options!.Daily);
+        Assert.Equal(HowToPlayStart.OnRequest, options.HowToPlayAtStart);
     }
 
     [Theory]

@@ -49,6 +49,9 @@ public sealed class RandomPointerTests
         host.Scene.Services.Set(new GameEvents(log.Add));
         host.Step();
         var world = host.World;
+        // The fixture's small boards and short countdowns only: a daily's board (up to 9 × 9, with a countdown of its
+        // own of up to a minute and a half) would take most of the run, and has its own tests.
+        OreSweep.Scripts.Game.UIOpenPanel.Instance!.m_DailyBtn.interactable = false;
         var progress = GameManager.GetInstance();
         // Video gold piles up now that the solution is sold only once a game, and a monkey that buys ten seconds with
         // a click every few seconds keeps one game going for most of the run: with less time a click, games still

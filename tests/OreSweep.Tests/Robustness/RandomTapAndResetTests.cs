@@ -38,6 +38,9 @@ public sealed class RandomTapAndResetTests
         var random = new GameRandom(seed * 104729);
         host.Step();
         var world = host.World;
+        // The fixture's small boards only: a daily's board (up to 9 × 9, with a countdown of its own of up to a minute
+        // and a half) is seldom won by taps this random, and its games would take most of the run.
+        UIOpenPanel.Instance!.m_DailyBtn.interactable = false;
 
         // The reset button's own listener runs first, so "during a sweep" is read from before the frame.
         var sweepBeforeFrame = false;

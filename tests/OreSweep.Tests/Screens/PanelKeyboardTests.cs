@@ -33,8 +33,9 @@ public sealed class PanelKeyboardTests
     [InlineData("start", "Space", "level")]
     [InlineData("start", "Down Up Enter", "level")]
     [InlineData("start", "Up Enter", "random")]
-    [InlineData("start", "Tab Tab Tab Enter", "random")]
-    [InlineData("start", "Tab Tab Tab Tab Space", "level")]
+    [InlineData("start", "Tab Tab Tab Tab Enter", "random")]
+    [InlineData("start", "Tab Tab Tab Tab Tab Space", "level")]
+    [InlineData("start", "Down Enter", "daily")]
     [InlineData("win", "Enter", "next")]
     [InlineData("win", "Down Enter", "home")]
     [InlineData("win", "Tab Space", "home")]
@@ -64,8 +65,8 @@ public sealed class PanelKeyboardTests
         Assert.Equal(outcome == "home", UIOpenPanel.Instance!.isShown);
         if (outcome != "home")
         {
-            Assert.Equal(outcome == "random" ? GameModType.random : GameModType.level, GameManager.GetInstance().gameModType);
-            if (outcome != "random")
+            Assert.Equal(outcome switch { "random" => GameModType.random, "daily" => GameModType.daily, _ => GameModType.level }, GameManager.GetInstance().gameModType);
+            if (outcome is not "random" and not "daily")
             {
                 Assert.Equal(outcome == "next" ? 1 : 0, s.Host.World.levelData.level);
             }
@@ -127,8 +128,9 @@ public sealed class PanelKeyboardTests
         Assert.False(keys.ringShown);
         Assert.Same(open.m_LevelBtn, keys.focused);
 
-        // Down from Level reaches "?" at the foot of the panel, Tab the settings' gear, and Tab again goes round to the top.
-        Press(s, "Down");
+        // Down from Level passes Daily and reaches "?" at the foot of the panel, Tab the settings' gear, and Tab again
+        // goes round to the top.
+        Press(s, "Down Down");
         Assert.True(keys.ringShown);
         Assert.Same(UIHowToPanel.Instance!.m_OpenBtn.transform, keys.m_FocusRing.transform.parent);
         Press(s, "Tab");

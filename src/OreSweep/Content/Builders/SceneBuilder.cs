@@ -27,6 +27,7 @@ public static class SceneBuilder
         // One player's progress and level choice per scene, shared by the session and the progress service. Nothing
         // is read from the store until a game or the service first asks for a value.
         var progress = new Session.PlayerProgress(scene.Preferences, new Session.EconomyPrices(), setup.Warn);
+        progress.daily.today = setup.Today;
         var choice = new Session.LevelChoice();
         // One game per scene, given to the views as they are built.
         var session = new Session.GameSession(progress, choice);

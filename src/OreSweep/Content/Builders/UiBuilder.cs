@@ -37,6 +37,7 @@ public static class UiBuilder
         MomentsBuilder.BuildLossWords(scene, root.transform, panels, session);
         var open = BuildOpenPanel(scene, root.transform);
         open.session = session;
+        open.m_Standing.Follow(session.progress);
         panels.Add(open);
         var win = BuildWinPanel(scene, root.transform);
         win.Follow(session);
@@ -181,22 +182,72 @@ public static class UiBuilder
     private static UIOpenPanel BuildOpenPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (panel, body) = Panel<UIOpenPanel>(scene, "StartPanel", canvas, new Vector2(820f, 1020f), 0.35f);
+        // Taller than the choices alone need, by the standing and the daily's button, and grown both ways so its
+        // middle stays where it was.
+        var (panel, body) = Panel<UIOpenPanel>(scene, "StartPanel", canvas, new Vector2(820f, 1280f), 0.35f);
 
-        var title = Label(scene, "Title", body.transform, new Vector2(0f, 310f), new Vector2(760f, 150f), "OreSweep", 130f, Color.FromHex(0xFFC93C));
+        var title = Label(scene, "Title", body.transform, new Vector2(0f, 470f), new Vector2(760f, 150f), "OreSweep", 130f, Color.FromHex(0xFFC93C));
         title.outlineWidth = 6f;
         title.outlineColor = Color.FromHex(0x7A4310);
         title.shadowOffset = new Vector2(0f, -8f);
         var ores = new[] { sprites.Diamond, sprites.Gold, sprites.Silver, sprites.Ground };
         for (var i = 0; i < ores.Length; i++)
         {
-            Picture(Rect(scene, "Ore", body.transform, Center, new Vector2(-195f + (130f * i), 155f), new Vector2(110f, 110f)), ores[i]).preserveAspect = true;
+            Picture(Rect(scene, "Ore", body.transform, Center, new Vector2(-195f + (130f * i), 330f), new Vector2(110f, 110f)), ores[i]).preserveAspect = true;
         }
 
-        Label(scene, "Subtitle", body.transform, new Vector2(0f, 45f), new Vector2(700f, 60f), "Choose how to play", 44f, Ink);
-        panel.m_RandomBtn = MakeButton(scene, "RandomButton", body.transform, new Vector2(0f, -110f), new Vector2(600f, 140f), sprites.Blue, sprites.Dice, "Random", 64f);
-        panel.m_LevelBtn = MakeButton(scene, "LevelButton", body.transform, new Vector2(0f, -300f), new Vector2(600f, 140f), sprites.Green, sprites.Play, "Level", 64f);
+        panel.m_Standing = BuildStanding(scene, body.transform, new Vector2(0f, 172f), panel.m_CanvasGroup);
+        panel.m_RandomBtn = MakeButton(scene, "RandomButton", body.transform, new Vector2(0f, -20f), new Vector2(600f, 140f), sprites.Blue, sprites.Dice, "Random", 64f);
+        panel.m_LevelBtn = MakeButton(scene, "LevelButton", body.transform, new Vector2(0f, -200f), new Vector2(600f, 140f), sprites.Green, sprites.Play, "Level", 64f);
+        panel.m_DailyBtn = MakeButton(scene, "DailyButton", body.transform, new Vector2(0f, -380f), new Vector2(600f, 140f), sprites.Orange, sprites.Calendar, "Daily", 64f);
         return panel;
+    }
+
+    /// <summary>
+    /// Where the player stands, in two lines on a frame like the top bar's: the level play resumes at, the stars won
+    /// and the gold, then today's daily (a check mark once it is won) and the streak.
+    /// </summary>
+    private static StartStanding BuildStanding(Scene scene, Transform body, Vector2 at, CanvasGroup panel)
+    {
+        var sprites = UiSprites.Shared;
+        var band = Rect(scene, "Standing", body, Center, at, new Vector2(700f, 150f));
+        Picture(band, sprites.Frame, sliced: true);
+        var standing = band.gameObject.AddComponent<StartStanding>();
+        standing.m_Panel = panel;
+
+        standing.m_LevelText = Label(scene, "LevelText", band.transform, new Vector2(-205f, 35f), new Vector2(270f, 64f), "Level 1", 46f, Light);
+        Picture(Rect(scene, "Star", band.transform, Center, new Vector2(-40f, 35f), new Vector2(56f, 56f)), sprites.StarFilled).preserveAspect = true;
+        var stars = Label(scene, "StarsText", band.transform, new Vector2(45f, 35f), new Vector2(110f, 64f), "0", 46f, Light);
+        stars.alignment = TextAlignment.Left;
+        standing.m_StarsText = stars;
+        Picture(Rect(scene, "Coin", band.transform, Center, new Vector2(135f, 35f), new Vector2(56f, 56f)), sprites.Coin);
+        var gold = Label(scene, "GoldText", band.transform, new Vector2(252f, 35f), new Vector2(160f, 64f), "0", 46f, Light);
+        gold.alignment = TextAlignment.Left;
+        standing.m_GoldText = gold;
+
+        // The second line in fixed places, whatever the words' widths: the name, then what stands today, then the
+        // streak against the right edge.
+        var dailyColour = Color.FromHex(0xFFE39A);
+        var name = Label(scene, "DailyName", band.transform, new Vector2(-180f, -35f), new Vector2(290f, 56f), "Today's daily:", 34f, dailyColour);
+        name.alignment = TextAlignment.Left;
+        var status = Label(scene, "DailyText", band.transform, new Vector2(40f, -35f), new Vector2(170f, 56f), "to play", 34f, dailyColour);
+        status.alignment = TextAlignment.Left;
+        standing.m_DailyText = status;
+        standing.m_DayStars = new Image[Session.StarRule.Most];
+        for (var i = 0; i < standing.m_DayStars.Length; i++)
+        {
+            var star = Picture(Rect(scene, "DayStar", band.transform, Center, new Vector2(68f + (36f * i), -35f), new Vector2(34f, 34f)), sprites.StarEmpty);
+            star.preserveAspect = true;
+            star.gameObject.SetActive(false);
+            standing.m_DayStars[i] = star;
+        }
+
+        standing.m_StarFilled = sprites.StarFilled;
+        standing.m_StarEmpty = sprites.StarEmpty;
+        var streak = Label(scene, "StreakText", band.transform, new Vector2(235f, -35f), new Vector2(180f, 56f), string.Empty, 34f, dailyColour);
+        streak.alignment = TextAlignment.Right;
+        standing.m_StreakText = streak;
+        return standing;
     }
 
     private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
@@ -209,6 +260,10 @@ public static class UiBuilder
         Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, -25f), new Vector2(120f, 120f)), sprites.Coin);
         panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, -25f), new Vector2(260f, 110f), "+ 4", 96f);
         panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -220f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
+        panel.m_NextText = panel.m_ConfirmBtn.transform.Find("Label")!.gameObject.GetComponent<Text>();
+        panel.m_NextIcon = panel.m_ConfirmBtn.transform.Find("Icon")!.gameObject.GetComponent<Image>();
+        panel.m_NextSprite = sprites.Next;
+        panel.m_DoneSprite = sprites.Check;
         panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -390f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
         return panel;
     }

@@ -92,6 +92,22 @@ public static class GameArt
         return Sdf.Subtract(body, pips);
     });
 
+    /// <summary>A page of a wall calendar: the daily level's button.</summary>
+    public static Sprite Calendar(int size = 128) => Icon("calendar", size, (q, s) =>
+    {
+        var page = Sdf.Box(q, V(0.5f, 0.55f, s), V(0.34f, 0.3f, s), 0.07f * s);
+        var binding = Sdf.Box(q, V(0.5f, 0.38f, s), V(0.3f, 0.018f, s), 0f);
+        var days = Sdf.Box(q, V(0.34f, 0.52f, s), V(0.05f, 0.045f, s), 0.015f * s);
+        for (var i = 1; i < 6; i++)
+        {
+            days = Sdf.Union(days, Sdf.Box(q, V(0.34f + (0.16f * (i % 3)), 0.52f + (0.16f * (i / 3)), s), V(0.05f, 0.045f, s), 0.015f * s));
+        }
+
+        var rings = Sdf.Union(Sdf.Segment(q, V(0.34f, 0.14f, s), V(0.34f, 0.3f, s), 0.05f * s), Sdf.Segment(q, V(0.66f, 0.14f, s), V(0.66f, 0.3f, s), 0.05f * s));
+        var clearance = Sdf.Union(Sdf.Segment(q, V(0.34f, 0.14f, s), V(0.34f, 0.3f, s), 0.085f * s), Sdf.Segment(q, V(0.66f, 0.14f, s), V(0.66f, 0.3f, s), 0.085f * s));
+        return Sdf.Union(Sdf.Subtract(Sdf.Subtract(Sdf.Subtract(page, binding), days), clearance), rings);
+    });
+
     public static Sprite Video(int size = 128) => Icon("video", size, (q, s) =>
     {
         var body = Sdf.Box(q, V(0.41f, 0.5f, s), V(0.27f, 0.2f, s), 0.06f * s);

@@ -38,6 +38,7 @@ public sealed class UiSprites
         var house = Paint(() => GameArt.House());
         var dice = Paint(() => GameArt.Dice());
         var video = Paint(() => GameArt.Video());
+        var calendar = Paint(() => GameArt.Calendar());
         var coin = Paint(() => GameArt.Coin());
         var starFilled = Paint(() => GameArt.StarFilled());
         var starEmpty = Paint(() => GameArt.StarEmpty());
@@ -74,6 +75,7 @@ public sealed class UiSprites
         House = house.Result;
         Dice = dice.Result;
         Video = video.Result;
+        Calendar = calendar.Result;
         Coin = coin.Result;
         StarFilled = starFilled.Result;
         StarEmpty = starEmpty.Result;
@@ -83,7 +85,7 @@ public sealed class UiSprites
         Silver = silver.Result;
         Ground = ground.Result;
         Any = any.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Coin, StarFilled, StarEmpty, Dot, Diamond, Gold, Silver, Ground, Any];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Calendar, Coin, StarFilled, StarEmpty, Dot, Diamond, Gold, Silver, Ground, Any];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -141,6 +143,8 @@ public sealed class UiSprites
     public Sprite Dice { get; }
 
     public Sprite Video { get; }
+
+    public Sprite Calendar { get; }
 
     public Sprite Coin { get; }
 

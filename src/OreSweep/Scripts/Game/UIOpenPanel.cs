@@ -5,13 +5,22 @@ using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
 
-/// <summary>The start panel: the two ways to play. It switches on and off at once, without tweens.</summary>
+/// <summary>
+/// The start panel: the ways to play (random, level play, today's daily) and where the player stands. It switches on
+/// and off at once, without tweens.
+/// </summary>
 public sealed class UIOpenPanel : UIPanel
 {
     public Button m_RandomBtn = null!;
     public Button m_LevelBtn = null!;
 
-    /// <summary>The "?" under the two choices, which opens the how-to-play card (none when the scene has no card).</summary>
+    /// <summary>Today's daily level.</summary>
+    public Button m_DailyBtn = null!;
+
+    /// <summary>Where the player stands: resume level, gold, today's daily.</summary>
+    public StartStanding m_Standing = null!;
+
+    /// <summary>The "?" under the choices, which opens the how-to-play card (none when the scene has no card).</summary>
     public Button? m_HelpBtn;
 
     /// <summary>The gear in the panel's corner, which opens the settings (none when the scene has no settings).</summary>
@@ -52,7 +61,7 @@ public sealed class UIOpenPanel : UIPanel
 
     protected override Button[] ButtonsAsDrawn()
     {
-        var buttons = new List<Button> { m_RandomBtn, m_LevelBtn };
+        var buttons = new List<Button> { m_RandomBtn, m_LevelBtn, m_DailyBtn };
         if (m_HelpBtn is { } help)
         {
             buttons.Add(help);
@@ -73,6 +82,7 @@ public sealed class UIOpenPanel : UIPanel
         active = true;
         m_RandomBtn.AddClickListener(OnRandom);
         m_LevelBtn.AddClickListener(OnLevel);
+        m_DailyBtn.AddClickListener(OnDaily);
     }
 
     protected override void OnDestroy()
@@ -85,6 +95,14 @@ public sealed class UIOpenPanel : UIPanel
         m_Sounds.PlayClick();
         active = false;
         session.ChooseRandom();
+        onStartLevel?.Invoke();
+    }
+
+    private void OnDaily()
+    {
+        m_Sounds.PlayClick();
+        session.ChooseDaily();
+        active = false;
         onStartLevel?.Invoke();
     }
 

@@ -77,10 +77,18 @@ public sealed class UITop : Component
     public void Init()
     {
         var record = m_Session.level;
-        m_LevelText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", record.level + 1);
-        var levelMode = m_Session.choice.mode == GameModType.level;
-        m_ModText.text = levelMode ? "level Mod" : "random Mod";
-        m_LevelText.transform.parent?.gameObject.SetActive(levelMode);
+        var mode = m_Session.choice.mode;
+        // A daily is named by its date, as the start panel's button names it by the day.
+        m_LevelText.text = mode == GameModType.daily
+            ? m_Session.choice.date.ToString("MMM d", CultureInfo.InvariantCulture)
+            : string.Format(CultureInfo.InvariantCulture, "Level {0}", record.level + 1);
+        m_ModText.text = mode switch
+        {
+            GameModType.level => "level Mod",
+            GameModType.daily => "daily Mod",
+            _ => "random Mod",
+        };
+        m_LevelText.transform.parent?.gameObject.SetActive(mode != GameModType.random);
         m_TimeSlider.value = 1f;
         // A new game sells its solution again; within one game it is bought once.
         m_HintBtn.sold = m_Session.hintBought;

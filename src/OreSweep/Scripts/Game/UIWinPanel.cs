@@ -21,6 +21,12 @@ public sealed class UIWinPanel : UIPanel
     public Text m_TapsText = null!;
     public Text m_ParText = null!;
     public UIWinStars m_Stars = null!;
+
+    /// <summary>The Next button's word and icon, which read "Done" with a check mark after a daily.</summary>
+    public Text? m_NextText;
+    public Image? m_NextIcon;
+    public Sprite? m_NextSprite;
+    public Sprite? m_DoneSprite;
     public Action? onNextLevel;
     public Action? onHome;
 
@@ -74,17 +80,36 @@ public sealed class UIWinPanel : UIPanel
     private void ShowPaid(Session.WinPayment paid)
     {
         m_GoldText.text = string.Format(CultureInfo.InvariantCulture, "+ {0}", paid.gold);
+        var daily = dailyWon;
         m_LevelText.text = paid.level is { } level
             ? string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", level + 1)
-            : "Level Complete";
+            : daily ? "Daily Complete" : "Level Complete";
         var taps = session.taps;
         m_TapsText.text = string.Format(CultureInfo.InvariantCulture, taps == 1 ? "{0} tap" : "{0} taps", taps);
         m_ParText.text = string.Format(CultureInfo.InvariantCulture, "par {0}", session.par);
+        if (m_NextText is { } word)
+        {
+            word.text = daily ? "Done" : "Next";
+        }
+
+        if (m_NextIcon is { } icon)
+        {
+            icon.sprite = daily ? m_DoneSprite : m_NextSprite;
+        }
     }
+
+    // Today's daily has no next one: its Next is "Done", back to the start panel, whose standing shows the day won.
+    private bool dailyWon => session.choice.mode == Session.GameModType.daily;
 
     private void OnNext()
     {
         m_Sounds.PlayClick();
+        if (dailyWon)
+        {
+            Hide(() => onHome?.Invoke());
+            return;
+        }
+
         Hide(() =>
         {
             session.NextLevel();
