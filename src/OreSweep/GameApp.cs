@@ -12,12 +12,14 @@ namespace OreSweep;
 public sealed class GameApp
 {
     private int? _pendingLevel;
+    private bool _pendingMap;
 
     private GameApp(Scene scene, GameSetup setup)
     {
         Scene = scene;
         Setup = setup;
         _pendingLevel = setup.PlayLevel;
+        _pendingMap = setup.LevelMap && setup.PlayLevel is null;
     }
 
     public Scene Scene { get; }
@@ -95,6 +97,20 @@ public sealed class GameApp
         return true;
     }
 
+    /// <summary>Opens the level map in the start panel's place, as its "Levels" button does; false before the first frame.</summary>
+    public bool OpenLevelMap()
+    {
+        Scene.Current = Scene;
+        if (!Ready() || _panels.Panel<UILevelMapPanel>(PanelLayer.Map) is not { } map)
+        {
+            return false;
+        }
+
+        _panels.Panel<UIOpenPanel>(PanelLayer.Start)?.Hide();
+        map.Show();
+        return true;
+    }
+
     /// <summary>One frame of <paramref name="deltaSeconds"/> of real time, with this game's scene as the current one.</summary>
     public void Step(float deltaSeconds)
     {
@@ -106,6 +122,12 @@ public sealed class GameApp
             // The controller sets itself up in the first frame; the level starts right after it.
             _pendingLevel = null;
             PlayLevel(level);
+        }
+
+        if (_pendingMap && Ready())
+        {
+            _pendingMap = false;
+            OpenLevelMap();
         }
     }
 

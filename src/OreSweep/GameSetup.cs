@@ -25,6 +25,9 @@ public sealed class GameSetup
     /// <summary>Starts this level at once instead of showing the start panel.</summary>
     public int? PlayLevel { get; init; }
 
+    /// <summary>Opens the level map at once in the start panel's place.</summary>
+    public bool LevelMap { get; init; }
+
     /// <summary>
     /// Makes the player that plays by itself through the same pointer path a person uses, taking the scene's
     /// pointer over; null when a person plays.

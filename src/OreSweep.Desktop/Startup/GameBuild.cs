@@ -41,6 +41,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             PlayLevel = options.PlayLevel,
+            LevelMap = options.LevelMap,
             HowToPlay = options.HowToPlayAtStart,
             AutoPlayer = options.Autoplay || options.Bench ? scene => AutoPlayer.TakeOver(scene, pointer.isMobile) : null,
             Editor = options.Editor,

@@ -11,7 +11,7 @@ using OreSweep.services.sounds;
 namespace OreSweep.Content.Builders;
 
 /// <summary>
-/// Authors the interface: a portrait canvas holding the target strip, the top bar and the four panels, drawn in
+/// Authors the interface: a portrait canvas holding the target strip, the top bar and the panels, drawn in
 /// that order. The bar and the strip hang from the top centre, the panels from the centre, so every window from
 /// a small phone to a wide landscape screen shows them whole.
 /// </summary>
@@ -38,6 +38,10 @@ public static class UiBuilder
         var open = BuildOpenPanel(scene, root.transform);
         open.session = session;
         panels.Add(open);
+        var map = LevelMapBuilder.Build(scene, root.transform, canvas, session);
+        map.onStartLevel = world.StartGame;
+        open.onOpenLevels = map.Show;
+        panels.Add(map);
         var win = BuildWinPanel(scene, root.transform);
         win.Follow(session);
         panels.Add(win);
@@ -195,6 +199,8 @@ public static class UiBuilder
         Label(scene, "Subtitle", body.transform, new Vector2(0f, 45f), new Vector2(700f, 60f), "Choose how to play", 44f, Ink);
         panel.m_RandomBtn = MakeButton(scene, "RandomButton", body.transform, new Vector2(0f, -110f), new Vector2(600f, 140f), sprites.Blue, sprites.Dice, "Random", 64f);
         panel.m_LevelBtn = MakeButton(scene, "LevelButton", body.transform, new Vector2(0f, -300f), new Vector2(600f, 140f), sprites.Green, sprites.Play, "Level", 64f);
+        // The foot row: the level map, then the "?" (HowToBuilder) at its right.
+        panel.m_LevelsBtn = MakeButton(scene, "LevelsButton", body.transform, new Vector2(-60f, -442f), new Vector2(330f, 96f), sprites.Orange, MapSprites.Shared.Grid, "Levels", 48f);
         return panel;
     }
 
@@ -321,7 +327,7 @@ public static class UiBuilder
     }
 
     /// <summary>A bright button: its face, an icon, and a word when <paramref name="label"/> is given (icon left, word right).</summary>
-    private static Button MakeButton(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, Sprite face, Sprite icon, string? label, float fontSize)
+    internal static Button MakeButton(Scene scene, string name, Transform parent, Vector2 at, Vector2 size, Sprite face, Sprite icon, string? label, float fontSize)
     {
         var rect = Rect(scene, name, parent, Center, at, size);
         var image = Picture(rect, face, sliced: true);

@@ -5,7 +5,7 @@ using OreSweep.services.sounds;
 
 namespace OreSweep.Scripts.Game;
 
-/// <summary>The start panel: the two ways to play. It switches on and off at once, without tweens.</summary>
+/// <summary>The start panel: the two ways to play and the level map. It switches on and off at once, without tweens.</summary>
 public sealed class UIOpenPanel : UIPanel
 {
     public Button m_RandomBtn = null!;
@@ -14,7 +14,13 @@ public sealed class UIOpenPanel : UIPanel
     /// <summary>The "?" under the two choices, which opens the how-to-play card (none when the scene has no card).</summary>
     public Button? m_HelpBtn;
 
+    /// <summary>"Levels", beside the "?", which opens the level map in the panel's place (none when the scene has no map).</summary>
+    public Button? m_LevelsBtn;
+
     public Action? onStartLevel;
+
+    /// <summary>Opens the level map; the builder hands it the map's own opening.</summary>
+    public Action? onOpenLevels;
 
     /// <summary>The session the panel chooses the kind of game for; the scene builder gives it.</summary>
     public GameSession session = null!;
@@ -47,9 +53,22 @@ public sealed class UIOpenPanel : UIPanel
 
     public void Hide() => active = false;
 
-    protected override Button[] ButtonsAsDrawn() => m_HelpBtn is { } help
-        ? new[] { m_RandomBtn, m_LevelBtn, help }
-        : new[] { m_RandomBtn, m_LevelBtn };
+    // Top to bottom, and the foot row left to right.
+    protected override Button[] ButtonsAsDrawn()
+    {
+        var drawn = new List<Button> { m_RandomBtn, m_LevelBtn };
+        if (m_LevelsBtn is { } levels)
+        {
+            drawn.Add(levels);
+        }
+
+        if (m_HelpBtn is { } help)
+        {
+            drawn.Add(help);
+        }
+
+        return drawn.ToArray();
+    }
 
     protected override void Awake() => scene.Services.Set(this);
 
@@ -58,6 +77,7 @@ public sealed class UIOpenPanel : UIPanel
         active = true;
         m_RandomBtn.AddClickListener(OnRandom);
         m_LevelBtn.AddClickListener(OnLevel);
+        m_LevelsBtn?.AddClickListener(OnLevels);
     }
 
     protected override void OnDestroy()
@@ -71,6 +91,13 @@ public sealed class UIOpenPanel : UIPanel
         active = false;
         session.ChooseRandom();
         onStartLevel?.Invoke();
+    }
+
+    private void OnLevels()
+    {
+        m_Sounds.PlayClick();
+        active = false;
+        onOpenLevels?.Invoke();
     }
 
     private void OnLevel()

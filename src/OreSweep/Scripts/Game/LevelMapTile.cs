@@ -1,0 +1,74 @@
+using OreSweep.Platform.Rendering;
+using OreSweep.Platform.SceneGraph;
+using OreSweep.Platform.UI;
+
+namespace OreSweep.Scripts.Game;
+
+/// <summary>
+/// One tile of the level map's pool: a face, the level's number and its best stars, or a lock on a level not open
+/// yet. The map moves it from level to level as the list scrolls; each change of level or look costs a few
+/// assignments and makes nothing.
+/// </summary>
+public sealed class LevelMapTile : Component
+{
+    public RectTransform m_Rect = null!;
+    public Image m_Face = null!;
+    public LevelNumber m_Number = null!;
+    public Image[] m_Stars = null!;
+    public Image m_Lock = null!;
+
+    /// <summary>The faces of each look, and the pictures of a star earned and one not; the builder gives them.</summary>
+    public Sprite m_OpenFace = null!;
+    public Sprite m_ResumeFace = null!;
+    public Sprite m_LockedFace = null!;
+    public Sprite m_Star = null!;
+    public Sprite m_StarSlot = null!;
+
+    private static readonly Color OpenDigits = Color.White;
+    private static readonly Color LockedDigits = Color.FromHex(0xC9A77A);
+
+    private int m_Level = -1;
+    private LevelTileLook m_Look;
+    private int m_StarCount = -1;
+
+    /// <summary>The level shown, or −1 while the tile stands unused.</summary>
+    public int level => gameObject.activeSelf ? m_Level : -1;
+
+    public LevelTileLook look => m_Look;
+
+    /// <summary>The stars drawn as earned.</summary>
+    public int stars => m_Look == LevelTileLook.Locked ? 0 : m_StarCount;
+
+    /// <summary>Shows level <paramref name="number"/> (counted from 0; drawn from 1) with its look and best stars (0 … 3).</summary>
+    public void Show(int number, LevelTileLook look, int stars)
+    {
+        stars = Math.Clamp(stars, 0, m_Stars.Length);
+        if (number == m_Level && look == m_Look && stars == m_StarCount)
+        {
+            return;
+        }
+
+        m_Level = number;
+        m_Number.Show(number + 1);
+        if (look != m_Look || m_StarCount < 0)
+        {
+            m_Look = look;
+            m_Face.sprite = look switch
+            {
+                LevelTileLook.Resume => m_ResumeFace,
+                LevelTileLook.Locked => m_LockedFace,
+                _ => m_OpenFace,
+            };
+            m_Number.Tint(look == LevelTileLook.Locked ? LockedDigits : OpenDigits);
+            m_Lock.gameObject.SetActive(look == LevelTileLook.Locked);
+        }
+
+        m_StarCount = stars;
+        for (var i = 0; i < m_Stars.Length; i++)
+        {
+            var star = m_Stars[i];
+            star.gameObject.SetActive(look != LevelTileLook.Locked);
+            star.sprite = i < stars ? m_Star : m_StarSlot;
+        }
+    }
+}
