@@ -146,7 +146,9 @@ public sealed class HowToPlayTests
         host.Advance(0.5f);
         Assert.False(Card.isShown);
 
-        // Down from Level reaches "?", Enter opens the card, any key closes it, and the focus is still on "?".
+        // Down from Level reaches "?" past "Levels", Enter opens the card, any key closes it, and the focus is still on "?".
+        _keys.Press(Key.Down);
+        host.Step();
         _keys.Press(Key.Down);
         host.Step();
         Assert.Same(Card.m_OpenBtn, keys.focused);

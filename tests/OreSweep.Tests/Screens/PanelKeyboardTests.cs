@@ -33,8 +33,8 @@ public sealed class PanelKeyboardTests
     [InlineData("start", "Space", "level")]
     [InlineData("start", "Down Up Enter", "level")]
     [InlineData("start", "Up Enter", "random")]
-    [InlineData("start", "Tab Tab Enter", "random")]
-    [InlineData("start", "Tab Tab Tab Space", "level")]
+    [InlineData("start", "Tab Tab Tab Enter", "random")]
+    [InlineData("start", "Tab Tab Tab Tab Space", "level")]
     [InlineData("win", "Enter", "next")]
     [InlineData("win", "Down Enter", "home")]
     [InlineData("win", "Tab Space", "home")]
@@ -117,7 +117,9 @@ public sealed class PanelKeyboardTests
         Assert.False(keys.ringShown);
         Assert.Same(open.m_LevelBtn, keys.focused);
 
-        // Down from Level reaches "?" at the foot of the panel, and Tab goes round to the top again.
+        // Down from Level reaches "Levels" and then "?" at the foot of the panel, and Tab goes round to the top again.
+        Press(s, "Down");
+        Assert.Same(open.m_LevelsBtn!.transform, keys.m_FocusRing.transform.parent);
         Press(s, "Down");
         Assert.True(keys.ringShown);
         Assert.Same(UIHowToPanel.Instance!.m_OpenBtn.transform, keys.m_FocusRing.transform.parent);

@@ -100,7 +100,8 @@ public static class LevelMapBuilder
         tile.m_Face = UiBuilder.Picture(rect, sprites.Orange, sliced: true);
         tile.m_OpenFace = sprites.Orange;
         tile.m_ResumeFace = sprites.Green;
-        tile.m_LockedFace = sprites.Slot;
+        // The flat plate a locked tile shows in place of a face.
+        tile.m_Face.cornerRadius = 30f;
         tile.m_Star = art.Star;
         tile.m_StarSlot = art.StarSlot;
 
@@ -125,7 +126,7 @@ public static class LevelMapBuilder
 
         var padlock = UiBuilder.Rect(scene, "Lock", rect.transform, Center, new Vector2(0f, -44f), new Vector2(54f, 54f));
         tile.m_Lock = UiBuilder.Picture(padlock, art.Lock);
-        tile.m_Lock.color = Color.FromHex(0xC9A77A);
+        tile.m_Lock.color = Color.FromHex(0x8A6A45);
         tile.m_Lock.preserveAspect = true;
         padlock.gameObject.SetActive(false);
         rect.gameObject.SetActive(false);

@@ -17,15 +17,18 @@ public sealed class LevelMapTile : Component
     public Image[] m_Stars = null!;
     public Image m_Lock = null!;
 
-    /// <summary>The faces of each look, and the pictures of a star earned and one not; the builder gives them.</summary>
+    /// <summary>The faces of an open level and of the resume level, and the pictures of a star earned and one not; the builder gives them.</summary>
     public Sprite m_OpenFace = null!;
     public Sprite m_ResumeFace = null!;
-    public Sprite m_LockedFace = null!;
     public Sprite m_Star = null!;
     public Sprite m_StarSlot = null!;
 
+    // A locked tile is a flat plate of the panel's own tan: it reads as not there yet beside the bright open ones.
+    private static readonly Color LockedPlate = Color.FromHex(0xD3B487);
     private static readonly Color OpenDigits = Color.White;
-    private static readonly Color LockedDigits = Color.FromHex(0xC9A77A);
+    private static readonly Color OpenOutline = Color.FromHex(0x2B1608, 0.7f);
+    private static readonly Color LockedDigits = Color.FromHex(0xFFF6E0);
+    private static readonly Color LockedOutline = Color.FromHex(0x8A6A45, 0.55f);
 
     private int m_Level = -1;
     private LevelTileLook m_Look;
@@ -53,13 +56,10 @@ public sealed class LevelMapTile : Component
         if (look != m_Look || m_StarCount < 0)
         {
             m_Look = look;
-            m_Face.sprite = look switch
-            {
-                LevelTileLook.Resume => m_ResumeFace,
-                LevelTileLook.Locked => m_LockedFace,
-                _ => m_OpenFace,
-            };
-            m_Number.Tint(look == LevelTileLook.Locked ? LockedDigits : OpenDigits);
+            var locked = look == LevelTileLook.Locked;
+            m_Face.sprite = locked ? null : look == LevelTileLook.Resume ? m_ResumeFace : m_OpenFace;
+            m_Face.color = locked ? LockedPlate : Color.White;
+            m_Number.Tint(locked ? LockedDigits : OpenDigits, locked ? LockedOutline : OpenOutline);
             m_Lock.gameObject.SetActive(look == LevelTileLook.Locked);
         }
 

@@ -68,12 +68,13 @@ public sealed class LevelNumber : Component
         }
     }
 
-    /// <summary>Sets the colour of every digit.</summary>
-    public void Tint(Platform.Rendering.Color color)
+    /// <summary>Sets the colour and the outline's colour of every digit.</summary>
+    public void Tint(Platform.Rendering.Color color, Platform.Rendering.Color outline)
     {
         foreach (var digit in m_Digits)
         {
             digit.color = color;
+            digit.outlineColor = outline;
         }
     }
 }

@@ -130,6 +130,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         m_Resume = Math.Clamp(progress.lastPlayLevel, 0, LevelMapLayout.LevelCount - 1);
         m_Cursor = m_Resume;
         m_KeysUsed = false;
+        m_LastPointer = scene.Input.position;
         m_Down = false;
         m_Dragging = false;
         m_ShakeLevel = -1;
@@ -223,7 +224,9 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
             GlideTo(target);
         }
 
+        // The keys come after the map's own update: the tiles and the ring follow them in the same frame.
         Place(force: false);
+        Animate(0f);
     }
 
     /// <summary>A tile was chosen: an open level starts in level play; a locked one shakes and is refused.</summary>
