@@ -69,6 +69,9 @@ run_game() {
   if [ -n "${GOLD:-}" ]; then
     printf '{"gold": %d}\n' "$GOLD" >"$data/prefs.json"
   fi
+  if [ -n "${PREFS:-}" ]; then
+    printf '%s\n' "$PREFS" >"$data/prefs.json"
+  fi
   dotnet "$game" --seed 1 --mute --data-dir "$data" --frames "$frames" --screenshot "$out/$name.png" "$@" \
     >"$work/$name.log" 2>&1 &
   local pid=$!
@@ -94,7 +97,7 @@ run_game() {
 # The frame counts below were chosen by looking at the pictures: at 60 frames a second, a sweep of level 17 is
 # under way at frame 120, level 1's autoplayed win bursts at frame 150, and its panel has grown to full size at
 # frame 262, the last frame before the autoplayer presses Next.
-shot 01-start "The start panel: Random, Level and the ? for the rules." 60 "${portrait[@]}"
+shot 01-start "The start panel: Random, Level, Levels (the level map) and the ? for the rules." 60 "${portrait[@]}"
 shot 02-how-to-play "The how-to-play card, as on the first launch: an example sweep and the three rules." 90 --how-to-play "${portrait[@]}"
 shot 03-play-3x3-portrait "Level 1, 3 x 3, in portrait: the target strip over the board, a tool beside every row and under every column." 90 --play 0 "${portrait[@]}"
 shot 04-play-3x3-landscape "Level 1, 3 x 3, in landscape." 90 --play 0 "${landscape[@]}"
@@ -112,6 +115,8 @@ shot 15-win-panel "The win panel, 2 s after the win, with the gold earned (the c
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"
+PREFS='{"topLevel": 22, "lastPlayLevel": 23}' shot 19-level-map "The level map (--level-map, after 23 levels won): level 24, where play resumes, in green, the later levels locked." 30 --level-map "${portrait[@]}"
+PREFS='{"topLevel": 22, "lastPlayLevel": 23}' shot 20-level-map-landscape "The level map in landscape: eight tiles a row." 30 --level-map "${landscape[@]}"
 
 # The pictures as small as they go without losing a pixel.
 for png in "$out"/*.png; do
