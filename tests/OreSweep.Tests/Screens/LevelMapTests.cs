@@ -105,7 +105,7 @@ public sealed class LevelMapTests
         {
             var expected = tile.level > 23 ? LevelTileLook.Locked : tile.level == 23 ? LevelTileLook.Resume : LevelTileLook.Open;
             Assert.Equal(expected, tile.look);
-            Assert.Equal(tile.level > 23, tile.m_Lock.gameObject.activeSelf);
+            Assert.Equal(tile.level > 23, tile.m_Badge.sprite == tile.m_Lock);
         }
 
         // The panel stands whole in the window, and opening it made nothing.
@@ -284,7 +284,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void The_level_map_option_opens_it_at_start()
+    public void The_level_map_option_opens_it_at_start_and_a_game_started_otherwise_takes_its_place()
     {
         var host = new HeadlessHost(new GameSetup { Levels = TestLevels.Ten(), LevelMap = true }, new ScriptedPointer());
         host.Step(2);
@@ -292,5 +292,10 @@ public sealed class LevelMapTests
         Assert.True(Map.isShown);
         Assert.False(UIOpenPanel.Instance!.isShown);
         Assert.Equal(PanelLayer.Map, host.Scene.Services.Get<PanelStack>()!.top!.layer);
+
+        // A tester's start (as the editor's keys do) never leaves the map standing over the new game.
+        Assert.True(host.App.PlayLevel(4));
+        Assert.False(Map.isShown);
+        Assert.Null(host.Scene.Services.Get<PanelStack>()!.top);
     }
 }

@@ -89,7 +89,7 @@ public static class LevelMapBuilder
         return panel;
     }
 
-    // A tile: its face, the number over a row of three stars, and the lock that takes the stars' place.
+    // A tile: its face, the number, and the badge under it (the stars, or the lock in their place).
     private static LevelMapTile Tile(Scene scene, Transform content)
     {
         var sprites = UiSprites.Shared;
@@ -98,38 +98,32 @@ public static class LevelMapBuilder
         var tile = rect.gameObject.AddComponent<LevelMapTile>();
         tile.m_Rect = rect;
         tile.m_Face = UiBuilder.Picture(rect, sprites.Orange, sliced: true);
-        tile.m_OpenFace = sprites.Orange;
-        tile.m_ResumeFace = sprites.Green;
         // The flat plate a locked tile shows in place of a face.
         tile.m_Face.cornerRadius = 30f;
-        tile.m_Star = art.Star;
-        tile.m_StarSlot = art.StarSlot;
+        tile.m_OpenFace = sprites.Orange;
+        tile.m_ResumeFace = sprites.Green;
+        tile.m_StarRows = art.Stars;
+        tile.m_Lock = art.Lock;
 
-        var numberRect = UiBuilder.Rect(scene, "Number", rect.transform, Center, new Vector2(0f, 24f), new Vector2(LevelMapLayout.TileWidth, 90f));
-        var number = numberRect.gameObject.AddComponent<LevelNumber>();
-        number.m_Digits = new Text[LevelNumber.MaxDigits];
-        for (var d = 0; d < number.m_Digits.Length; d++)
-        {
-            var digit = UiBuilder.Label(scene, "Digit", numberRect.transform, Vector2.Zero, new Vector2(60f, 80f), "0", 66f, Color.White);
-            digit.outlineWidth = 3f;
-            digit.outlineColor = Outline;
-            number.m_Digits[d] = digit;
-        }
-
+        var number = rect.gameObject.AddComponent<LevelNumber>();
+        number.m_High = Digits(scene, rect.transform);
+        number.m_High.alignment = TextAlignment.Right;
+        number.m_Low = Digits(scene, rect.transform);
         tile.m_Number = number;
-        tile.m_Stars = new Image[3];
-        for (var s = 0; s < tile.m_Stars.Length; s++)
-        {
-            var star = UiBuilder.Rect(scene, "Star", rect.transform, Center, new Vector2(-46f + (46f * s), -46f), new Vector2(44f, 44f));
-            tile.m_Stars[s] = UiBuilder.Picture(star, art.StarSlot);
-        }
 
-        var padlock = UiBuilder.Rect(scene, "Lock", rect.transform, Center, new Vector2(0f, -44f), new Vector2(54f, 54f));
-        tile.m_Lock = UiBuilder.Picture(padlock, art.Lock);
-        tile.m_Lock.color = Color.FromHex(0x8A6A45);
-        tile.m_Lock.preserveAspect = true;
-        padlock.gameObject.SetActive(false);
+        var badge = UiBuilder.Rect(scene, "Badge", rect.transform, Center, new Vector2(0f, -46f), new Vector2(138f, 46f));
+        tile.m_Badge = UiBuilder.Picture(badge, art.Stars[0]);
+        tile.m_Badge.preserveAspect = true;
         rect.gameObject.SetActive(false);
         return tile;
+    }
+
+    private static Text Digits(Scene scene, Transform tile)
+    {
+        var size = LevelNumber.LabelSize;
+        var label = UiBuilder.Label(scene, "Digits", tile, new Vector2(0f, LevelNumber.Row), size, "1", 66f, Color.White);
+        label.outlineWidth = 3f;
+        label.outlineColor = Outline;
+        return label;
     }
 }

@@ -6,7 +6,7 @@ namespace OreSweep.Content.Models;
 
 /// <summary>
 /// The level map's own pictures, drawn in code like the rest of the interface's: the start panel's map icon, the
-/// lock of a level not yet open, a level's stars (earned and not), and the button that finds where play resumes.
+/// lock of a level not yet open, a level's row of stars (earned and not), and the button that finds where play resumes.
 /// Icons are white on transparent, so an image's colour tints them; the stars carry their own colours.
 /// </summary>
 public static class MapArt
@@ -51,26 +51,30 @@ public static class MapArt
         return Sdf.Union(Sdf.Union(ring, dot), ticks);
     });
 
-    /// <summary>An earned star: gold with a darker rim and a glint.</summary>
-    public static Sprite Star(int size = 64)
+    /// <summary>
+    /// A level's best stars as one picture: three stars in a row, the first <paramref name="earned"/> gold with a
+    /// darker rim and a glint, the others dark hollows. One picture a tile keeps the map's pool small.
+    /// </summary>
+    public static Sprite StarRow(int earned, int starSize = 52)
     {
-        var s = (float)size;
-        var p = new SpritePainter(size, size);
-        var points = StarPoints(V(0.5f, 0.53f, s), 0.47f * s, 0.21f * s);
-        p.Fill(q => Sdf.Polygon(q, points) - (0.015f * s), Color.FromHex(0x9A5A00));
-        p.Fill(q => Sdf.Polygon(q, points) + (0.04f * s), q => Color.Lerp(Color.FromHex(0xFFF07A), Color.FromHex(0xF5A623), q.Y / s));
-        p.Fill(q => Sdf.Segment(q, V(0.4f, 0.36f, s), V(0.46f, 0.3f, s), 0.03f * s), Color.White.WithAlpha(0.8f));
-        return p.ToSprite("star");
-    }
+        var s = (float)starSize;
+        var p = new SpritePainter(starSize * 3, starSize);
+        for (var i = 0; i < 3; i++)
+        {
+            var left = i * s;
+            var points = StarPoints(new Vector2(left + (0.5f * s), 0.53f * s), 0.47f * s, 0.21f * s);
+            if (i >= earned)
+            {
+                p.Fill(q => Sdf.Polygon(q, points) - (0.015f * s), Color.FromHex(0x2B1608, 0.45f));
+                continue;
+            }
 
-    /// <summary>A star not earned yet: the same shape, a dark hollow.</summary>
-    public static Sprite StarSlot(int size = 64)
-    {
-        var s = (float)size;
-        var p = new SpritePainter(size, size);
-        var points = StarPoints(V(0.5f, 0.53f, s), 0.47f * s, 0.21f * s);
-        p.Fill(q => Sdf.Polygon(q, points) - (0.015f * s), Color.FromHex(0x2B1608, 0.45f));
-        return p.ToSprite("star slot");
+            p.Fill(q => Sdf.Polygon(q, points) - (0.015f * s), Color.FromHex(0x9A5A00));
+            p.Fill(q => Sdf.Polygon(q, points) + (0.04f * s), q => Color.Lerp(Color.FromHex(0xFFF07A), Color.FromHex(0xF5A623), q.Y / s));
+            p.Fill(q => Sdf.Segment(q, new Vector2(left + (0.4f * s), 0.36f * s), new Vector2(left + (0.46f * s), 0.3f * s), 0.03f * s), Color.White.WithAlpha(0.8f));
+        }
+
+        return p.ToSprite("stars " + earned.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static Sprite Icon(string name, int size, Func<Vector2, float, float> shape)

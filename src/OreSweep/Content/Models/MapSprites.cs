@@ -12,13 +12,17 @@ public sealed class MapSprites
         var grid = Task.Run(() => MapArt.Grid());
         var padlock = Task.Run(() => MapArt.Lock());
         var locate = Task.Run(() => MapArt.Locate());
-        var star = Task.Run(() => MapArt.Star());
-        var starSlot = Task.Run(() => MapArt.StarSlot());
+        var stars = new Task<Sprite>[4];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var earned = i;
+            stars[i] = Task.Run(() => MapArt.StarRow(earned));
+        }
+
         Grid = grid.Result;
         Lock = padlock.Result;
         Locate = locate.Result;
-        Star = star.Result;
-        StarSlot = starSlot.Result;
+        Stars = Array.ConvertAll(stars, t => t.Result);
     }
 
     public static MapSprites Shared => s_shared.Value;
@@ -29,7 +33,6 @@ public sealed class MapSprites
 
     public Sprite Locate { get; }
 
-    public Sprite Star { get; }
-
-    public Sprite StarSlot { get; }
+    /// <summary>The row of three stars with 0, 1, 2 or 3 of them earned, by that number.</summary>
+    public Sprite[] Stars { get; }
 }

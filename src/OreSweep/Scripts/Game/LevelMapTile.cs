@@ -5,23 +5,24 @@ using OreSweep.Platform.UI;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// One tile of the level map's pool: a face, the level's number and its best stars, or a lock on a level not open
-/// yet. The map moves it from level to level as the list scrolls; each change of level or look costs a few
-/// assignments and makes nothing.
+/// One tile of the level map's pool: a face, the level's number, and a badge under it, the level's best stars or
+/// the lock of a level not open yet. The map moves it from level to level as the list scrolls; each change of level
+/// or look costs a few assignments and makes nothing. Four objects a tile keep the pool light.
 /// </summary>
 public sealed class LevelMapTile : Component
 {
     public RectTransform m_Rect = null!;
     public Image m_Face = null!;
     public LevelNumber m_Number = null!;
-    public Image[] m_Stars = null!;
-    public Image m_Lock = null!;
+    public Image m_Badge = null!;
 
-    /// <summary>The faces of an open level and of the resume level, and the pictures of a star earned and one not; the builder gives them.</summary>
+    /// <summary>The faces of an open level and of the resume level; a locked one is a flat plate.</summary>
     public Sprite m_OpenFace = null!;
     public Sprite m_ResumeFace = null!;
-    public Sprite m_Star = null!;
-    public Sprite m_StarSlot = null!;
+
+    /// <summary>The rows of stars by how many are earned (0 … 3), and the lock.</summary>
+    public Sprite[] m_StarRows = null!;
+    public Sprite m_Lock = null!;
 
     // A locked tile is a flat plate of the panel's own tan: it reads as not there yet beside the bright open ones.
     private static readonly Color LockedPlate = Color.FromHex(0xD3B487);
@@ -29,6 +30,7 @@ public sealed class LevelMapTile : Component
     private static readonly Color OpenOutline = Color.FromHex(0x2B1608, 0.7f);
     private static readonly Color LockedDigits = Color.FromHex(0xFFF6E0);
     private static readonly Color LockedOutline = Color.FromHex(0x8A6A45, 0.55f);
+    private static readonly Color LockColor = Color.FromHex(0x8A6A45);
 
     private int m_Level = -1;
     private LevelTileLook m_Look;
@@ -39,13 +41,13 @@ public sealed class LevelMapTile : Component
 
     public LevelTileLook look => m_Look;
 
-    /// <summary>The stars drawn as earned.</summary>
+    /// <summary>The stars drawn as earned (none on a locked tile).</summary>
     public int stars => m_Look == LevelTileLook.Locked ? 0 : m_StarCount;
 
     /// <summary>Shows level <paramref name="number"/> (counted from 0; drawn from 1) with its look and best stars (0 … 3).</summary>
     public void Show(int number, LevelTileLook look, int stars)
     {
-        stars = Math.Clamp(stars, 0, m_Stars.Length);
+        stars = Math.Clamp(stars, 0, m_StarRows.Length - 1);
         if (number == m_Level && look == m_Look && stars == m_StarCount)
         {
             return;
@@ -53,22 +55,13 @@ public sealed class LevelMapTile : Component
 
         m_Level = number;
         m_Number.Show(number + 1);
-        if (look != m_Look || m_StarCount < 0)
-        {
-            m_Look = look;
-            var locked = look == LevelTileLook.Locked;
-            m_Face.sprite = locked ? null : look == LevelTileLook.Resume ? m_ResumeFace : m_OpenFace;
-            m_Face.color = locked ? LockedPlate : Color.White;
-            m_Number.Tint(locked ? LockedDigits : OpenDigits, locked ? LockedOutline : OpenOutline);
-            m_Lock.gameObject.SetActive(look == LevelTileLook.Locked);
-        }
-
         m_StarCount = stars;
-        for (var i = 0; i < m_Stars.Length; i++)
-        {
-            var star = m_Stars[i];
-            star.gameObject.SetActive(look != LevelTileLook.Locked);
-            star.sprite = i < stars ? m_Star : m_StarSlot;
-        }
+        m_Look = look;
+        var locked = look == LevelTileLook.Locked;
+        m_Face.sprite = locked ? null : look == LevelTileLook.Resume ? m_ResumeFace : m_OpenFace;
+        m_Face.color = locked ? LockedPlate : Color.White;
+        m_Number.Tint(locked ? LockedDigits : OpenDigits, locked ? LockedOutline : OpenOutline);
+        m_Badge.sprite = locked ? m_Lock : m_StarRows[stars];
+        m_Badge.color = locked ? LockColor : Color.White;
     }
 }

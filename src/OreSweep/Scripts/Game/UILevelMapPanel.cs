@@ -253,7 +253,11 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
 
     protected override void Awake() => scene.Services.Set(this);
 
-    protected override void OnDestroy() => scene.Services.Remove(this);
+    protected override void OnDestroy()
+    {
+        session.Opened -= CloseForGame;
+        scene.Services.Remove(this);
+    }
 
     protected override void OnStart()
     {
@@ -261,6 +265,8 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         Array.Fill(m_SlotRow, -1);
         m_BackBtn.AddClickListener(GoBack);
         m_LocateBtn.AddClickListener(Locate);
+        // A game started by other means (the editor's keys, a tester's start) takes the map's place too.
+        session.Opened += CloseForGame;
     }
 
     protected override void Update()
@@ -410,6 +416,14 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         m_Cursor = m_Resume;
         JumpTo(m_Layout.Centring(m_Resume));
         Place(force: false);
+    }
+
+    private void CloseForGame()
+    {
+        if (isShown)
+        {
+            Close();
+        }
     }
 
     private void Refuse(int level)
