@@ -67,7 +67,8 @@ public static class LevelMapBuilder
 
         // Over the tiles: the keyboard's ring, a little outside the chosen tile's face.
         var ring = UiBuilder.Rect(scene, "Ring", content.transform, Center, Vector2.Zero, new Vector2(LevelMapLayout.TileWidth + 26f, LevelMapLayout.TileHeight + 26f));
-        UiBuilder.Picture(ring, sprites.Focus, sliced: true);
+        // Darkened from the panels' yellow, which would not stand out against the orange faces.
+        UiBuilder.Picture(ring, sprites.Focus, sliced: true).color = Color.FromHex(0x7A3A10);
         ring.gameObject.SetActive(false);
         panel.m_Ring = ring;
 
