@@ -95,8 +95,8 @@ run_game() {
 }
 
 # The frame counts below were chosen by looking at the pictures: at 60 frames a second, a sweep of level 17 is
-# under way at frame 120, level 1's autoplayed win bursts at frame 150, and its panel has grown to full size at
-# frame 262, the last frame before the autoplayer presses Next.
+# under way at frame 120, level 1's autoplayed win bursts at frame 150, its panel has grown to full size at frame
+# 262 and its last star has landed by frame 322, the last frame before the autoplayer presses Next.
 shot 01-start "The start panel: Random, Level, Levels (the level map) and the ? for the rules." 60 "${portrait[@]}"
 shot 02-how-to-play "The how-to-play card, as on the first launch: an example sweep and the three rules." 90 --how-to-play "${portrait[@]}"
 shot 03-play-3x3-portrait "Level 1, 3 x 3, in portrait: the target strip over the board, a tool beside every row and under every column." 90 --play 0 "${portrait[@]}"
@@ -111,7 +111,7 @@ shot 11-low-time "The countdown's last second (a copy of level 1 with 3 s): the 
 shot 12-loss "Time ran out: the board stays in view, dimmed, under \"Time's up\" until the lose panel." 240 --levels "$work/short.json" --play 0 "${portrait[@]}"
 shot 13-lose-panel "The lose panel, 2 s after the loss." 330 --levels "$work/short.json" --play 0 "${portrait[@]}"
 shot 14-win-burst "Level 1 won by --autoplay: the chest rises lit over the board in a burst of particles." 150 --play 0 --autoplay "${portrait[@]}"
-shot 15-win-panel "The win panel, 2 s after the win, with the gold earned (the chest behind it)." 262 --play 0 --autoplay "${portrait[@]}"
+shot 15-win-panel "The win panel, 2 s after the win, once its stars have landed one by one: three for a win in par, the taps against par, and the gold earned (the chest behind it)." 322 --play 0 --autoplay "${portrait[@]}"
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"

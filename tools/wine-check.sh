@@ -116,7 +116,7 @@ colours=$(identify -format '%k' "$shot")
 echo "wine-check: autoplay with events"
 run autoplay --play 0 --autoplay --events --frames 400 --seed 1 --mute
 events=$(tr -d '\r' <"$work/autoplay.out")
-grep -q -x '{"event":"won"}' <<<"$events" || fail "autoplay won no game; its events: $(tr '\n' ' ' <<<"$events" | cut -c1-200)"
+grep -q -E '^[{]"event":"won","taps":[0-9]+,"par":[0-9]+,"stars":[1-3][}]$' <<<"$events" || fail "autoplay won no game; its events: $(tr '\n' ' ' <<<"$events" | cut -c1-200)"
 if grep -v -q '^{"event":' <<<"$events"; then
   fail "standard output holds more than events: $(grep -v -m1 '^{"event":' <<<"$events")"
 fi

@@ -57,7 +57,8 @@ public sealed class PanelPilot
                     return IsSettled(howTo.m_Panel) ? howTo.m_CloseBtn : null;
                 case UIAdsPanel ads when IsSettled(ads.m_Panel):
                     return ads.m_CloseBtn;
-                case UIWinPanel win when IsSettled(win.m_Panel):
+                // As a player would, it lets the stars land before it moves on.
+                case UIWinPanel win when IsSettled(win.m_Panel) && win.m_Stars.done:
                     return win.m_ConfirmBtn;
                 case UILoosePanel lose when IsSettled(lose.m_Panel):
                     return lose.m_ConfirmBtn;

@@ -12,6 +12,7 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> ToolClip = new(SoundSynth.Tool);
     private static readonly Lazy<AudioClip> TickClip = new(SoundSynth.Tick);
     private static readonly Lazy<AudioClip> BusyClip = new(SoundSynth.Busy);
+    private static readonly Lazy<AudioClip> StarClip = new(SoundSynth.Star);
     // The music is the one long piece: it is made on the thread pool from the first ask, and whatever plays it waits
     // for its samples, so a scene built meanwhile does not.
     private static readonly Lazy<AudioClip> MusicClip = new(() => new AudioClip("Music", Task.Run(() => SoundSynth.Music().samples), SoundSynth.SampleRate));
@@ -30,8 +31,11 @@ public static class SoundLibrary
 
     public static AudioClip Busy => BusyClip.Value;
 
+    /// <summary>One star of a win shown on the win panel.</summary>
+    public static AudioClip Star => StarClip.Value;
+
     public static AudioClip Music => MusicClip.Value;
 
     /// <summary>Every effect and then the music, so checks and exports cover whatever the game can play.</summary>
-    public static IReadOnlyList<AudioClip> All => [Click, Collect, Win, Fail, Tool, Tick, Busy, Music];
+    public static IReadOnlyList<AudioClip> All => [Click, Collect, Win, Fail, Tool, Tick, Busy, Star, Music];
 }

@@ -100,6 +100,21 @@ public static class SoundSynth
         return mixer.ToClip("Busy", 0.4f);
     }
 
+    /// <summary>
+    /// A star landing on the win panel: a bright chime (a bell and its fifth over it) on a soft thump, lower and
+    /// longer than the strike's tink, so three in a row ring out one by one.
+    /// </summary>
+    public static AudioClip Star()
+    {
+        var mixer = new Mixer(0.5f, loops: false);
+        var voices = new Instruments(mixer, new GameRandom(0x57A2));
+        voices.Glide(0f, Pitch.Hz(55), Pitch.Hz(48), 0.35f, Envelope.Struck(0.06f, attack: 0.002f, release: 0.03f));
+        voices.Bell(0.01f, Pitch.Hz(81), 0.5f, 0.22f, brightness: 0.9f);
+        voices.Bell(0.03f, Pitch.Hz(88), 0.3f, 0.16f, brightness: 0.6f);
+        voices.Noise(0f, 0.12f, 0.02f, 7000f, bandPass: true);
+        return mixer.ToClip("Star", 0.6f);
+    }
+
     /// <summary>The background music loop, whole bars, joining end to start.</summary>
     public static AudioClip Music() => MusicTrack.Build();
 }

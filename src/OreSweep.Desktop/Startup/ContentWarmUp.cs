@@ -31,6 +31,7 @@ public sealed class ContentWarmUp
                 _ = SoundLibrary.Tool;
                 _ = SoundLibrary.Tick;
                 _ = SoundLibrary.Busy;
+                _ = SoundLibrary.Star;
             }));
     }
 

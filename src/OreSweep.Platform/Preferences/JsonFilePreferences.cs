@@ -5,20 +5,21 @@ using OreSweep.Platform.Text;
 namespace OreSweep.Platform.Preferences;
 
 /// <summary>
-/// Preferences kept in a JSON object of integers (prefs.json) in a data folder. Every set (or batch of sets) is
-/// written through at once and atomically: a temporary file made fresh beside it is flushed to disk and renamed over
+/// Preferences kept in a JSON object of integers and texts (prefs.json) in a data folder. Every set (or batch of
+/// sets) is written through at once and atomically: a temporary file made fresh beside it is flushed to disk and renamed over
 /// the old one, so a process killed mid-write leaves the old file or the new one, never a broken one. Problems with
 /// the file never reach the game: each kind is reported once through the warning sink (one line; the sink puts the
 /// program's name before it) and play goes on with the values in memory. A value that is not a whole number, or a
-/// key given twice, costs only itself: the others are kept, and the file as it was is kept beside.
+/// key given twice, costs only itself: the others are kept, and the file as it was is kept beside. So does a value
+/// read as the other kind (a text where a whole number is asked for), when it is first asked for.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
 
     /// <summary>
-    /// The largest file read: what the game stores takes a few hundred bytes, so anything near this is not a
-    /// preferences file, and reading it whole would only fill memory.
+    /// The largest file read: what the game stores takes a few hundred bytes and a text of some tens of kilobytes,
+    /// so anything near this is not a preferences file, and reading it whole would only fill memory.
     /// </summary>
     public const int MaxFileBytes = 1024 * 1024;
 
@@ -38,6 +39,9 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    // A key is in one of the two at a time.
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly Action<string> _warn;
     private readonly DataFolderLock? _folderLock;
@@ -94,13 +98,55 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
 
     public void Dispose() => _folderLock?.Dispose();
 
-    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue)
+    {
+        if (_values.TryGetValue(key, out var v))
+        {
+            return v;
+        }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+        if (_texts.Remove(key, out var text))
+        {
+            RejectAsked(key, JsonEncodedText.Encode(text).ToString(), "a whole number of 32 bits", quoted: true);
+        }
+
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        if (_texts.TryGetValue(key, out var v))
+        {
+            return v;
+        }
+
+        if (_values.Remove(key, out var number))
+        {
+            RejectAsked(key, number.ToString(System.Globalization.CultureInfo.InvariantCulture), "a text", quoted: false);
+        }
+
+        return defaultValue;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key) || _texts.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
+        _texts.Remove(key);
         _values[key] = value;
+        Changed();
+    }
+
+    public void SetString(string key, string value)
+    {
+        _values.Remove(key);
+        _texts[key] = value;
+        Changed();
+    }
+
+    // Written at once, or when the batch under way ends.
+    private void Changed()
+    {
         if (_batchDepth > 0)
         {
             _batchChanged = true;
@@ -176,9 +222,10 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         }
 
         var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         var notWhole = new List<(string Name, string Raw)>();
         var doubled = new List<string>();
-        if (Parse(bytes, loaded, notWhole, doubled) is { } problem)
+        if (Parse(bytes, loaded, texts, notWhole, doubled) is { } problem)
         {
             SetAside(problem);
             return;
@@ -187,6 +234,11 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         foreach (var (key, value) in loaded)
         {
             _values[key] = value;
+        }
+
+        foreach (var (key, value) in texts)
+        {
+            _texts[key] = value;
         }
 
         if (notWhole.Count + doubled.Count > 0)
@@ -208,11 +260,12 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         return BoundedRead.All(stream, MaxFileBytes);
     }
 
-    // Fills values with every key that holds a 32-bit whole number, once; lists the keys that hold something else,
-    // and those given more than once (which of two values was meant cannot be told, so neither is taken). Returns
-    // why the file as a whole is unreadable, or null when it is an object. The reading is strict, as for a file a
-    // program writes: no comments, no trailing commas, nothing after the object, text that is valid UTF-8.
-    private static string? Parse(byte[] bytes, Dictionary<string, int> values, List<(string Name, string Raw)> notWhole, List<string> doubled)
+    // Fills values with every key that holds a 32-bit whole number, once, and texts with every key that holds a
+    // string; lists the keys that hold something else, and those given more than once (which of two values was meant
+    // cannot be told, so neither is taken). Returns why the file as a whole is unreadable, or null when it is an
+    // object. The reading is strict, as for a file a program writes: no comments, no trailing commas, nothing after
+    // the object, text that is valid UTF-8.
+    private static string? Parse(byte[] bytes, Dictionary<string, int> values, Dictionary<string, string> texts, List<(string Name, string Raw)> notWhole, List<string> doubled)
     {
         var json = bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0);
         if (json.Trim(" \t\r\n"u8).IsEmpty)
@@ -242,10 +295,12 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
                 var start = (int)reader.TokenStartIndex;
                 var value = 0;
                 var isWhole = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out value);
+                var text = reader.TokenType == JsonTokenType.String ? TextOrNull(ref reader) : null;
                 reader.Skip();
                 if (!seen.Add(name))
                 {
                     values.Remove(name);
+                    texts.Remove(name);
                     notWhole.RemoveAll(entry => entry.Name == name);
                     if (!doubled.Contains(name))
                     {
@@ -255,6 +310,10 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
                 else if (isWhole)
                 {
                     values[name] = value;
+                }
+                else if (text is not null)
+                {
+                    texts[name] = text;
                 }
                 else
                 {
@@ -280,6 +339,19 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         }
     }
 
+    // A text that names half a character (an escaped lone surrogate) is no text: it costs only its key.
+    private static string? TextOrNull(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     // The other values are good: they are kept, the file as it was is copied beside (nothing the player had is
     // destroyed), and the file is written again without the values that did not read, which take their defaults.
     private void KeepAsideForRejected(List<(string Name, string Raw)> notWhole, List<string> doubled)
@@ -289,7 +361,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
         {
             var one = notWhole.Count == 1;
             var shown = notWhole.Select(entry => $"{ShownText.Quote(entry.Name, MaxShown)}: {ShownText.Escape(entry.Raw, MaxShown)}");
-            parts.Add($"{string.Join(", ", shown)} {(one ? "is" : "are")} not {(one ? "a whole number" : "whole numbers")} of 32 bits");
+            parts.Add($"{string.Join(", ", shown)} {(one ? "is neither a whole number of 32 bits nor a text" : "are neither whole numbers of 32 bits nor texts")}");
         }
 
         if (doubled.Count > 0)
@@ -299,6 +371,28 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
 
         var what = string.Join(" and ", parts);
         var defaults = notWhole.Count + doubled.Count == 1 ? "that key takes its default" : "those keys take their defaults";
+        KeepAside(what, defaults);
+    }
+
+    // A stored value of the one kind asked for as the other (a text where a whole number is wanted): it costs only
+    // its key, which the caller has dropped, the same way a value of the wrong kind does when the file is read.
+    private void RejectAsked(string key, string raw, string wanted, bool quoted)
+    {
+        var shown = ShownText.Escape(quoted ? "\"" + raw + "\"" : raw, MaxShown);
+        var what = $"{ShownText.Quote(key, MaxShown)}: {shown} is not {wanted}";
+        if (!File.Exists(FilePath))
+        {
+            // Set this run and never written: there is no file to keep.
+            _warn($"preferences {FilePath}: {what}; that key takes its default");
+            return;
+        }
+
+        KeepAside(what, "that key takes its default");
+    }
+
+    // Copies the file as it is beside, says what it cost, and writes the values that stay.
+    private void KeepAside(string what, string defaults)
+    {
         if (_keepOffDisk)
         {
             _warn($"preferences {FilePath}: {what}; {defaults}, the file is left as it is");
@@ -318,7 +412,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
             return;
         }
 
-        Save();
+        Changed();
     }
 
     // Keeps a broken file beside under a fresh name, so nothing the player had is destroyed, then starts from defaults.
@@ -371,7 +465,7 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
                 throw new UnauthorizedAccessException("the file is read-only");
             }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PreferencesJsonContext.Default.DictionaryStringInt32);
+            var bytes = Serialized();
             var (file, made) = TemporaryFile.CreateBeside(FilePath);
             temp = made;
             using (file)
@@ -398,6 +492,31 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
                 _warn($"cannot save preferences to {FilePath} ({OneLine(e.Message)}); changes this run stay in memory");
             }
         }
+    }
+
+    // The whole numbers, then the texts, as one indented object.
+    private byte[] Serialized()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        // Only what JSON itself needs is escaped: a base64 text keeps its '+', '/' and '=' as they are.
+        var options = new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            foreach (var (key, value) in _texts)
+            {
+                writer.WriteString(key, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static bool IsReadOnlyFile(string path)

@@ -47,7 +47,10 @@ public sealed class LevelEditorController : Component
     public EditorField selected = EditorField.Rows;
 
     // What the overlay shows now, so its strings are made only when one of these changes.
-    private (int Index, int Rows, int Columns, float Time, EditorField Field, EditorMode Mode, int Taps, CellType[]? Ores) m_Shown = (-1, -1, -1, -1f, EditorField.Rows, EditorMode.Idle, -1, null);
+    private (int Index, int Rows, int Columns, float Time, EditorField Field, EditorMode Mode, int Taps, CellType[]? Ores, bool Saved) m_Shown = (-1, -1, -1, -1f, EditorField.Rows, EditorMode.Idle, -1, null, false);
+
+    // A save stands until the next recording: the taps line then gives the saved level's par.
+    private bool m_ShowsSave;
     private string m_StatusText = string.Empty;
     private string? m_ShownStatus;
 
@@ -212,6 +215,7 @@ public sealed class LevelEditorController : Component
 
     private void OnLevelSaved(GameData data)
     {
+        m_ShowsSave = true;
         var level = m_WorldManager.levelData.level;
         var problem = LevelCollectionWriter.TryWrite(data, levelsPath);
         lastSaveWritten = problem is null;
@@ -318,7 +322,8 @@ public sealed class LevelEditorController : Component
     private void Refresh()
     {
         var editor = m_Editor;
-        var now = (editor.levelIndex, editor.rows, editor.columns, editor.levelTime, selected, mode, taps, editor.ores);
+        m_ShowsSave &= !editor.recording;
+        var now = (editor.levelIndex, editor.rows, editor.columns, editor.levelTime, selected, mode, taps, editor.ores, Saved: m_ShowsSave);
         if (now != m_Shown)
         {
             m_Shown = now;
@@ -331,7 +336,7 @@ public sealed class LevelEditorController : Component
             m_Overlay.m_Values.text = string.Create(
                 CultureInfo.InvariantCulture,
                 $"level {now.levelIndex}  {Mark(EditorField.Rows, "rows", now.rows)}  {Mark(EditorField.Columns, "cols", now.columns)}  {Mark(EditorField.Time, "time", TimeText(now.levelTime))}");
-            m_Overlay.m_Taps.text = string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
+            m_Overlay.m_Taps.text = now.Saved ? ParLine() : string.Create(CultureInfo.InvariantCulture, $"taps recorded: {now.taps}");
             m_Overlay.m_Ores.text = "ores " + EditorOres.Describe(now.ores);
         }
 
@@ -340,6 +345,15 @@ public sealed class LevelEditorController : Component
             m_ShownStatus = m_StatusText;
             m_Overlay.m_Status.text = m_StatusText;
         }
+    }
+
+    // The saved level's par, and whether the author's taps were longer than it (the shortest were saved instead).
+    private string ParLine()
+    {
+        var (par, recorded) = (m_Editor.savedPar, m_Editor.savedRecordedTaps);
+        return recorded > par
+            ? "par " + Number(par) + "; your " + Number(recorded) + " taps were longer"
+            : "par " + Number(par) + ": your taps, the shortest";
     }
 
     private string Mark(EditorField field, string name, float value) => Mark(field, name, value.ToString(CultureInfo.InvariantCulture));

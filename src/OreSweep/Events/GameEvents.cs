@@ -38,7 +38,8 @@ public sealed class GameEvents
 
     public void Landed() => Record(GameEventKind.Landed);
 
-    public void Won() => Record(GameEventKind.Won);
+    /// <summary>A win in <paramref name="taps"/> taps on a level of par <paramref name="par"/>, and the stars it earned.</summary>
+    public void Won(int taps, int par, int stars) => Record(GameEventKind.Won, taps, par, null, stars);
 
     public void Lost() => Record(GameEventKind.Lost);
 
@@ -72,7 +73,7 @@ public sealed class GameEvents
         GameEventKind.Started => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"started\",\"level\":{e.First},\"mode\":\"{e.Text}\"}}"),
         GameEventKind.Tapped => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"tapped\",\"row\":{e.First},\"column\":{e.Second}}}"),
         GameEventKind.Landed => "{\"event\":\"landed\"}",
-        GameEventKind.Won => "{\"event\":\"won\"}",
+        GameEventKind.Won => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"won\",\"taps\":{e.First},\"par\":{e.Second},\"stars\":{e.Third}}}"),
         GameEventKind.Lost => "{\"event\":\"lost\"}",
         GameEventKind.Undone => "{\"event\":\"undone\"}",
         GameEventKind.Gold => string.Create(CultureInfo.InvariantCulture, $"{{\"event\":\"gold\",\"gold\":{e.First}}}"),
@@ -83,9 +84,9 @@ public sealed class GameEvents
         _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, null),
     };
 
-    private void Record(GameEventKind kind, int first = 0, int second = 0, string? text = null)
+    private void Record(GameEventKind kind, int first = 0, int second = 0, string? text = null, int third = 0)
     {
-        var e = new GameEvent(kind, _clock?.frameCount ?? 0, first, second, text);
+        var e = new GameEvent(kind, _clock?.frameCount ?? 0, first, second, text, third);
         _recent[_next] = e;
         _next = (_next + 1) % RecentCapacity;
         _kept = Math.Min(_kept + 1, RecentCapacity);

@@ -15,7 +15,7 @@ public static class SessionLog
         session.Tapped += (row, column) => GameEvents.Of(scene)?.Tapped(row, column);
         session.Landed += () => GameEvents.Of(scene)?.Landed();
         session.Undone += () => GameEvents.Of(scene)?.Undone();
-        session.Won += () => GameEvents.Of(scene)?.Won();
+        session.Won += () => GameEvents.Of(scene)?.Won(session.taps, session.par, session.stars);
         session.Lost += () => GameEvents.Of(scene)?.Lost();
         session.Purchased += (tool, ok) => GameEvents.Of(scene)?.Purchase(tool, ok);
         session.Rewarded += gold => GameEvents.Of(scene)?.Reward(gold);

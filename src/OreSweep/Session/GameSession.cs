@@ -121,6 +121,15 @@ public sealed class GameSession
     /// <summary>The solution was bought in this game: it stays shown and is not sold again until the next game.</summary>
     public bool hintBought { get; set; }
 
+    /// <summary>The taps that started a sweep in this game; a reset or an undo takes none back.</summary>
+    public int taps { get; private set; }
+
+    /// <summary>The length of the game's level's shortest solution (<see cref="StarRule.Par"/>), set as the game starts.</summary>
+    public int par { get; private set; }
+
+    /// <summary>The stars the game's win earned (<see cref="StarRule"/>); 0 until it is won.</summary>
+    public int stars { get; private set; }
+
     /// <summary>The level editor, when one is plugged in.</summary>
     public ITapRecorder? recorder { get; set; }
 
@@ -189,6 +198,8 @@ public sealed class GameSession
     {
         Enter(GamePhase.Playing);
         hintBought = false;
+        taps = 0;
+        stars = 0;
         history.Clear();
         _sweep++;
         _keepToolOres = false;
@@ -204,6 +215,7 @@ public sealed class GameSession
     /// <summary>The new game's board and tools stand: the countdown starts from the level's time.</summary>
     public void Start()
     {
+        par = StarRule.Par(level);
         countdown.Start(level.time);
         CountdownChanged?.Invoke(countdown.remaining);
         Started?.Invoke();
@@ -300,6 +312,7 @@ public sealed class GameSession
         if (!over && !recording)
         {
             history.Push(board.cells);
+            taps++;
         }
 
         board.Sweep(row, column, ore);
@@ -415,6 +428,9 @@ public sealed class GameSession
         PhaseChanged?.Invoke(phase);
     }
 
+    /// <summary>The level's hints were put in another order (an editor save keeps a shorter one): the tools show it.</summary>
+    internal void HintsReplaced() => HintsChanged?.Invoke();
+
     /// <summary>The bought solution shows on the tools; a reset keeps it, and it is not sold again in this game.</summary>
     public void ShowHints()
     {
@@ -473,8 +489,9 @@ public sealed class GameSession
     private void Win()
     {
         Finish(GamePhase.Won);
+        stars = StarRule.For(taps, par, hintBought);
         Won?.Invoke();
-        var paid = progress.RecordWin(choice.mode, choice.level);
+        var paid = progress.RecordWin(choice.mode, choice.level, stars);
         WinPaid?.Invoke(paid);
     }
 }

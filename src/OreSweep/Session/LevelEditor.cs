@@ -74,6 +74,12 @@ public sealed class LevelEditor : ITapRecorder
 
     public GameData data => _data;
 
+    /// <summary>The last saved level's par: the length of its shortest solution, the hints it was saved with.</summary>
+    public int savedPar { get; private set; }
+
+    /// <summary>How many taps the author recorded for the last saved level; more than its par when they were not the shortest.</summary>
+    public int savedRecordedTaps { get; private set; }
+
     /// <summary>Opens record <see cref="levelIndex"/> at <see cref="rows"/> × <see cref="columns"/> and starts recording; the session plays it.</summary>
     public LevelData Open()
     {
@@ -122,8 +128,10 @@ public sealed class LevelEditor : ITapRecorder
 
     /// <summary>
     /// Stores the record with the board as its target and the tools as they stand, and stops recording; null when
-    /// it was stored. A level its own hints and tools do not win is refused with a one-line reason, and the
-    /// record, the collection and the recording are left as they were.
+    /// it was stored. The hints stored are a shortest solution, as the shipped levels' are: the recorded taps, or
+    /// the solver's when it finds a shorter one (<see cref="savedPar"/>, <see cref="savedRecordedTaps"/>). A level
+    /// its own hints and tools do not win is refused with a one-line reason, and the record, the collection and the
+    /// recording are left as they were.
     /// </summary>
     public string? Save(CellData[] target, PickaxeData[] tools)
     {
@@ -146,6 +154,18 @@ public sealed class LevelEditor : ITapRecorder
             }
         }
 
+        // Only the recorded taps are known to win it by now, so a shorter order the solver finds is the one kept; one
+        // as short keeps the author's own order.
+        var recorded = candidate.hints.Length;
+        var shortest = StarRule.Shortest(candidate);
+        var shorter = shortest is not null && shortest.Length < recorded;
+        if (shorter)
+        {
+            saved.hints = shortest!;
+        }
+
+        savedRecordedTaps = recorded;
+        savedPar = saved.hints.Length;
         saved.time = levelTime;
         saved.targetCells = target;
         saved.pickaxeTools = tools;
@@ -155,6 +175,11 @@ public sealed class LevelEditor : ITapRecorder
         recording = false;
         record = null;
         _session.RecordingChanged();
+        if (shorter)
+        {
+            _session.HintsReplaced();
+        }
+
         Saved?.Invoke(_data);
         return null;
     }

@@ -4,9 +4,9 @@ using OreSweep.Platform.Preferences;
 namespace OreSweep.Session;
 
 /// <summary>
-/// The player's lasting progress over the preferences: the gold, the highest level won and the level at which
-/// level play resumes. Each value is read lazily, and every accepted change is written through at once (a win's
-/// changes as one write).
+/// The player's lasting progress over the preferences: the gold, the highest level won, the level at which
+/// level play resumes and the best stars of each level. Each value is read lazily, and every accepted change is
+/// written through at once (a win's changes as one write).
 /// </summary>
 public sealed class PlayerProgress
 {
@@ -16,11 +16,15 @@ public sealed class PlayerProgress
     /// </summary>
     public const int MaxLevel = EndlessLevels.MaxLevel;
 
+    /// <summary>The key the best stars of level play are stored under, packed (see <see cref="PackedStars"/>).</summary>
+    public const string StarsKey = "stars";
+
     private readonly IPreferences _prefs;
     private readonly Action<string>? _warn;
     private int _topLevel = -1;
     private int _gold = -1;
     private int _lastPlayLevel = -1;
+    private PackedStars? _stars;
 
     /// <param name="warn">Where a stored value that had to be corrected says so, in one line; null drops it.</param>
     public PlayerProgress(IPreferences prefs, EconomyPrices prices, Action<string>? warn)
@@ -32,6 +36,9 @@ public sealed class PlayerProgress
 
     /// <summary>The gold changed; the new balance.</summary>
     public event Action<int>? GoldChanged;
+
+    /// <summary>A level's stored best stars rose (raised once the win holding it is written).</summary>
+    public event Action? StarsChanged;
 
     public EconomyPrices prices { get; }
 
@@ -68,14 +75,21 @@ public sealed class PlayerProgress
         set => RaiseLevel(ref _lastPlayLevel, "lastPlayLevel", value);
     }
 
+    /// <summary>The sum of the best stars over every level (kept as they rise, so it costs nothing to ask).</summary>
+    public int TotalStars => Stars.total;
+
+    /// <summary>The best stars won on level <paramref name="level"/> (the index topLevel counts in): 0 … 3, 0 for never won.</summary>
+    public int BestStars(int level) => Stars.Get(level);
+
     /// <summary>
-    /// Reads both level values, so that a stored value outside 0 … MaxLevel is corrected, said and stored in the run
-    /// that finds it, whether or not that run wins.
+    /// Reads both level values and the stars, so that a stored value outside 0 … MaxLevel (or stars that cannot be
+    /// read) is corrected, said and stored in the run that finds it, whether or not that run wins.
     /// </summary>
     public void CheckStoredLevels()
     {
         _ = topLevel;
         _ = lastPlayLevel;
+        _ = Stars;
     }
 
     /// <summary>Adds earned gold; a balance at the top of its range stays there instead of wrapping round to nothing.</summary>
@@ -93,25 +107,65 @@ public sealed class PlayerProgress
         return true;
     }
 
+    /// <summary>A win with no stars to keep (see the three-argument form).</summary>
+    public WinPayment RecordWin(GameModType mode, int level) => RecordWin(mode, level, 0);
+
     /// <summary>
-    /// Pays a win's gold and, in level play, records <paramref name="level"/> and moves the resume point past it.
-    /// Gold and both level values are stored in one write: a kill in between would otherwise keep the gold and send
-    /// the player back to the level just won.
+    /// Pays a win's gold and, in level play, records <paramref name="level"/>, moves the resume point past it and
+    /// keeps <paramref name="stars"/> (0 … 3) when they beat the level's best. Gold, both level values and the
+    /// stars are stored in one write: a kill in between would otherwise keep the gold and send the player back to
+    /// the level just won. Random play keeps no stars.
     /// </summary>
-    public WinPayment RecordWin(GameModType mode, int level)
+    public WinPayment RecordWin(GameModType mode, int level, int stars)
     {
         var paid = prices.levelGetGold;
-        using var change = _prefs.Batch();
-        EarnGold(paid);
-        if (mode != GameModType.level)
+        var rose = false;
+        using (_prefs.Batch())
         {
-            return new WinPayment(paid, null);
+            EarnGold(paid);
+            if (mode != GameModType.level)
+            {
+                return new WinPayment(paid, null);
+            }
+
+            topLevel = level;
+            // A player who leaves by Home or closes the window here must not be sent back to the level just won.
+            lastPlayLevel = level + 1;
+            if (Stars.Raise(level, stars))
+            {
+                rose = true;
+                _prefs.SetString(StarsKey, Stars.Encode());
+            }
         }
 
-        topLevel = level;
-        // A player who leaves by Home or closes the window here must not be sent back to the level just won.
-        lastPlayLevel = level + 1;
+        if (rose)
+        {
+            StarsChanged?.Invoke();
+        }
+
         return new WinPayment(paid, level);
+    }
+
+    // Stars that cannot be read (a hand-edited or foreign file) cost only themselves: said once, and stored afresh.
+    private PackedStars Stars
+    {
+        get
+        {
+            if (_stars is not null)
+            {
+                return _stars;
+            }
+
+            _stars = new PackedStars();
+            var stored = _prefs.GetString(StarsKey, "");
+            if (!_stars.TryDecode(stored, out var why))
+            {
+                _warn?.Invoke($"oresweep: the stored {StarsKey} are unreadable ({why}); the best stars start again from none, the rest of the progress stays");
+                _prefs.SetString(StarsKey, "");
+            }
+
+            return _stars;
+        }
     }
 
     private int LazyRead(ref int cache, string key, int fallback)

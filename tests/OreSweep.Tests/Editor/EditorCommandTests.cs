@@ -83,7 +83,9 @@ public sealed class EditorCommandTests
         Assert.Equal(tools[2].cellType, saved.targetCells[(2 * 5) + 3].cellType);
         Assert.Equal(tools, saved.pickaxeTools.Select(p => (p.row, p.column, p.cellType)));
         Assert.Equal(new[] { (0, -1), (1, -1), (2, -1), (3, -1), (4, -1), (-1, 0), (-1, 1), (-1, 2), (-1, 3), (-1, 4) }, saved.pickaxeTools.Select(p => (p.row, p.column)));
-        Assert.Equal(new[] { Row2, Column0, Row2 }, saved.hints);
+        // The first tap of row 2 was struck over: the hints saved are the shortest, as the shipped levels' are.
+        Assert.Equal(new[] { Column0, Row2 }, saved.hints);
+        Assert.Equal((2, 3), (world.editor.savedPar, world.editor.savedRecordedTaps));
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class EditorSaveTests : IDisposable
 
         Assert.Empty(run.Warnings);
         Assert.True(run.Controller.lastSaveWritten);
+        Assert.Contains("par 3: your taps, the shortest", run.Controller.m_Overlay.lines);
         Assert.Equal(before, File.ReadAllText(path + ".bak"));
         Assert.False(File.Exists(Path.Combine(_dir, ".levels.json.tmp")));
         Assert.Contains(run.Events, e => e.Contains("\"saved\",\"level\":10", StringComparison.Ordinal) && e.Contains(path, StringComparison.Ordinal));
@@ -50,6 +51,31 @@ public sealed class EditorSaveTests : IDisposable
         Assert.True(host.World.isGameOver);
         host.Advance(2.1f);
         Assert.True(Scripts.Game.UIWinPanel.Instance!.isShown);
+    }
+
+    [Fact]
+    public void A_save_of_taps_longer_than_the_shortest_says_so_and_writes_the_shortest_as_the_hints()
+    {
+        var path = Path.Combine(_dir, "levels.json");
+        LevelFile.Save(TestLevels.Ten(), path);
+        var run = new EditorRun(LevelFile.Load(path), path, levelIndex: 10, rows: 4, columns: 5, time: 40f);
+        run.Press(Key.C);
+        // Row 1's first sweep is struck over whole by its second: the board needs two taps, not three.
+        run.TapAll(new GridPosition(1, -1), new GridPosition(-1, 3), new GridPosition(1, -1));
+        run.Press(Key.S);
+
+        Assert.True(run.Controller.lastSaveWritten);
+        Assert.Contains("saved level 10 to levels.json", run.Controller.m_Overlay.lines);
+        Assert.Contains("par 2; your 3 taps were longer", run.Controller.m_Overlay.lines);
+        // The tools number the saved order, no longer the recorded one.
+        Assert.Equal(("2", "1"), (run.Label(new GridPosition(1, -1)), run.Label(new GridPosition(-1, 3))));
+        var saved = LevelFile.Load(path).levelDatas[10];
+        Assert.Equal(new[] { new GridPosition(-1, 3), new GridPosition(1, -1) }, saved.hints);
+        Assert.Empty(LevelVerifier.Verify(saved, 10));
+
+        // The next recording counts its taps again.
+        run.Press(Key.C);
+        Assert.Contains("taps recorded: 0", run.Controller.m_Overlay.lines);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class AutoPlayTests
             autoplay.BeforeFrame();
             host.Step();
             // The win's payment follows it in the same frame.
-            if (lines.Contains(lastStarted) && lines.Skip(Math.Max(0, lines.Count - 2)).Contains("{\"event\":\"won\"}"))
+            if (lines.Contains(lastStarted) && lines.Skip(Math.Max(0, lines.Count - 2)).Any(l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal)))
             {
                 break;
             }
@@ -35,7 +35,8 @@ public sealed class AutoPlayTests
             var game = games[record.level];
             Assert.Equal($"{{\"event\":\"started\",\"level\":{record.level},\"mode\":\"level\"}}", game[0]);
             Assert.Equal(record.hints.Length, game.Count(l => l.Contains("\"tapped\"", StringComparison.Ordinal)));
-            Assert.Contains("{\"event\":\"won\"}", game);
+            // Its hints are a shortest solution: the win is in par, for three stars.
+            Assert.Contains($"{{\"event\":\"won\",\"taps\":{record.hints.Length},\"par\":{record.hints.Length},\"stars\":3}}", game);
             Assert.DoesNotContain("{\"event\":\"lost\"}", game);
         }
     }

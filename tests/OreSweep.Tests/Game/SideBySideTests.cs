@@ -24,8 +24,8 @@ public sealed class SideBySideTests
     {
         var shippedAlone = Play(Shipped, null);
         var smallAlone = Play(Small, null);
-        Assert.Contains(shippedAlone, l => l.EndsWith("{\"event\":\"won\"}", StringComparison.Ordinal));
-        Assert.Contains(smallAlone, l => l.EndsWith("{\"event\":\"won\"}", StringComparison.Ordinal));
+        Assert.Contains(shippedAlone, l => l.Contains("{\"event\":\"won\",", StringComparison.Ordinal));
+        Assert.Contains(smallAlone, l => l.Contains("{\"event\":\"won\",", StringComparison.Ordinal));
         Assert.NotEqual(shippedAlone, smallAlone);
 
         using var lockstep = new Barrier(2);

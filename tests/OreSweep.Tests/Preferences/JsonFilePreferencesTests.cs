@@ -244,14 +244,18 @@ public sealed class JsonFilePreferencesTests : IDisposable
         // A key that would move a terminal's cursor and clear its screen, and a long value.
         File.WriteAllText(_folder.PrefsPath, "{ \"\\u001b[2J\\u001b[H\\u202eevil\": 1.5, \"gold\": \"" + new string('x', 500) + "\" }");
 
-        Open();
+        // A text is a value the file may hold; it is wrong only where a whole number is asked for.
+        Open().GetInt("gold", 0);
 
-        var line = Assert.Single(_folder.Warnings);
-        Assert.DoesNotContain('\u001b', line);
-        Assert.DoesNotContain('\u202e', line);
-        Assert.Contains("\"\\u001b[2J\\u001b[H\\u202eevil\": 1.5", line, StringComparison.Ordinal);
-        Assert.Contains("\"gold\": \"" + new string('x', ShownText.Longest - 1) + "…", line, StringComparison.Ordinal);
-        Assert.True(line.Length < 300, line);
+        Assert.Equal(2, _folder.Warnings.Count);
+        Assert.All(_folder.Warnings, line =>
+        {
+            Assert.DoesNotContain('\u001b', line);
+            Assert.DoesNotContain('\u202e', line);
+            Assert.True(line.Length < 300, line);
+        });
+        Assert.Contains("\"\\u001b[2J\\u001b[H\\u202eevil\": 1.5", _folder.Warnings[0], StringComparison.Ordinal);
+        Assert.Contains("\"gold\": \"" + new string('x', ShownText.Longest - 1) + "…", _folder.Warnings[1], StringComparison.Ordinal);
     }
 
     [Theory]
@@ -331,6 +335,31 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.Equal("the player's own file", File.ReadAllText(victim));
         Assert.Empty(_folder.Warnings);
         Assert.Empty(Directory.GetFiles(_folder.Root, $".prefs.json.{Environment.ProcessId}-*.tmp"));
+    }
+
+    [Fact]
+    public void Texts_survive_beside_the_numbers_and_a_key_holds_one_kind_at_a_time()
+    {
+        File.WriteAllText(_folder.PrefsPath, "{ \"gold\": 5, \"note\": \"a\\\"b\\u00e9\\n\", \"half\": \"\\ud800\" }");
+        var first = Open();
+        Assert.Equal("a\"bé\n", first.GetString("note", ""));
+        // Half a character is no text: it costs that key alone, as a value of the wrong kind does.
+        Assert.Contains("\"half\"", Assert.Single(_folder.Warnings), StringComparison.Ordinal);
+        Assert.Equal(5, first.GetInt("gold", 0));
+        using (first.Batch())
+        {
+            first.SetString("stars", "AwM=");
+            first.SetString("gold", "now a text");
+            first.SetInt("note", 3);
+            Assert.Equal("AwM=", first.GetString("stars", ""));
+        }
+
+        // Written plainly: base64's signs are not escaped, so the text costs what it holds.
+        Assert.Contains("\"stars\": \"AwM=\"", File.ReadAllText(_folder.PrefsPath), StringComparison.Ordinal);
+        var second = Open();
+        Assert.Equal(("AwM=", "now a text", 3), (second.GetString("stars", ""), second.GetString("gold", ""), second.GetInt("note", 0)));
+        Assert.Equal("fallback", second.GetString("missing", "fallback"));
+        Assert.Single(_folder.Warnings);
     }
 
     [Fact]

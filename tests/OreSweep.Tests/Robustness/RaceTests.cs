@@ -130,7 +130,7 @@ public sealed class RaceTests
         host.World.TriggerCells(0, -1, CellType.diamond);
         // Long past both panels' 2 s delay, and past any late strike.
         host.Advance(6f);
-        return (events.Contains("{\"event\":\"won\"}"), events.Contains("{\"event\":\"lost\"}"), events.Count(l => l == "{\"event\":\"panel\",\"name\":\"win\"}"), events.Count(l => l == "{\"event\":\"panel\",\"name\":\"lose\"}"));
+        return (events.Exists(l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal)), events.Contains("{\"event\":\"lost\"}"), events.Count(l => l == "{\"event\":\"panel\",\"name\":\"win\"}"), events.Count(l => l == "{\"event\":\"panel\",\"name\":\"lose\"}"));
     }
 
     // A 1 × 3 board won by sweeping its one row: the countdown starts counting on the frame after the start.

@@ -230,7 +230,7 @@ public sealed class RandomPointerTests
                 {
                     Landed++;
                 }
-                else if (l == "{\"event\":\"won\"}")
+                else if (l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal))
                 {
                     Won++;
                 }

@@ -86,7 +86,7 @@ public sealed class RandomTapAndResetTests
             var pressed = HeldTool(world);
             log.Clear();
             host.Step();
-            wins += log.Count(l => l == "{\"event\":\"won\"}");
+            wins += log.Count(l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal));
             if (sweepBeforeFrame && pressed is not null && !pressed.isPressed)
             {
                 releasedDuringSweeps++;

@@ -52,8 +52,7 @@ internal sealed class ProgressRun
             prefs.SetInt(key, value);
         }
 
-        prefs.Writes.Clear();
-        prefs.Commits.Clear();
+        prefs.ForgetWrites();
         return prefs;
     }
 

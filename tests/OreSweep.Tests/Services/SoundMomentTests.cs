@@ -28,6 +28,7 @@ public sealed class SoundMomentTests
         ["a tool tap and its sweep"] = new(60f, Playing, h => Sweep(h, 0), "Click, Collect×4"),
         ["the winning sweep"] = new(60f, h => { Playing(h); Sweep(h, 0); }, h => Sweep(h, 1), "Click, Collect×3, Music paused, Win"),
         ["the win panel"] = new(60f, Won, h => h.RunUntil(() => UIWinPanel.Instance!.isShown), string.Empty),
+        ["the win panel's stars"] = new(60f, Won, h => h.RunUntil(() => UIWinPanel.Instance!.isShown && UIWinPanel.Instance.m_Stars.done), "Star×3"),
         ["the win panel's next level"] = new(60f, WinPanel, h => ClickAndSettle(h, UIWinPanel.Instance!.m_ConfirmBtn), "Click, Music resumed"),
         ["the win panel's home"] = new(60f, WinPanel, h => ClickAndSettle(h, UIWinPanel.Instance!.m_HomeBtn), "Click, Music resumed"),
         ["the loss"] = new(3f, Playing, h => h.RunUntil(() => h.World.isGameOver), "Fail, Music paused, Tick×2"),

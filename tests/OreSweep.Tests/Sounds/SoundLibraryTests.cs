@@ -14,6 +14,7 @@ public sealed class SoundLibraryTests
         { nameof(SoundLibrary.Tool), 0.25f, 0.35f },
         { nameof(SoundLibrary.Tick), 0.06f, 0.12f },
         { nameof(SoundLibrary.Busy), 0.15f, 0.3f },
+        { nameof(SoundLibrary.Star), 0.4f, 0.6f },
     };
 
     private static AudioClip ByName(string name) => name switch
@@ -25,6 +26,7 @@ public sealed class SoundLibraryTests
         nameof(SoundLibrary.Tool) => SoundLibrary.Tool,
         nameof(SoundLibrary.Tick) => SoundLibrary.Tick,
         nameof(SoundLibrary.Busy) => SoundLibrary.Busy,
+        nameof(SoundLibrary.Star) => SoundLibrary.Star,
         _ => SoundLibrary.Music,
     };
 
@@ -99,7 +101,7 @@ public sealed class SoundLibraryTests
     [Fact]
     public void The_sounds_differ_from_each_other_are_built_once_and_come_out_the_same_every_time()
     {
-        AudioClip[] all = [SoundLibrary.Click, SoundLibrary.Collect, SoundLibrary.Win, SoundLibrary.Fail, SoundLibrary.Tool, SoundLibrary.Tick, SoundLibrary.Busy, SoundLibrary.Music];
+        AudioClip[] all = [SoundLibrary.Click, SoundLibrary.Collect, SoundLibrary.Win, SoundLibrary.Fail, SoundLibrary.Tool, SoundLibrary.Tick, SoundLibrary.Busy, SoundLibrary.Star, SoundLibrary.Music];
 
         for (var a = 0; a < all.Length; a++)
         {

@@ -52,8 +52,12 @@ public sealed class DisplayLossTests
             game.WaitForExit();
             Assert.True(game.ExitCode == ExitCodes.DisplayLost, $"exit code {game.ExitCode}; stderr: {stderr}");
             Assert.Equal(DisplayLoss.Message, stderr.ToString().Trim());
-            var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(folder, "prefs.json")))!;
-            Assert.True(stored.GetValueOrDefault("lastPlayLevel") >= 1, $"the win was not kept: {string.Join(", ", stored)}");
+            var stored = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(folder, "prefs.json")))!;
+            Assert.True(stored.TryGetValue("lastPlayLevel", out var resume) && resume.GetInt32() >= 1, $"the win was not kept: {string.Join(", ", stored)}");
+            // Its stars with it: the autoplayer wins level 1 by its hints, in par.
+            var stars = new OreSweep.Session.PackedStars();
+            Assert.True(stars.TryDecode(stored["stars"].GetString()!, out _));
+            Assert.Equal(3, stars.Get(0));
         }
         finally
         {

@@ -36,7 +36,7 @@ public sealed class EndlessWindowTests
                 Assert.Equal($"{{\"event\":\"started\",\"level\":{level},\"mode\":\"level\"}}", started[level]);
             }
 
-            Assert.True(lines.Count(l => l == "{\"event\":\"won\"}") >= started.Count - 1, "a level was not won");
+            Assert.True(lines.Count(l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal)) >= started.Count - 1, "a level was not won");
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
             Assert.Equal(started.Count - 1, prefs.RootElement.GetProperty("lastPlayLevel").GetInt32());
             Assert.Equal(started.Count - 2, prefs.RootElement.GetProperty("topLevel").GetInt32());

@@ -37,10 +37,10 @@ public sealed class SharedDataFolderWindowTests
             var after = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, .. winLevelZero]);
             Assert.True(after.ExitCode == 0, $"exit code {after.ExitCode}; stderr: {after.Stderr}");
             Assert.DoesNotContain(HeldLine, after.Stderr, StringComparison.Ordinal);
-            var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(prefs))!;
+            var stored = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(prefs))!;
             // The autoplayer may win more than one level in its frames; each win is saved now.
-            Assert.True(stored["gold"] >= 1028 && stored["lastPlayLevel"] >= 1, $"nothing was saved after the first game ended: {File.ReadAllText(prefs)}");
-            Assert.Equal(26, stored["topLevel"]);
+            Assert.True(stored["gold"].GetInt32() >= 1028 && stored["lastPlayLevel"].GetInt32() >= 1, $"nothing was saved after the first game ended: {File.ReadAllText(prefs)}");
+            Assert.Equal(26, stored["topLevel"].GetInt32());
         }
         finally
         {

@@ -120,7 +120,7 @@ public sealed class WindowTests
             var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.All(lines, l => Assert.StartsWith("{\"event\":", l));
             Assert.Equal("{\"event\":\"started\",\"level\":0,\"mode\":\"level\"}", lines.First(l => l.Contains("\"started\"", StringComparison.Ordinal)));
-            Assert.Contains("{\"event\":\"won\"}", lines);
+            Assert.Contains(lines, l => l.StartsWith("{\"event\":\"won\",", StringComparison.Ordinal));
         }
         finally
         {

@@ -164,6 +164,7 @@ public static class SceneBuilder
             new FXInfo("FX_Collect", true, 1f, Sounds.SoundLibrary.Collect),
             new FXInfo(Scripts.Game.CountdownWarning.TickSound, true, 0.15f, Sounds.SoundLibrary.Tick),
             new FXInfo(Scripts.Moments.BusyCue.Sound, true, 0.25f, Sounds.SoundLibrary.Busy),
+            new FXInfo(Scripts.Game.UIWinStars.Sound, true, 0.6f, Sounds.SoundLibrary.Star),
         };
         return go;
     }

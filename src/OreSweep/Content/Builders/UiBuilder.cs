@@ -207,13 +207,14 @@ public static class UiBuilder
     private static UIWinPanel BuildWinPanel(Scene scene, Transform canvas)
     {
         var sprites = UiSprites.Shared;
-        var (panel, body) = Panel<UIWinPanel>(scene, "WinPanel", canvas, new Vector2(820f, 780f), OverGame);
+        var (panel, body) = Panel<UIWinPanel>(scene, "WinPanel", canvas, new Vector2(820f, 1000f), OverGame);
 
-        panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 285f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
-        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, 110f), new Vector2(120f, 120f)), sprites.Coin);
-        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, 110f), new Vector2(260f, 110f), "+ 4", 96f);
-        panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -100f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
-        panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -270f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
+        panel.m_LevelText = Label(scene, "LevelText", body.transform, new Vector2(0f, 390f), new Vector2(760f, 110f), "Level 5 Complete", 76f, Ink);
+        WinStarsBuilder.Build(scene, panel, body.transform, new Vector2(0f, 225f));
+        Picture(Rect(scene, "Coin", body.transform, Center, new Vector2(-90f, -25f), new Vector2(120f, 120f)), sprites.Coin);
+        panel.m_GoldText = GoldAmount(scene, body.transform, new Vector2(110f, -25f), new Vector2(260f, 110f), "+ 4", 96f);
+        panel.m_ConfirmBtn = MakeButton(scene, "NextButton", body.transform, new Vector2(0f, -220f), new Vector2(600f, 140f), sprites.Green, sprites.Next, "Next", 64f);
+        panel.m_HomeBtn = MakeButton(scene, "HomeButton", body.transform, new Vector2(0f, -390f), new Vector2(600f, 120f), sprites.Blue, sprites.House, "Home", 56f);
         return panel;
     }
 

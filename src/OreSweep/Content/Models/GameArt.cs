@@ -114,6 +114,40 @@ public static class GameArt
         return p.ToSprite("coin");
     }
 
+    /// <summary>
+    /// A won star: a plump five-pointed star, gold as the coin, with a dark amber rim, a lighter upper facet and a
+    /// glint, so it reads at once beside the coin on the win panel.
+    /// </summary>
+    public static Sprite StarFilled(int size = 128)
+    {
+        var s = (float)size;
+        var p = new SpritePainter(size, size);
+        var c = V(0.5f, 0.53f, s);
+        var outline = Star(c, 0.4f * s, 0.19f * s);
+        // Rounded points: the polygon grown by a little, rim first, then the face inside it.
+        p.Fill(q => Sdf.Polygon(q, outline) - (0.07f * s), Color.FromHex(0x8A4B06));
+        p.Fill(q => Sdf.Polygon(q, outline) - (0.035f * s), q => Color.Lerp(Color.FromHex(0xFFE45C), Color.FromHex(0xF29A12), q.Y / s));
+        // The upper half's facet catches the light.
+        var facet = Star(c - V(0f, 0.03f, s), 0.25f * s, 0.11f * s);
+        p.Fill(q => MathF.Max(Sdf.Polygon(q, facet), q.Y - c.Y), Color.FromHex(0xFFF4A8, 0.55f));
+        p.Fill(q => Sdf.Segment(q, V(0.36f, 0.36f, s), V(0.42f, 0.3f, s), 0.03f * s), Color.White.WithAlpha(0.85f));
+        return p.ToSprite("star");
+    }
+
+    /// <summary>A star not won: the same shape as a dark, sunken slot with a pale rim, as the target strip's tiles are.</summary>
+    public static Sprite StarEmpty(int size = 128)
+    {
+        var s = (float)size;
+        var p = new SpritePainter(size, size);
+        var outline = Star(V(0.5f, 0.53f, s), 0.4f * s, 0.19f * s);
+        p.Fill(q => Sdf.Polygon(q, outline) - (0.07f * s), Color.FromHex(0xC9A36A, 0.9f));
+        p.Fill(q => Sdf.Polygon(q, outline) - (0.045f * s), q => Color.Lerp(Color.FromHex(0x2A1D14, 0.7f), Color.FromHex(0x4A3424, 0.7f), q.Y / s));
+        return p.ToSprite("star slot");
+    }
+
+    /// <summary>A round dot, white to be tinted: the separator between two words of a line.</summary>
+    public static Sprite Dot(int size = 32) => Icon("dot", size, (q, s) => Sdf.Circle(q, new Vector2(s * 0.5f, s * 0.5f), s * 0.4f));
+
     /// <summary>A cut diamond: a blue crown and pavilion with lighter and darker facets.</summary>
     public static Sprite Diamond(int size = 128)
     {

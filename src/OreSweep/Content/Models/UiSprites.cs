@@ -39,6 +39,9 @@ public sealed class UiSprites
         var dice = Paint(() => GameArt.Dice());
         var video = Paint(() => GameArt.Video());
         var coin = Paint(() => GameArt.Coin());
+        var starFilled = Paint(() => GameArt.StarFilled());
+        var starEmpty = Paint(() => GameArt.StarEmpty());
+        var dot = Paint(() => GameArt.Dot());
 
         var diamond = Paint(() => GameArt.Diamond());
         var gold = Paint(() => GameArt.GoldNugget());
@@ -72,12 +75,15 @@ public sealed class UiSprites
         Dice = dice.Result;
         Video = video.Result;
         Coin = coin.Result;
+        StarFilled = starFilled.Result;
+        StarEmpty = starEmpty.Result;
+        Dot = dot.Result;
         Diamond = diamond.Result;
         Gold = gold.Result;
         Silver = silver.Result;
         Ground = ground.Result;
         Any = any.Result;
-        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Coin, Diamond, Gold, Silver, Ground, Any];
+        All = [Panel, Bar, Frame, Pill, SliderBack, SliderFill, Slot, Green, Blue, Orange, Purple, Red, Focus, Plus, Close, Check, Play, Next, Restart, Undo, Clock, Bulb, House, Dice, Video, Coin, StarFilled, StarEmpty, Dot, Diamond, Gold, Silver, Ground, Any];
     }
 
     public static UiSprites Shared => s_shared.Value;
@@ -137,6 +143,15 @@ public sealed class UiSprites
     public Sprite Video { get; }
 
     public Sprite Coin { get; }
+
+    /// <summary>A star won (the win panel; a level's best).</summary>
+    public Sprite StarFilled { get; }
+
+    /// <summary>A star not won: its empty place.</summary>
+    public Sprite StarEmpty { get; }
+
+    /// <summary>A white dot, tinted where it is used: the separator inside a line of words.</summary>
+    public Sprite Dot { get; }
 
     public Sprite Diamond { get; }
 

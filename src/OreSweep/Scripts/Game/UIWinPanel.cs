@@ -7,8 +7,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The win panel: shows what the session's win paid, and asks the session for the next level (or goes home) once it
-/// has shrunk away.
+/// The win panel: shows what the session's win paid, its stars and its taps against the level's par, and asks the
+/// session for the next level (or goes home) once it has shrunk away.
 /// </summary>
 public sealed class UIWinPanel : UIPanel
 {
@@ -16,6 +16,11 @@ public sealed class UIWinPanel : UIPanel
     public Button m_ConfirmBtn = null!;
     public Text m_GoldText = null!;
     public Text m_LevelText = null!;
+
+    /// <summary>"N taps" and "par P", either side of a drawn dot.</summary>
+    public Text m_TapsText = null!;
+    public Text m_ParText = null!;
+    public UIWinStars m_Stars = null!;
     public Action? onNextLevel;
     public Action? onHome;
 
@@ -26,6 +31,9 @@ public sealed class UIWinPanel : UIPanel
     public static UIWinPanel? Instance => Scene.Current?.Services.Get<UIWinPanel>();
 
     public override PanelLayer layer => PanelLayer.Win;
+
+    /// <summary>The line of taps and par as the player reads it: "N taps · par P".</summary>
+    public string tapsLine => m_TapsText.text + " · " + m_ParText.text;
 
     /// <summary>Shows <paramref name="game"/>'s wins; the scene builder calls it once.</summary>
     public void Follow(Session.GameSession game)
@@ -38,9 +46,14 @@ public sealed class UIWinPanel : UIPanel
     public void Show()
     {
         PopIn("win");
+        m_Stars.Play(session.stars);
     }
 
-    public void Hide(Action? onComplete) => ShrinkOut(onComplete);
+    public void Hide(Action? onComplete)
+    {
+        m_Stars.Stop();
+        ShrinkOut(onComplete);
+    }
 
     protected override Button[] ButtonsAsDrawn() => new[] { m_ConfirmBtn, m_HomeBtn };
 
@@ -64,6 +77,9 @@ public sealed class UIWinPanel : UIPanel
         m_LevelText.text = paid.level is { } level
             ? string.Format(CultureInfo.InvariantCulture, "Level {0} Complete", level + 1)
             : "Level Complete";
+        var taps = session.taps;
+        m_TapsText.text = string.Format(CultureInfo.InvariantCulture, taps == 1 ? "{0} tap" : "{0} taps", taps);
+        m_ParText.text = string.Format(CultureInfo.InvariantCulture, "par {0}", session.par);
     }
 
     private void OnNext()
