@@ -115,8 +115,8 @@ shot 15-win-panel "The win panel, 2 s after the win, once its stars have landed 
 GOLD=0 driven 16-video-offer "A purchase with no gold to pay: the video offer, with \"Not enough gold\" above its button." 900 "mousemove --window WIN 357 72 click 1" --play 0 "${portrait[@]}"
 driven 17-leave-question "Escape in a game: \"Leave this level?\" while the countdown waits." 900 "mousemove --window WIN 4 4 key Escape" --play 0 "${portrait[@]}"
 driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools of random ores, its overlay of values and keys below." 900 "mousemove --window WIN 4 4 key c" --editor --levels "$work/editor.json" "${portrait[@]}"
-PREFS='{"topLevel": 22, "lastPlayLevel": 23}' shot 19-level-map "The level map (--level-map, after 23 levels won): level 24, where play resumes, in green, the later levels locked." 30 --level-map "${portrait[@]}"
-PREFS='{"topLevel": 22, "lastPlayLevel": 23}' shot 20-level-map-landscape "The level map in landscape: eight tiles a row." 30 --level-map "${landscape[@]}"
+PREFS='{"topLevel": 22, "lastPlayLevel": 23, "stars": "7+37+f42"}' shot 19-level-map "The level map (--level-map, after 23 levels won): each won level's best stars, level 24, where play resumes, in green, the later levels locked." 30 --level-map "${portrait[@]}"
+PREFS='{"topLevel": 22, "lastPlayLevel": 23, "stars": "7+37+f42"}' shot 20-level-map-landscape "The level map in landscape: eight tiles a row." 30 --level-map "${landscape[@]}"
 
 # The pictures as small as they go without losing a pixel.
 for png in "$out"/*.png; do

@@ -142,6 +142,30 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void A_level_won_from_the_map_shows_its_best_stars_there_afterwards()
+    {
+        var s = Host(topLevel: 0, lastPlayLevel: 1);
+        Open(s);
+        Assert.Equal(0, Map.TileOf(0)!.stars);
+        Assert.Equal("Play resumes at level 2", Map.m_InfoText.text);
+
+        s.Host.Click(CentreOf(Map.TileOf(0)!));
+        s.Host.SettleCamera();
+        s.Win();
+        var best = s.Host.Session.progress.BestStars(0);
+        Assert.InRange(best, 1, 3);
+        s.Host.RunUntil(() => UIWinPanel.Instance!.isShown && UIWinPanel.Instance.m_Panel.transform.localScale == Vector3.One, 400, "the win panel");
+        s.Host.Click(UIWinPanel.Instance!.m_HomeBtn);
+        s.Host.Advance(0.5f);
+        Open(s);
+
+        Assert.Equal(best, Map.TileOf(0)!.stars);
+        Assert.Equal(0, Map.TileOf(1)!.stars);
+        Assert.Equal(LevelTileLook.Resume, Map.TileOf(1)!.look);
+        Assert.Equal($"Play resumes at level 2, {best} star{(best == 1 ? "" : "s")} won", Map.m_InfoText.text);
+    }
+
+    [Fact]
     public void A_locked_tile_refuses_and_escape_and_the_home_button_go_back_to_the_start_panel()
     {
         var s = Host(topLevel: 0, lastPlayLevel: 0);

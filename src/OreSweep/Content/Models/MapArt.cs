@@ -69,8 +69,9 @@ public static class MapArt
                 continue;
             }
 
-            p.Fill(q => Sdf.Polygon(q, points) - (0.015f * s), Color.FromHex(0x9A5A00));
-            p.Fill(q => Sdf.Polygon(q, points) + (0.04f * s), q => Color.Lerp(Color.FromHex(0xFFF07A), Color.FromHex(0xF5A623), q.Y / s));
+            // A dark rim and a pale fill, so an earned star stands out on the orange face as well as on the green.
+            p.Fill(q => Sdf.Polygon(q, points) - (0.035f * s), Color.FromHex(0x6E3208));
+            p.Fill(q => Sdf.Polygon(q, points) + (0.025f * s), q => Color.Lerp(Color.FromHex(0xFFFBD0), Color.FromHex(0xFFD02A), q.Y / s));
             p.Fill(q => Sdf.Segment(q, new Vector2(left + (0.4f * s), 0.36f * s), new Vector2(left + (0.46f * s), 0.3f * s), 0.03f * s), Color.White.WithAlpha(0.8f));
         }
 

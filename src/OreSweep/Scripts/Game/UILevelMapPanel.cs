@@ -21,7 +21,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
     /// <summary>Scrolls back to the level where play resumes.</summary>
     public Button m_LocateBtn = null!;
 
-    /// <summary>The line under the title: where play resumes, and the stars earned.</summary>
+    /// <summary>The line under the title: where play resumes, and the stars won over every level.</summary>
     public Text m_InfoText = null!;
 
     /// <summary>The canvas, whose width decides how many tiles a row holds.</summary>
@@ -41,9 +41,6 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
 
     /// <summary>The game whose progress the map shows and whose level choice a tile sets; the builder gives it.</summary>
     public GameSession session = null!;
-
-    /// <summary>A level's best stars (0 … 3); none until the progress keeps them.</summary>
-    public Func<int, int> m_BestStars = _ => 0;
 
     /// <summary>Starts the level chosen, in level play; the builder hands it the controller's start.</summary>
     public Action<int>? onStartLevel;
@@ -256,6 +253,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
     protected override void OnDestroy()
     {
         session.Opened -= CloseForGame;
+        session.progress.StarsChanged -= OnStarsChanged;
         scene.Services.Remove(this);
     }
 
@@ -267,6 +265,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         m_LocateBtn.AddClickListener(Locate);
         // A game started by other means (the editor's keys, a tester's start) takes the map's place too.
         session.Opened += CloseForGame;
+        session.progress.StarsChanged += OnStarsChanged;
     }
 
     protected override void Update()
@@ -418,6 +417,9 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         Place(force: false);
     }
 
+    // The tiles in view show the new best at the next placing.
+    private void OnStarsChanged() => m_Placed = false;
+
     private void CloseForGame()
     {
         if (isShown)
@@ -478,7 +480,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
 
                 if (rowChanged)
                 {
-                    tile.Show(level, LookOf(level), level <= m_LastOpen ? m_BestStars(level) : 0);
+                    tile.Show(level, LookOf(level), level <= m_LastOpen ? session.progress.BestStars(level) : 0);
                 }
 
                 var centre = LevelMapLayout.TileCentre(k, column);
@@ -549,7 +551,12 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         return m_Layout.LevelAt(new Vector2(local.X - rect.xMin, rect.yMax - local.Y), m_Offset);
     }
 
-    private string InfoLine() => string.Format(CultureInfo.InvariantCulture, "Play resumes at level {0}", m_Resume + 1);
+    private string InfoLine() => session.progress.TotalStars switch
+    {
+        0 => string.Format(CultureInfo.InvariantCulture, "Play resumes at level {0}", m_Resume + 1),
+        1 => string.Format(CultureInfo.InvariantCulture, "Play resumes at level {0}, 1 star won", m_Resume + 1),
+        var stars => string.Format(CultureInfo.InvariantCulture, "Play resumes at level {0}, {1} stars won", m_Resume + 1, stars),
+    };
 
     private static void Consume(KeyboardInput keys)
     {
