@@ -275,6 +275,32 @@ public sealed class LevelMapTests
         Assert.Equal(1, s.Count("\"started\""));
     }
 
+    [Theory]
+    [InlineData(0, "Left", 0)]
+    [InlineData(0, "Up", 0)]
+    [InlineData(7, "Up", 2)]
+    [InlineData(7, "Up Up", 2)]
+    [InlineData(4, "Right", 5)]
+    [InlineData(99999, "Down", 99999)]
+    [InlineData(99997, "Down", 99997)]
+    [InlineData(99998, "Right Right", 99999)]
+    [InlineData(99990, "PageDown", 99999)]
+    [InlineData(3, "PageUp", 0)]
+    [InlineData(99999, "Home", 0)]
+    public void The_keys_stop_at_the_ends_of_the_list(int resume, string keys, int cursor)
+    {
+        var s = Host(topLevel: 0, lastPlayLevel: resume);
+        Open(s);
+        Assert.Equal(5, Map.layout.columns);
+
+        Press(s, keys.Split(' ').Select(Enum.Parse<Key>).ToArray());
+
+        Assert.Equal(cursor, Map.cursor);
+        // The list has followed the ring.
+        s.Host.Advance(0.5f);
+        Assert.True(InView(Map.TileOf(cursor)!));
+    }
+
     [Fact]
     public void Escape_from_the_map_leaves_the_focus_on_levels()
     {

@@ -34,9 +34,9 @@ public static class LevelMapBuilder
         panel.session = session;
         panel.m_Canvas = canvas;
 
-        var title = UiBuilder.Label(scene, "Title", body.transform, new Vector2(0f, -92f), new Vector2(560f, 110f), "Levels", 84f, Ink);
+        var title = UiBuilder.Label(scene, "Title", body.transform, new Vector2(0f, -88f), new Vector2(560f, 110f), "Levels", 84f, Ink);
         title.rectTransform.SetAnchor(new Vector2(0.5f, 1f));
-        panel.m_InfoText = UiBuilder.Label(scene, "Info", body.transform, new Vector2(0f, -172f), new Vector2(640f, 50f), "Play resumes at level 1", 38f, Ink.WithAlpha(0.8f));
+        panel.m_InfoText = UiBuilder.Label(scene, "Info", body.transform, new Vector2(0f, -186f), new Vector2(880f, 48f), "Play resumes at level 1", 38f, Ink.WithAlpha(0.8f));
         panel.m_InfoText.rectTransform.SetAnchor(new Vector2(0.5f, 1f));
         panel.m_BackBtn = UiBuilder.MakeButton(scene, "BackButton", body.transform, new Vector2(LevelMapLayout.BodyMargin + 60f, -110f), new Vector2(120f, 104f), sprites.Blue, sprites.House, null, 0f);
         RectTransform.Of(panel.m_BackBtn.gameObject).SetAnchor(new Vector2(0f, 1f));

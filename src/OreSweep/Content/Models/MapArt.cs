@@ -7,12 +7,13 @@ namespace OreSweep.Content.Models;
 /// <summary>
 /// The level map's own pictures, drawn in code like the rest of the interface's: the start panel's map icon, the
 /// lock of a level not yet open, a level's row of stars (earned and not), and the button that finds where play resumes.
-/// Icons are white on transparent, so an image's colour tints them; the stars carry their own colours.
+/// Icons are white on transparent, so an image's colour tints them; the stars carry their own colours. They are
+/// painted about as large as they are drawn in a full HD window, small enough that the interface's atlas keeps its size.
 /// </summary>
 public static class MapArt
 {
     /// <summary>Three by three rounded squares: the grid of levels.</summary>
-    public static Sprite Grid(int size = 128) => Icon("grid", size, (q, s) =>
+    public static Sprite Grid(int size = 80) => Icon("grid", size, (q, s) =>
     {
         var d = float.MaxValue;
         for (var row = 0; row < 3; row++)
@@ -27,7 +28,7 @@ public static class MapArt
     });
 
     /// <summary>A padlock: a shackle over a body with a keyhole.</summary>
-    public static Sprite Lock(int size = 128) => Icon("lock", size, (q, s) =>
+    public static Sprite Lock(int size = 64) => Icon("lock", size, (q, s) =>
     {
         var shackle = MathF.Abs(Sdf.Circle(q, V(0.5f, 0.42f, s), 0.17f * s)) - (0.055f * s);
         // Only the shackle's upper half and its legs down into the body stand.
@@ -39,7 +40,7 @@ public static class MapArt
     });
 
     /// <summary>A crosshair: a ring, a dot and four ticks, for "find where play resumes".</summary>
-    public static Sprite Locate(int size = 128) => Icon("locate", size, (q, s) =>
+    public static Sprite Locate(int size = 80) => Icon("locate", size, (q, s) =>
     {
         var c = V(0.5f, 0.5f, s);
         var ring = MathF.Abs(Sdf.Circle(q, c, 0.27f * s)) - (0.055f * s);
@@ -55,7 +56,7 @@ public static class MapArt
     /// A level's best stars as one picture: three stars in a row, the first <paramref name="earned"/> gold with a
     /// darker rim and a glint, the others dark hollows. One picture a tile keeps the map's pool small.
     /// </summary>
-    public static Sprite StarRow(int earned, int starSize = 52)
+    public static Sprite StarRow(int earned, int starSize = 40)
     {
         var s = (float)starSize;
         var p = new SpritePainter(starSize * 3, starSize);

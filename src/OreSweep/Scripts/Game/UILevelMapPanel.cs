@@ -157,6 +157,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         var page = LevelMapLayout.PageRows * columns;
         var to = m_Cursor;
         var jump = false;
+        var byRow = false;
         if (keys.GetKeyDown(Key.Left))
         {
             to--;
@@ -167,11 +168,11 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         }
         else if (keys.GetKeyDown(Key.Up))
         {
-            to -= columns;
+            (to, byRow) = (to - columns, true);
         }
         else if (keys.GetKeyDown(Key.Down))
         {
-            to += columns;
+            (to, byRow) = (to + columns, true);
         }
         else if (keys.GetKeyDown(Key.PageUp))
         {
@@ -204,10 +205,11 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
 
         Consume(keys);
         m_KeysUsed = true;
-        // Up from the first row and Down from the last stay put rather than wrap along the row.
+        // Up from the first row and Down from the last stay put rather than slide along the row; the others stop
+        // at the first or the last level.
         if (to < 0 || to >= LevelMapLayout.LevelCount)
         {
-            to = Math.Abs(to - m_Cursor) >= columns ? m_Cursor : Math.Clamp(to, 0, LevelMapLayout.LevelCount - 1);
+            to = byRow ? m_Cursor : Math.Clamp(to, 0, LevelMapLayout.LevelCount - 1);
         }
 
         m_Cursor = to;
