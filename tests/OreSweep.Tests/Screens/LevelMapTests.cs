@@ -48,8 +48,9 @@ public sealed class LevelMapTests
 
     private static int ActiveTiles() => Map.m_Tiles.Count(t => t.level >= 0);
 
-    // The map's own objects: each sound effect is a player object of its own, so the scene's count is no measure.
-    private static int MapObjects() => Count(Map.transform);
+    // The map's own objects, its tiles' wherever they wait: each sound effect is a player object of its own, so
+    // the scene's count is no measure.
+    private static int MapObjects() => Count(Map.transform) + (Map.m_Content.transform.parent == Map.m_Parking ? Count(Map.m_Content.transform) : 0);
 
     private static int Count(OreSweep.Platform.SceneGraph.Transform t)
     {
@@ -184,6 +185,9 @@ public sealed class LevelMapTests
         Assert.True(UIOpenPanel.Instance!.isShown);
         // Escape on the map goes back; it never asks whether to quit.
         Assert.False(UIConfirmPanel.Instance!.isShown);
+        // The hidden map's tiles wait outside the canvas, where the layout pass does not walk them every frame.
+        s.Host.Step();
+        Assert.Same(Map.m_Parking, Map.m_Content.transform.parent);
 
         Open(s);
         s.Host.Click(Map.m_BackBtn);

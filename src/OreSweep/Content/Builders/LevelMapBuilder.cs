@@ -56,6 +56,7 @@ public static class LevelMapBuilder
         var content = UiBuilder.Rect(scene, "Content", view.transform, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
         content.pivot = new Vector2(0f, 1f);
         panel.m_Content = content;
+        panel.m_Parking = scene.CreateObject("LevelMapParking").transform;
 
         var tiles = new LevelMapTile[LevelMapLayout.PoolRows * LevelMapLayout.MaxColumns];
         for (var i = 0; i < tiles.Length; i++)

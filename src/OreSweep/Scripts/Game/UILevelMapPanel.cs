@@ -31,6 +31,12 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
     public RectTransform m_View = null!;
     public RectTransform m_Content = null!;
 
+    /// <summary>
+    /// Where the content waits while the map is hidden: outside the canvas, so the layout pass, which walks every
+    /// element under a canvas each frame whether it shows or not, does not walk the pool's.
+    /// </summary>
+    public Transform m_Parking = null!;
+
     /// <summary>The pool: <see cref="LevelMapLayout.PoolRows"/> rows of <see cref="LevelMapLayout.MaxColumns"/> tiles.</summary>
     public LevelMapTile[] m_Tiles = null!;
 
@@ -131,6 +137,7 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
         m_Down = false;
         m_Dragging = false;
         m_ShakeLevel = -1;
+        m_Content.transform.SetParent(m_View.transform);
         FitColumns();
         JumpTo(m_Layout.Centring(m_Resume));
         m_InfoText.text = InfoLine();
@@ -274,6 +281,8 @@ public sealed class UILevelMapPanel : UIPanel, IKeyedPanel
     {
         if (!isShown)
         {
+            // However it was closed.
+            m_Content.transform.SetParent(m_Parking);
             return;
         }
 
