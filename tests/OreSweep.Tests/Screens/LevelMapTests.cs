@@ -1,6 +1,7 @@
 using System.Numerics;
 using OreSweep.Automation;
 using OreSweep.Platform.Input;
+using OreSweep.Platform.Preferences;
 using OreSweep.Platform.UI;
 using OreSweep.Play;
 using OreSweep.Scripts.Game;
@@ -233,6 +234,40 @@ public sealed class LevelMapTests
         Assert.True(Map.isShown);
         Assert.Equal(0, s.Count("\"started\""));
         Assert.Equal(PoolSize, Map.m_Tiles.Length);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_a_drag_scrolls_the_list_and_a_tap_starts_a_tile()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("topLevel", 60);
+        prefs.SetInt("lastPlayLevel", 61);
+        var host = new HeadlessHost(TestLevels.Ten(), prefs, touch: true);
+        host.Step();
+        host.Click(UIOpenPanel.Instance!.m_LevelsBtn!);
+        var view = Map.m_View.GetScreenRect().center;
+        var before = Map.offset;
+
+        // A drag down carries the list down, back towards level 1.
+        host.Pointer.Press(view);
+        host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            host.Pointer.Move(view + new Vector2(0f, 25f * i));
+            host.Step();
+        }
+
+        host.Pointer.Release(view + new Vector2(0f, 250f));
+        host.Advance(1.5f);
+        Assert.True(Map.offset < before - (250f / Map.m_Canvas.scaleFactor), $"{Map.offset} after a drag from {before}");
+
+        var tile = Map.m_Tiles.First(t => t.level >= 0 && t.level < 60 && InView(t));
+        var level = tile.level;
+        host.Click(CentreOf(tile));
+        host.SettleCamera();
+        Assert.False(Map.isShown);
+        Assert.Equal(level, host.World.levelData.level);
+        Assert.Equal(GameModType.level, host.Session.choice.mode);
     }
 
     [Fact]
