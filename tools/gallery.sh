@@ -69,6 +69,9 @@ run_game() {
   if [ -n "${GOLD:-}" ]; then
     printf '{"gold": %d}\n' "$GOLD" >"$data/prefs.json"
   fi
+  if [ -n "${PREFS:-}" ]; then
+    printf '%s\n' "$PREFS" >"$data/prefs.json"
+  fi
   dotnet "$game" --seed 1 --mute --data-dir "$data" --frames "$frames" --screenshot "$out/$name.png" "$@" \
     >"$work/$name.log" 2>&1 &
   local pid=$!
@@ -94,7 +97,7 @@ run_game() {
 # The frame counts below were chosen by looking at the pictures: at 60 frames a second, a sweep of level 17 is
 # under way at frame 120, level 1's autoplayed win bursts at frame 150, its panel has grown to full size at frame
 # 262 and its last star has landed by frame 322, the last frame before the autoplayer presses Next.
-shot 01-start "The start panel: where the player stands (the level play resumes at, the stars won, the gold, today's daily), Random, Level, Daily and the ? for the rules." 60 "${portrait[@]}"
+shot 01-start "The start panel: where the player stands (the level play resumes at, the stars won, the gold, today's daily), Random, Level, Daily, then Levels (the level map), the ? for the rules and the settings' gear." 60 "${portrait[@]}"
 shot 02-how-to-play "The how-to-play card, as on the first launch: an example sweep and the three rules." 90 --how-to-play "${portrait[@]}"
 shot 03-play-3x3-portrait "Level 1, 3 x 3, in portrait: the target strip over the board, a tool beside every row and under every column." 90 --play 0 "${portrait[@]}"
 shot 04-play-3x3-landscape "Level 1, 3 x 3, in landscape." 90 --play 0 "${landscape[@]}"
@@ -119,6 +122,8 @@ driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools o
 # its panel comes up at 763 and its stars have landed by 850, before the autoplayer presses Done.
 shot 19-daily "The daily level of 30 December 2026 (--daily 2026-12-30), 8 x 7: the top bar names it by its date." 90 --daily 2026-12-30 "${portrait[@]}"
 shot 20-daily-won "The daily won: its panel says so and its Next is Done, back to the start panel; level play stays where it was." 850 --daily 2026-12-30 --autoplay "${portrait[@]}"
+PREFS='{"topLevel": 22, "lastPlayLevel": 23, "stars": "7+37+f42"}' shot 23-level-map "The level map (--level-map, after 23 levels won): each won level's best stars, level 24, where play resumes, in green, the later levels locked." 30 --level-map "${portrait[@]}"
+PREFS='{"topLevel": 22, "lastPlayLevel": 23, "stars": "7+37+f42"}' shot 24-level-map-landscape "The level map in landscape: eight tiles a row." 30 --level-map "${landscape[@]}"
 
 # The pictures as small as they go without losing a pixel.
 for png in "$out"/*.png; do

@@ -8,7 +8,7 @@ namespace OreSweep.Automation;
 
 /// <summary>
 /// The autoplayer's choices between games, made by pressing where the buttons are drawn: level play on the
-/// start panel (after closing the how-to-play card), the next level on the win panel, a restart on the lose panel, and closing a video offer (and a film, once it has ended).
+/// start panel (after closing the how-to-play card, or back from the level map), the next level on the win panel, a restart on the lose panel, and closing a video offer (and a film, once it has ended).
 /// </summary>
 public sealed class PanelPilot
 {
@@ -67,6 +67,9 @@ public sealed class PanelPilot
                     return lose.m_ConfirmBtn;
                 case UIOpenPanel open:
                     return open.m_LevelBtn;
+                case UILevelMapPanel map:
+                    // Back to the start panel, whose Level resumes level play.
+                    return map.m_BackBtn;
             }
         }
 

@@ -13,6 +13,7 @@ public sealed class GameApp
 {
     private int? _pendingLevel;
     private DateOnly? _pendingDaily;
+    private bool _pendingMap;
 
     private GameApp(Scene scene, GameSetup setup)
     {
@@ -20,6 +21,7 @@ public sealed class GameApp
         Setup = setup;
         _pendingLevel = setup.PlayLevel;
         _pendingDaily = setup.PlayDaily;
+        _pendingMap = setup.LevelMap && setup.PlayLevel is null && setup.PlayDaily is null;
     }
 
     public Scene Scene { get; }
@@ -116,6 +118,20 @@ public sealed class GameApp
         return Session.Begin(GameStart.Chosen);
     }
 
+    /// <summary>Opens the level map in the start panel's place, as its "Levels" button does; false before the first frame.</summary>
+    public bool OpenLevelMap()
+    {
+        Scene.Current = Scene;
+        if (!Ready() || _panels.Panel<UILevelMapPanel>(PanelLayer.Map) is not { } map)
+        {
+            return false;
+        }
+
+        _panels.Panel<UIOpenPanel>(PanelLayer.Start)?.Hide();
+        map.Show();
+        return true;
+    }
+
     /// <summary>One frame of <paramref name="deltaSeconds"/> of real time, with this game's scene as the current one.</summary>
     public void Step(float deltaSeconds)
     {
@@ -133,6 +149,12 @@ public sealed class GameApp
         {
             _pendingDaily = null;
             PlayDaily(date);
+        }
+
+        if (_pendingMap && Ready())
+        {
+            _pendingMap = false;
+            OpenLevelMap();
         }
     }
 

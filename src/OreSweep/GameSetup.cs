@@ -28,6 +28,9 @@ public sealed class GameSetup
     /// <summary>Starts this level at once instead of showing the start panel.</summary>
     public int? PlayLevel { get; init; }
 
+    /// <summary>Opens the level map at once in the start panel's place.</summary>
+    public bool LevelMap { get; init; }
+
     /// <summary>
     /// The local calendar date that is today for this run: the daily level's date, and the day its streak is
     /// counted to. Game code never reads the clock, so the host reads it once and hands it in.

@@ -65,10 +65,11 @@ public static class CommandLine
         var events = new Option<bool>("--events") { Description = "Print game events to standard output, one per line" };
         var bench = new Option<bool>("--bench") { Description = "Play the benchmark script (start panel, a 5x5 and a 10x10 board) uncapped and print its figures" };
         var howTo = new Option<bool>("--how-to-play") { Description = "Show the how-to-play card at start, as on the first launch" };
+        var levelMap = new Option<bool>("--level-map") { Description = "Open the level map at start, in the start panel's place" };
         var meshDump = new Option<string?>("--mesh-dump") { Description = "With --bench: write the meshes of one 10x10 frame to this file" };
 
         var root = new RootCommand("OreSweep: sweep rows and columns of ore with pickaxes to match the target pattern.");
-        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, daily, msaa, noMsaa, verbose, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo })
+        foreach (var o in new Option[] { levels, dataDir, frames, screenshot, width, height, fullscreen, mute, seed, play, daily, msaa, noMsaa, verbose, editor, levelIndex, rows, columns, time, autoplay, events, bench, meshDump, howTo, levelMap })
         {
             root.Options.Add(o);
         }
@@ -102,6 +103,13 @@ public static class CommandLine
             if (r.GetResult(play) is not null && r.GetResult(daily) is not null)
             {
                 r.AddError(Usage("--play and --daily each start a game at once: give one of them"));
+            }
+
+            if (Switch(r, levelMap) && (r.GetResult(play) is not null || r.GetResult(daily) is not null))
+            {
+                r.AddError(Usage(r.GetResult(play) is not null
+                    ? "--level-map and --play both say what comes first: give one of them"
+                    : "--level-map and --daily both say what comes first: give one of them"));
             }
 
             if (Switch(r, msaa) && Switch(r, noMsaa))
@@ -138,6 +146,7 @@ public static class CommandLine
             Bench = pr.GetValue(bench),
             MeshDumpPath = pr.GetValue(meshDump),
             HowToPlay = pr.GetValue(howTo),
+            LevelMap = pr.GetValue(levelMap),
         }));
         return root;
     }

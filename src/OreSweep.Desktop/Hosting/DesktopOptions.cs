@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>--daily: play this date's daily level at once; for the run the date stands for today.</summary>
     public DateOnly? Daily { get; init; }
 
+    /// <summary>Open the level map at start, in the start panel's place (for a picture of it).</summary>
+    public bool LevelMap { get; init; }
+
     /// <summary>4× multisampling: on (--msaa), off (--no-msaa), or null to have it where the renderer is a real GPU.</summary>
     public bool? Msaa { get; init; }
 
@@ -74,11 +77,11 @@ public sealed record DesktopOptions
 
     /// <summary>
     /// When the how-to-play card comes up by itself: on a person's first launch, never in a run that plays by itself
-    /// or stops after a frame count (nothing there could close it), nor over the editor or a level started at once.
+    /// or stops after a frame count (nothing there could close it), nor over the editor, a level started at once or the level map.
     /// </summary>
     public HowToPlayStart HowToPlayAtStart =>
         HowToPlay ? HowToPlayStart.Always
-        : Unattended || Autoplay || Editor || PlayLevel is not null || Daily is not null ? HowToPlayStart.OnRequest
+        : Unattended || Autoplay || Editor || PlayLevel is not null || Daily is not null || LevelMap ? HowToPlayStart.OnRequest
         : HowToPlayStart.FirstLaunch;
 
     /// <summary>Measure frame times and print a summary line when the run ends.</summary>

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace OreSweep.Desktop.Input;
 
 /// <summary>
-/// The desktop's pointer: raylib's mouse, button 0 and its position, one edge per frame. Where the window system can
+/// The desktop's pointer: raylib's mouse, button 0, its position and its wheel, one edge per frame. Where the window system can
 /// report every edge (the X server's raw events, the Windows window's button messages), the edges come from it, so a
 /// click that starts and ends between two frames still counts; elsewhere from raylib's per-frame button state.
 /// </summary>
@@ -27,13 +27,20 @@ public sealed class MousePointerSource : IPointerSource, IDisposable
 
         // In the framebuffer's pixels: the window's opening set raylib's pointer scale so (see PixelDensity).
         var position = Raylib.GetMousePosition();
+        PointerFrame frame;
         if (_raw is null)
         {
-            return _edges.Next(position, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            frame = _edges.Next(position, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        }
+        else
+        {
+            _raw.Drain(_edges, Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left));
+            frame = _edges.Next(position);
         }
 
-        _raw.Drain(_edges, Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left));
-        return _edges.Next(position);
+        // Raylib adds up the wheel's turns since the last frame, so none between two frames is lost.
+        frame.wheel = Raylib.GetMouseWheelMove();
+        return frame;
     }
 
     private static unsafe IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();

@@ -39,6 +39,8 @@ public sealed class RaylibKeySource : IKeySource
         // Ctrl+Z arrives as Z: the undo reads both the same.
         (Key.Z, KeyboardKey.Z),
         (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Home, KeyboardKey.Home),
+        (Key.End, KeyboardKey.End),
     };
 
     private readonly bool[] _pressed = new bool[(int)Key.Count];

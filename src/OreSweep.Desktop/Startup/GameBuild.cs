@@ -46,6 +46,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             // The local date, read once: a game left running past midnight keeps the day it started on.
             Today = options.Daily ?? DateOnly.FromDateTime(DateTime.Now),
             PlayDaily = options.Daily,
+            LevelMap = options.LevelMap,
             HowToPlay = options.HowToPlayAtStart,
             AutoPlayer = options.Autoplay || options.Bench ? scene => AutoPlayer.TakeOver(scene, pointer.isMobile) : null,
             Editor = options.Editor,

@@ -12,7 +12,7 @@ namespace OreSweep.Desktop.UI;
 /// Draws every canvas of the scene over the 3D view, in creation order and each in hierarchy order (later
 /// siblings on top): images with their sprites, flat or rounded rectangles, and text labels, all faded by the
 /// canvas groups above them. Everything is drawn from one atlas texture (<see cref="UiAtlas"/>) with one shader, so
-/// the whole interface is a single batch; the atlas takes the fonts in the constructor and every sprite of a scene's
+/// the whole interface is a single batch (a <see cref="RectMask"/>, which clips its children, adds two); the atlas takes the fonts in the constructor and every sprite of a scene's
 /// canvases (shown or not) the first time they are drawn. Drawing reads the scene and never changes it.
 /// </summary>
 public sealed class UiRenderer : IOverlayRenderer, IDisposable
@@ -200,6 +200,17 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             }
         }
 
+        var mask = obj.GetComponent<RectMask>();
+        var clips = mask is { enabled: true };
+        if (clips)
+        {
+            // The quads batched so far are drawn unclipped; the children's, inside the mask only.
+            var r = mask!.screenRect;
+            var x = (int)MathF.Floor(r.xMin);
+            var y = (int)MathF.Floor(r.yMin);
+            Raylib_cs.Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.xMax) - x, (int)MathF.Ceiling(r.yMax) - y);
+        }
+
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
@@ -207,6 +218,11 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             {
                 DrawNode(child, alpha);
             }
+        }
+
+        if (clips)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
         }
     }
 

@@ -26,6 +26,8 @@ public enum Key
     B,
     Z,
     Backspace,
+    Home,
+    End,
 
     /// <summary>Any key the game gives no meaning of its own: it still counts where any key will do.</summary>
     Other,

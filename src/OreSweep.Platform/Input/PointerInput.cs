@@ -24,6 +24,12 @@ public sealed class PointerInput
 
     public bool GetMouseButton(int button) => button == 0 && _frame.mouseHeld;
 
+    /// <summary>Wheel notches turned this frame: positive scrolls up (the wheel turned away from the player).</summary>
+    public float wheel => _frame.wheel;
+
+    /// <summary>Whether the primary pointer is down: a touch on the screen, or mouse button 0 held.</summary>
+    public bool held => isMobilePlatform ? _frame.touchCount > 0 && _frame.firstTouch.phase is not (TouchPhase.Ended or TouchPhase.Canceled) : _frame.mouseHeld;
+
     /// <summary>A press of the primary pointer this frame: the first touch beginning on a phone, else mouse button 0 going down.</summary>
     public bool pressed => isMobilePlatform ? _frame.touchCount > 0 && _frame.firstTouch.phase == TouchPhase.Began : _frame.mouseDown;
 

@@ -3,12 +3,12 @@ using System.Numerics;
 namespace OreSweep.Platform.Input;
 
 /// <summary>
-/// A pointer driven by a script of presses, releases and moves, one event per frame, as a mouse or as the
-/// first touch. Used by tests and by the autoplayer.
+/// A pointer driven by a script of presses, releases, moves and wheel turns, one event per frame, as a mouse or
+/// as the first touch. Used by tests and by the autoplayer.
 /// </summary>
 public sealed class ScriptedPointer : IPointerSource
 {
-    private readonly Queue<(Kind Kind, Vector2 Position, TouchPhase Phase)> _events = new();
+    private readonly Queue<(Kind Kind, Vector2 Position, TouchPhase Phase, float Wheel)> _events = new();
     private Vector2 _position;
     private bool _held;
 
@@ -20,14 +20,17 @@ public sealed class ScriptedPointer : IPointerSource
 
     public Vector2 position => _position;
 
-    public void Press(Vector2 at) => _events.Enqueue((Kind.Press, at, TouchPhase.Began));
+    public void Press(Vector2 at) => _events.Enqueue((Kind.Press, at, TouchPhase.Began, 0f));
 
-    public void Release(Vector2 at) => _events.Enqueue((Kind.Release, at, TouchPhase.Ended));
+    public void Release(Vector2 at) => _events.Enqueue((Kind.Release, at, TouchPhase.Ended, 0f));
 
-    public void Move(Vector2 to) => _events.Enqueue((Kind.Move, to, TouchPhase.Moved));
+    public void Move(Vector2 to) => _events.Enqueue((Kind.Move, to, TouchPhase.Moved, 0f));
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> where the pointer is (positive: away from the player, scrolling up).</summary>
+    public void Scroll(float notches) => _events.Enqueue((Kind.Wheel, default, TouchPhase.Stationary, notches));
 
     /// <summary>Ends the first touch in another phase, as a cancelled touch does.</summary>
-    public void EndTouch(Vector2 at, TouchPhase phase) => _events.Enqueue((Kind.Release, at, phase));
+    public void EndTouch(Vector2 at, TouchPhase phase) => _events.Enqueue((Kind.Release, at, phase, 0f));
 
     /// <summary>Press in one frame, release in the next.</summary>
     public void Click(Vector2 at)
@@ -50,9 +53,12 @@ public sealed class ScriptedPointer : IPointerSource
             return frame;
         }
 
-        var (kind, at, phase) = _events.Dequeue();
+        var (kind, at, phase, wheel) = _events.Dequeue();
+        // A wheel turn leaves the pointer where the events before it put it.
+        at = kind == Kind.Wheel ? _position : at;
         _position = at;
         frame.mousePosition = at;
+        frame.wheel = wheel;
         switch (kind)
         {
             case Kind.Press:
@@ -66,7 +72,13 @@ public sealed class ScriptedPointer : IPointerSource
         }
 
         frame.mouseHeld = _held;
-        if (isMobile && (kind != Kind.Move || _held))
+        if (isMobile && kind == Kind.Wheel)
+        {
+            // A touch screen has no wheel; a held touch stays where it is.
+            frame.touchCount = _held ? 1 : 0;
+            frame.firstTouch = new Touch(TouchPhase.Stationary, _position);
+        }
+        else if (isMobile && (kind != Kind.Move || _held))
         {
             frame.touchCount = 1;
             frame.firstTouch = new Touch(phase, at);
@@ -80,5 +92,6 @@ public sealed class ScriptedPointer : IPointerSource
         Press,
         Release,
         Move,
+        Wheel,
     }
 }

@@ -123,15 +123,25 @@ public sealed class RectTransform : Component
     /// <summary>The screen-space bounds (pixels, top-left origin, y down) of the element as it is drawn now.</summary>
     public UiRect GetScreenRect()
     {
-        var m = localToScreenMatrix;
-        var r = _rect;
-        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
-        var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-        var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        RefreshLayout();
+        return cachedScreenRect;
+    }
+
+    /// <summary><see cref="GetScreenRect"/> as of the canvas' last layout refresh, without refreshing.</summary>
+    public UiRect cachedScreenRect
+    {
+        get
+        {
+            var m = _localToScreen;
+            var r = _rect;
+            var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+            var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+            var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+            var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
     }
 
     /// <summary>Whether a screen point falls inside the element as drawn (rotation and mirroring included).</summary>

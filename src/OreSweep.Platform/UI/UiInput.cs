@@ -13,7 +13,8 @@ namespace OreSweep.Platform.UI;
 /// active objects, only inside a graphic's rectangle as drawn. The topmost raycast-target graphic wins and blocks
 /// everything beneath it; the click goes to the nearest enabled button at or above that graphic, if that button is
 /// interactable and every canvas group above the graphic is interactable. A graphic under a canvas group that does
-/// not block raycasts is invisible to the pointer. Alpha plays no part.
+/// not block raycasts is invisible to the pointer, and so is a child of a <see cref="RectMask"/> outside the mask's
+/// rectangle. Alpha plays no part.
 /// </remarks>
 public sealed class UiInput
 {
@@ -156,6 +157,12 @@ public sealed class UiInput
                 _hit = g;
                 _hitInteractable = interactable;
             }
+        }
+
+        // A mask's children are hit only where it shows them.
+        if (obj.GetComponent<RectMask>() is { enabled: true } mask && !mask.screenRect.Contains(screen))
+        {
+            return;
         }
 
         for (var i = 0; i < t.childCount; i++)

@@ -10,7 +10,8 @@ namespace OreSweep.Play;
 /// The keyboard on the panels. The topmost panel that is up takes the keys: Enter or Space presses its focused
 /// button (its main one until the focus is moved; on a question, the answer that keeps the game), Tab and the
 /// arrows move the focus between its buttons, shown by a ring once a key is used and hidden again when the mouse
-/// moves. Keys a panel takes never reach the tools under it. Escape never closes anything at once: it closes the settings and the video offer, closes the video's film (before its end, nothing is paid), answers "stay" to an open question,
+/// moves. Keys a panel takes never reach the tools under it. A panel that reads the keys itself (<see cref="IKeyedPanel"/>,
+/// the level map) gets them all, and Escape goes back from it. Otherwise Escape never closes anything at once: it closes the settings and the video offer, closes the video's film (before its end, nothing is paid), answers "stay" to an open question,
 /// and otherwise asks whether to leave the level (in a game) or the game (between games). Over the how-to-play card
 /// every key but the window's own (F11, M, N, B) closes the card and does nothing else.
 /// </summary>
@@ -92,6 +93,14 @@ public sealed class PanelKeyboard : Component
 
         // Escape may have brought the question up: it takes the keys from this frame on.
         var top = m_Panels.top;
+        if (top is IKeyedPanel keyed)
+        {
+            // It moves along its own tiles; the focus stays where it was on the panel it came from.
+            keyed.TakeKeys(keys);
+            m_FocusRing.gameObject.SetActive(false);
+            return;
+        }
+
         var buttons = top?.buttons;
         if (buttons != m_Buttons)
         {
@@ -168,6 +177,12 @@ public sealed class PanelKeyboard : Component
         if (top is UISettingsPanel settings)
         {
             settings.Done();
+            return;
+        }
+
+        if (top is IKeyedPanel keyed)
+        {
+            keyed.GoBack();
             return;
         }
 

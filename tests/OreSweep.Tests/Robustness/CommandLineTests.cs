@@ -29,6 +29,7 @@ public sealed class CommandLineTests
         { ["--time", "soon"], "oresweep: --time: 'soon' is not a number of seconds; see --help" },
         { ["--screenshot", "shot.png"], "oresweep: --screenshot needs --frames N: the picture is taken of the last of N frames; see --help" },
         { ["--msaa", "--no-msaa"], "oresweep: --msaa and --no-msaa contradict each other: give one of them, or neither for the default; see --help" },
+        { ["--level-map", "--play", "3"], "oresweep: --level-map and --play both say what comes first: give one of them; see --help" },
         // An empty path is refused for what it is, before the game could fail on it.
         { ["--data-dir", ""], "oresweep: --data-dir: the path is empty; see --help" },
         { ["--frames", "1", "--screenshot", ""], "oresweep: --screenshot: the path is empty; see --help" },

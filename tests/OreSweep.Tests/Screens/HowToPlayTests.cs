@@ -146,8 +146,10 @@ public sealed class HowToPlayTests
         host.Advance(0.5f);
         Assert.False(Card.isShown);
 
-        // Down from Level passes Daily and reaches "?", Enter opens the card, any key closes it, and the focus is
-        // still on "?".
+        // Down from Level passes Daily and Levels and reaches "?", Enter opens the card, any key closes it, and the focus
+        // is still on "?".
+        _keys.Press(Key.Down);
+        host.Step();
         _keys.Press(Key.Down);
         host.Step();
         _keys.Press(Key.Down);

@@ -33,8 +33,8 @@ public sealed class PanelKeyboardTests
     [InlineData("start", "Space", "level")]
     [InlineData("start", "Down Up Enter", "level")]
     [InlineData("start", "Up Enter", "random")]
-    [InlineData("start", "Tab Tab Tab Tab Enter", "random")]
-    [InlineData("start", "Tab Tab Tab Tab Tab Space", "level")]
+    [InlineData("start", "Tab Tab Tab Tab Tab Enter", "random")]
+    [InlineData("start", "Tab Tab Tab Tab Tab Tab Space", "level")]
     [InlineData("start", "Down Enter", "daily")]
     [InlineData("win", "Enter", "next")]
     [InlineData("win", "Down Enter", "home")]
@@ -128,9 +128,11 @@ public sealed class PanelKeyboardTests
         Assert.False(keys.ringShown);
         Assert.Same(open.m_LevelBtn, keys.focused);
 
-        // Down from Level passes Daily and reaches "?" at the foot of the panel, Tab the settings' gear, and Tab again
-        // goes round to the top.
+        // Down from Level passes Daily, reaches "Levels" and then "?" at the foot of the panel, Tab the settings' gear,
+        // and Tab again goes round to the top.
         Press(s, "Down Down");
+        Assert.Same(open.m_LevelsBtn!.transform, keys.m_FocusRing.transform.parent);
+        Press(s, "Down");
         Assert.True(keys.ringShown);
         Assert.Same(UIHowToPanel.Instance!.m_OpenBtn.transform, keys.m_FocusRing.transform.parent);
         Press(s, "Tab");

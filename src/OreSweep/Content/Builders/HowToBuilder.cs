@@ -40,7 +40,8 @@ public static class HowToBuilder
     /// <summary>The round "?" button at the foot of the start panel, under its two ways to play.</summary>
     public static Button HelpButton(Scene scene, Transform startPanel)
     {
-        var rect = UiBuilder.Rect(scene, "HowToButton", startPanel, Center, new Vector2(0f, -530f), new Vector2(96f, 96f));
+        // At the right of the start panel's foot row, beside "Levels".
+        var rect = UiBuilder.Rect(scene, "HowToButton", startPanel, Center, new Vector2(150f, -530f), new Vector2(96f, 96f));
         var face = UiBuilder.Picture(rect, UiSprites.Shared.Purple, sliced: true);
         face.raycastTarget = true;
         var button = rect.gameObject.AddComponent<Button>();

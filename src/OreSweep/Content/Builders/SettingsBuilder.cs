@@ -71,7 +71,7 @@ public static class SettingsBuilder
         var openers = new List<Button>();
         if (start is not null)
         {
-            start.m_SettingsBtn = Gear(scene, start.m_Panel.transform, new Vector2(340f, 440f), 96f);
+            start.m_SettingsBtn = Gear(scene, start.m_Panel.transform, new Vector2(270f, -530f), 96f);
             openers.Add(start.m_SettingsBtn);
         }
 

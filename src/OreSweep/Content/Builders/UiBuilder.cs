@@ -11,7 +11,7 @@ using OreSweep.services.sounds;
 namespace OreSweep.Content.Builders;
 
 /// <summary>
-/// Authors the interface: a portrait canvas holding the target strip, the top bar and the four panels, drawn in
+/// Authors the interface: a portrait canvas holding the target strip, the top bar and the panels, drawn in
 /// that order. The bar and the strip hang from the top centre, the panels from the centre, so every window from
 /// a small phone to a wide landscape screen shows them whole.
 /// </summary>
@@ -39,6 +39,10 @@ public static class UiBuilder
         open.session = session;
         open.m_Standing.Follow(session.progress);
         panels.Add(open);
+        var map = LevelMapBuilder.Build(scene, root.transform, canvas, session);
+        map.onStartLevel = world.StartGame;
+        open.onOpenLevels = map.Show;
+        panels.Add(map);
         var win = BuildWinPanel(scene, root.transform);
         win.Follow(session);
         panels.Add(win);
@@ -200,6 +204,8 @@ public static class UiBuilder
         panel.m_RandomBtn = MakeButton(scene, "RandomButton", body.transform, new Vector2(0f, -20f), new Vector2(600f, 140f), sprites.Blue, sprites.Dice, "Random", 64f);
         panel.m_LevelBtn = MakeButton(scene, "LevelButton", body.transform, new Vector2(0f, -200f), new Vector2(600f, 140f), sprites.Green, sprites.Play, "Level", 64f);
         panel.m_DailyBtn = MakeButton(scene, "DailyButton", body.transform, new Vector2(0f, -380f), new Vector2(600f, 140f), sprites.Orange, sprites.Calendar, "Daily", 64f);
+        // The foot row: the level map, then the "?" (HowToBuilder) and the settings' gear at its right.
+        panel.m_LevelsBtn = MakeButton(scene, "LevelsButton", body.transform, new Vector2(-110f, -530f), new Vector2(380f, 96f), sprites.Orange, MapSprites.Shared.Grid, "Levels", 48f);
         return panel;
     }
 

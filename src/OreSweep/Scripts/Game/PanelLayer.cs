@@ -9,6 +9,9 @@ public enum PanelLayer
     /// <summary>The start panel, under everything: the others come up over it or over a game.</summary>
     Start,
 
+    /// <summary>The level map, which the start panel opens in its place.</summary>
+    Map,
+
     /// <summary>The lose panel.</summary>
     Lose,
 

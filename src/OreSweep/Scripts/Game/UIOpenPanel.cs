@@ -6,8 +6,8 @@ using OreSweep.services.sounds;
 namespace OreSweep.Scripts.Game;
 
 /// <summary>
-/// The start panel: the ways to play (random, level play, today's daily) and where the player stands. It switches on
-/// and off at once, without tweens.
+/// The start panel: the ways to play (random, level play, today's daily), the level map and where the player stands.
+/// It switches on and off at once, without tweens.
 /// </summary>
 public sealed class UIOpenPanel : UIPanel
 {
@@ -26,7 +26,13 @@ public sealed class UIOpenPanel : UIPanel
     /// <summary>The gear in the panel's corner, which opens the settings (none when the scene has no settings).</summary>
     public Button? m_SettingsBtn;
 
+    /// <summary>"Levels", beside the "?", which opens the level map in the panel's place (none when the scene has no map).</summary>
+    public Button? m_LevelsBtn;
+
     public Action? onStartLevel;
+
+    /// <summary>Opens the level map; the builder hands it the map's own opening.</summary>
+    public Action? onOpenLevels;
 
     /// <summary>The session the panel chooses the kind of game for; the scene builder gives it.</summary>
     public GameSession session = null!;
@@ -59,9 +65,15 @@ public sealed class UIOpenPanel : UIPanel
 
     public void Hide() => active = false;
 
+    // Top to bottom, and the foot row left to right.
     protected override Button[] ButtonsAsDrawn()
     {
         var buttons = new List<Button> { m_RandomBtn, m_LevelBtn, m_DailyBtn };
+        if (m_LevelsBtn is { } levels)
+        {
+            buttons.Add(levels);
+        }
+
         if (m_HelpBtn is { } help)
         {
             buttons.Add(help);
@@ -83,6 +95,7 @@ public sealed class UIOpenPanel : UIPanel
         m_RandomBtn.AddClickListener(OnRandom);
         m_LevelBtn.AddClickListener(OnLevel);
         m_DailyBtn.AddClickListener(OnDaily);
+        m_LevelsBtn?.AddClickListener(OnLevels);
     }
 
     protected override void OnDestroy()
@@ -104,6 +117,13 @@ public sealed class UIOpenPanel : UIPanel
         session.ChooseDaily();
         active = false;
         onStartLevel?.Invoke();
+    }
+
+    private void OnLevels()
+    {
+        m_Sounds.PlayClick();
+        active = false;
+        onOpenLevels?.Invoke();
     }
 
     private void OnLevel()
