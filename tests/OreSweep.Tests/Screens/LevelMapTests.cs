@@ -274,8 +274,8 @@ public sealed class LevelMapTests
     public void The_keys_move_along_the_tiles_and_end_reaches_the_last_level_with_the_same_pool()
     {
         var s = Host(topLevel: 4, lastPlayLevel: 5);
-        // Down from Level reaches Levels; Enter opens the map.
-        Press(s, Key.Down, Key.Enter);
+        // Down from Level passes Daily and reaches Levels; Enter opens the map.
+        Press(s, Key.Down, Key.Down, Key.Enter);
         Assert.True(Map.isShown);
         var objects = MapObjects();
         var columns = Map.layout.columns;
@@ -345,7 +345,7 @@ public sealed class LevelMapTests
     {
         var s = Host(topLevel: 0, lastPlayLevel: 0);
         var keys = s.Host.Scene.FindObjectOfType<PanelKeyboard>()!;
-        Press(s, Key.Down, Key.Enter);
+        Press(s, Key.Down, Key.Down, Key.Enter);
         Press(s, Key.Down, Key.Escape);
 
         Assert.True(UIOpenPanel.Instance!.isShown);

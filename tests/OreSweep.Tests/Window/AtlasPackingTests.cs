@@ -64,8 +64,9 @@ public class AtlasPackingTests
         Assert.NotNull(atlas.TryAddCoverage(new byte[512 * 201], 512, 201));
 
         Assert.True(atlas.spriteCount >= 20);
-        // A 2048 × 1024 atlas with its mipmaps took 11 MB; the peak memory figure counts on about 6.
-        Assert.InRange(atlas.usedHeight, 1, 608);
+        // A 2048 × 1024 atlas with its mipmaps took 11 MB; the peak memory figure counts on about 6 (648 rows with the
+        // stars, the settings, the film and the level map, a little room left for the next pictures).
+        Assert.InRange(atlas.usedHeight, 1, 672);
     }
 
     private static void AddSprites(UiAtlas atlas, Transform t)
