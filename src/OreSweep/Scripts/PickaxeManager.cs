@@ -15,6 +15,13 @@ public sealed class PickaxeManager : Component
 
     public PickaxeTool m_CellPrefab = null!;
     private readonly List<PickaxeTool> m_Cells = new();
+
+    // Tools of a game that has ended, shrinking away; they take no taps and are destroyed once gone.
+    private readonly List<PickaxeTool> m_Leaving = new();
+    private float m_LeaveAge;
+
+    /// <summary>Seconds the tools take to shrink away when a game ends; 0 takes them away at once (reduced motion).</summary>
+    public float leaveTime = 0.4f;
     private Session.GameSession m_Session = null!;
     private GameCellManager m_Board = null!;
 
@@ -32,8 +39,35 @@ public sealed class PickaxeManager : Component
         Clear();
     }
 
+    /// <summary>The tools of a game that ended, still shrinking away (none once they are gone).</summary>
+    public IReadOnlyList<PickaxeTool> leaving => m_Leaving;
+
+    /// <summary>
+    /// Takes the tools off the board as a game ends: they leave the live list at once (no tap, key or cursor reaches
+    /// them) and shrink away, one after the other, over <see cref="leaveTime"/>.
+    /// </summary>
+    public void Retire()
+    {
+        if (leaveTime <= 0f)
+        {
+            Clear();
+            return;
+        }
+
+        DropLeaving();
+        foreach (var tool in m_Cells)
+        {
+            tool.Retire();
+            m_Leaving.Add(tool);
+        }
+
+        m_Cells.Clear();
+        m_LeaveAge = 0f;
+    }
+
     public void Clear()
     {
+        DropLeaving();
         var t = 0f;
         foreach (var tool in m_Cells)
         {
@@ -114,4 +148,40 @@ public sealed class PickaxeManager : Component
     public void OnTriggerTool(PickaxeTool tool) => m_Session.Tap(tool.row, tool.column, tool.cellType);
 
     protected override void Start() => m_CellPrefab.active = false;
+
+    // Each tool shrinks over the last three quarters of the time, the first starting at once and the last a quarter
+    // in, so the row goes out as a ripple; the back curve lets each swell a little before it goes.
+    protected override void Update()
+    {
+        if (m_Leaving.Count == 0)
+        {
+            return;
+        }
+
+        m_LeaveAge += scene.Time.deltaTime;
+        var own = leaveTime * 0.75f;
+        var last = Math.Max(1, m_Leaving.Count - 1);
+        for (var i = 0; i < m_Leaving.Count; i++)
+        {
+            var start = leaveTime * 0.25f * i / last;
+            var t = Math.Clamp((m_LeaveAge - start) / own, 0f, 1f);
+            m_Leaving[i].transform.localScale = new System.Numerics.Vector3(1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t));
+        }
+
+        if (m_LeaveAge >= leaveTime)
+        {
+            DropLeaving();
+        }
+    }
+
+    private void DropLeaving()
+    {
+        foreach (var tool in m_Leaving)
+        {
+            tool.gameObject.SetActive(false);
+            scene.Destroy(tool.gameObject);
+        }
+
+        m_Leaving.Clear();
+    }
 }

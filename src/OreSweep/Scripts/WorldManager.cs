@@ -291,9 +291,10 @@ public sealed class WorldManager : Component
         panels.Panel<UILoosePanel>(PanelLayer.Lose)?.Show();
     }
 
+    // The tools shrink away while the camera eases out to its orbit: the view leaves play without a cut.
     private void LeavePlayView()
     {
         m_CameraManager.Idle();
-        m_PickaxeManager.Clear();
+        m_PickaxeManager.Retire();
     }
 }
