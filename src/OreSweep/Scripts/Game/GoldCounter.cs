@@ -53,6 +53,26 @@ public sealed class GoldCounter : Component
         Write();
     }
 
+    /// <summary>
+    /// Shows the balance at once, with no count: the win's purse has already counted it up in the player's sight, so
+    /// the bar coming back must not count it again.
+    /// </summary>
+    public void Settle()
+    {
+        if (!m_Following)
+        {
+            return;
+        }
+
+        m_From = m_To = m_Gold;
+        m_Age = CountTime;
+        if (shown != m_Gold)
+        {
+            shown = m_Gold;
+            Write();
+        }
+    }
+
     protected override void Update()
     {
         if (!m_Following || (!m_Session.countdown.running && m_Age >= CountTime))
