@@ -79,9 +79,19 @@ public sealed class PickaxeManager : Component
         m_Cells.Clear();
     }
 
-    public void Create()
+    /// <summary>When, after a new game's tools are placed, the first one starts to grow in (the board grows first).</summary>
+    public float buildDelay = 0.1f;
+
+    /// <summary>Seconds each new tool takes to grow in; 0 places them at full size (reduced motion).</summary>
+    public float buildTime = 0.25f;
+
+    private float m_BuildAge = float.PositiveInfinity;
+
+    /// <param name="build">Grow the tools in, one after the other, as a new game's board builds.</param>
+    public void Create(bool build = false)
     {
         Clear();
+        m_BuildAge = build && buildTime > 0f ? 0f : float.PositiveInfinity;
         var (rows, columns) = (m_Session.board.rows, m_Session.board.columns);
         var board = m_Board;
         for (var r = 0; r < rows; r++)
@@ -96,6 +106,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
+            tool.transform.localScale = m_BuildAge == 0f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
             m_Cells.Add(tool);
         }
 
@@ -111,6 +122,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
+            tool.transform.localScale = m_BuildAge == 0f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
             m_Cells.Add(tool);
         }
     }
@@ -153,6 +165,7 @@ public sealed class PickaxeManager : Component
     // in, so the row goes out as a ripple; the back curve lets each swell a little before it goes.
     protected override void Update()
     {
+        GrowIn();
         if (m_Leaving.Count == 0)
         {
             return;
@@ -171,6 +184,36 @@ public sealed class PickaxeManager : Component
         if (m_LeaveAge >= leaveTime)
         {
             DropLeaving();
+        }
+    }
+
+    // The tools grow in a ripple after the board; one the player presses meanwhile is left to its press.
+    private void GrowIn()
+    {
+        if (m_BuildAge == float.PositiveInfinity)
+        {
+            return;
+        }
+
+        m_BuildAge += scene.Time.deltaTime;
+        var last = Math.Max(1, m_Cells.Count - 1);
+        var done = true;
+        for (var i = 0; i < m_Cells.Count; i++)
+        {
+            var tool = m_Cells[i];
+            var t = Math.Clamp((m_BuildAge - buildDelay - (buildDelay * i / last)) / buildTime, 0f, 1f);
+            done &= t >= 1f;
+            if (tool.isPressed || scene.Tweens.IsTweening(tool.transform))
+            {
+                continue;
+            }
+
+            tool.transform.localScale = new System.Numerics.Vector3(t >= 1f ? 1f : Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t));
+        }
+
+        if (done)
+        {
+            m_BuildAge = float.PositiveInfinity;
         }
     }
 

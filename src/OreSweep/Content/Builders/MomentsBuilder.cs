@@ -59,6 +59,36 @@ public static class MomentsBuilder
         dim.m_Session = session;
     }
 
+    /// <summary>The banner a new game opens with, across the middle of the window, above the board and under every panel.</summary>
+    public static void BuildLevelBanner(Scene scene, Transform canvas, PanelStack panels, Session.GameSession session)
+    {
+        var holder = Rect(scene, "LevelBannerPlace", canvas, new Vector2(0.5f, 0.56f), Vector2.Zero, Vector2.Zero);
+        holder.anchorMin = new Vector2(0f, 0.56f);
+        holder.anchorMax = new Vector2(1f, 0.56f);
+        holder.sizeDelta = new Vector2(0f, 240f);
+        var ribbon = Rect(scene, "LevelBanner", holder.transform, Center, Vector2.Zero, Vector2.Zero);
+        ribbon.anchorMin = Vector2.Zero;
+        ribbon.anchorMax = Vector2.One;
+        ribbon.sizeDelta = Vector2.Zero;
+        var group = ribbon.gameObject.AddComponent<CanvasGroup>();
+        var band = ribbon.gameObject.AddComponent<Image>();
+        band.color = Color.FromHex(0x140B05, 0.55f);
+        band.raycastTarget = false;
+        var title = Rect(scene, "Title", ribbon.transform, Center, Vector2.Zero, new Vector2(1000f, 200f)).gameObject.AddComponent<Text>();
+        title.fontSize = 150f;
+        title.color = Color.FromHex(0xFFC93C);
+        title.outlineWidth = 7f;
+        title.outlineColor = Color.FromHex(0x7A4310);
+        title.shadowOffset = new Vector2(0f, -8f);
+        title.shadowColor = Color.Black.WithAlpha(0.4f);
+        var banner = holder.gameObject.AddComponent<LevelBanner>();
+        banner.m_Banner = ribbon;
+        banner.m_Group = group;
+        banner.m_Title = title;
+        banner.m_Panels = panels;
+        banner.Follow(session);
+    }
+
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>
     public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session, SoundManager sounds)
     {
