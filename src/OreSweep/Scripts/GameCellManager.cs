@@ -84,6 +84,15 @@ public sealed class GameCellManager : Component
 
         DropLeaving();
         m_Leaving.AddRange(m_Order);
+        // Queued now and spread over frames after the shrink, as a board is always taken down: one frame never
+        // pays for a whole board's destruction.
+        var t = leaveTime;
+        foreach (var cell in m_Order)
+        {
+            scene.Destroy(cell.gameObject, t);
+            t += 0.02f;
+        }
+
         m_Cells.Clear();
         m_Order.Clear();
         m_LeaveAge = 0f;
@@ -319,10 +328,10 @@ public sealed class GameCellManager : Component
 
     private void DropLeaving()
     {
+        // Their destruction was queued as the new board was built.
         foreach (var cell in m_Leaving)
         {
             cell.gameObject.SetActive(false);
-            scene.Destroy(cell.gameObject);
         }
 
         m_Leaving.Clear();

@@ -55,10 +55,15 @@ public sealed class PickaxeManager : Component
         }
 
         DropLeaving();
+        // Their destruction is queued now, with the game's end, and spread over frames after the exit, as every
+        // board's tools are taken down: the frames of the exit allocate nothing and none pays for them all.
+        var t = leaveTime;
         foreach (var tool in m_Cells)
         {
             tool.Retire();
             m_Leaving.Add(tool);
+            scene.Destroy(tool.gameObject, t);
+            t += 0.02f;
         }
 
         m_Cells.Clear();
@@ -86,6 +91,9 @@ public sealed class PickaxeManager : Component
     public float buildTime = 0.25f;
 
     private float m_BuildAge = float.PositiveInfinity;
+
+    /// <summary>Whether a new game's tools are still growing in.</summary>
+    public bool isGrowingIn => m_BuildAge != float.PositiveInfinity;
 
     /// <param name="build">Grow the tools in, one after the other, as a new game's board builds.</param>
     public void Create(bool build = false)
@@ -219,10 +227,10 @@ public sealed class PickaxeManager : Component
 
     private void DropLeaving()
     {
+        // Their destruction was queued as they retired.
         foreach (var tool in m_Leaving)
         {
             tool.gameObject.SetActive(false);
-            scene.Destroy(tool.gameObject);
         }
 
         m_Leaving.Clear();

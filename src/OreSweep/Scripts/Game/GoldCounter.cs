@@ -55,9 +55,10 @@ public sealed class GoldCounter : Component
 
     /// <summary>
     /// Shows the balance at once, with no count: the win's purse has already counted it up in the player's sight, so
-    /// the bar coming back must not count it again.
+    /// the bar coming back must not count it again. <paramref name="words"/>, when given, are the label's words for
+    /// the balance, made beforehand so that this allocates nothing.
     /// </summary>
-    public void Settle()
+    public void Settle(string? words = null)
     {
         if (!m_Following)
         {
@@ -69,7 +70,14 @@ public sealed class GoldCounter : Component
         if (shown != m_Gold)
         {
             shown = m_Gold;
-            Write();
+            if (words is null)
+            {
+                Write();
+            }
+            else
+            {
+                m_Label.text = words;
+            }
         }
     }
 

@@ -12,7 +12,8 @@ namespace OreSweep.Scripts.Moments;
 /// The banner a new game opens with ("Level 5", "Random") while its board builds. It rises in, stands a moment and
 /// rises away, and holds the countdown all the while, so it costs the player no time. The tools take taps under it:
 /// a player who already knows the move should not have to wait, so the first tap sends the banner away and the
-/// clock starts from that tap. Under a panel (the leave question, the video offer) it waits with the clock.
+/// clock starts from that tap. Under a panel that comes over a game (the leave question, the video offer) it waits,
+/// and so does the clock.
 /// </summary>
 public sealed class LevelBanner : Component
 {
@@ -86,7 +87,7 @@ public sealed class LevelBanner : Component
 
     private void OnStarted()
     {
-        // The countdown's start has let go of every hold of the last game, this banner's included.
+        // The countdown's start has cleared the last game's opening.
         m_Holding = false;
         if (instant || m_Session.recording)
         {
@@ -95,7 +96,7 @@ public sealed class LevelBanner : Component
         }
 
         m_Title.text = Title();
-        m_Holding = m_Session.HoldCountdown(always: true);
+        m_Holding = m_Session.countdown.opening = true;
         m_Showing = true;
         m_Leaving = false;
         m_Age = 0f;
@@ -126,7 +127,8 @@ public sealed class LevelBanner : Component
 
     protected override void Update()
     {
-        if (!m_Showing || m_Panels.anyUp)
+        // The panels that come over a running game (the video offer, the leave question, the card) stop it with the clock.
+        if (!m_Showing || m_Panels.top is { layer: > PanelLayer.Win })
         {
             return;
         }
@@ -181,7 +183,7 @@ public sealed class LevelBanner : Component
         if (m_Holding)
         {
             m_Holding = false;
-            m_Session.ReleaseCountdown();
+            m_Session.countdown.opening = false;
         }
     }
 

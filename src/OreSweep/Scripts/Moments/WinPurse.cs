@@ -55,6 +55,8 @@ public sealed class WinPurse : Component
     private int m_Launched;
     private int m_Landed;
     private float m_Pulse;
+    // The figure's words after each coin, written once at the win so that the coins' frames allocate nothing.
+    private readonly string[] m_Steps = new string[MaxCoins + 1];
     private Vector2[] m_Start = Array.Empty<Vector2>();
     private Vector2[] m_Bend = Array.Empty<Vector2>();
 
@@ -102,8 +104,13 @@ public sealed class WinPurse : Component
         m_Launched = 0;
         m_Landed = 0;
         m_Pulse = 0f;
+        for (var i = 0; i <= m_CoinTotal; i++)
+        {
+            m_Steps[i] = GoldCounter.TextOf(StepAmount(i));
+        }
+
         HideCoins();
-        Show(instant || m_CoinTotal == 0 ? m_To : m_From);
+        Show(instant || m_CoinTotal == 0 ? m_CoinTotal : 0);
         if (instant)
         {
             m_Group.alpha = 1f;
@@ -116,7 +123,7 @@ public sealed class WinPurse : Component
     {
         if (m_Landed < m_CoinTotal)
         {
-            Show(m_To);
+            Show(m_CoinTotal);
         }
 
         m_Showing = false;
@@ -195,13 +202,11 @@ public sealed class WinPurse : Component
     {
         coin.gameObject.SetActive(false);
         m_Landed++;
-        // The figure steps up a share a coin, the last one landing on the balance itself.
-        var amount = m_Landed >= m_CoinTotal ? m_To : m_From + (int)((long)(m_To - m_From) * m_Landed / m_CoinTotal);
-        Show(amount);
+        Show(m_Landed);
         m_Pulse = 1f;
         if (m_Landed >= m_CoinTotal)
         {
-            m_Counter.Settle();
+            m_Counter.Settle(m_Session.progress.gold == m_To ? m_Steps[m_CoinTotal] : null);
         }
     }
 
@@ -217,15 +222,15 @@ public sealed class WinPurse : Component
         m_Purse.transform.localScale = new Vector3(size, size, 1f);
     }
 
-    private void Show(int amount)
-    {
-        if (amount == shownGold && m_Label.text.Length > 0)
-        {
-            return;
-        }
+    // The figure steps up a share a coin, the last one landing on the balance itself.
+    private int StepAmount(int landed) =>
+        landed >= m_CoinTotal ? m_To : m_From + (int)((long)(m_To - m_From) * landed / m_CoinTotal);
 
-        shownGold = amount;
-        m_Label.text = GoldCounter.TextOf(amount);
+    // Shows the figure after <paramref name="landed"/> coins, from the words made at the win.
+    private void Show(int landed)
+    {
+        shownGold = StepAmount(landed);
+        m_Label.text = m_Steps[landed];
     }
 
     private void HideCoins()
