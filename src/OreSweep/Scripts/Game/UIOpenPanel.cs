@@ -93,10 +93,11 @@ public sealed class UIOpenPanel : UIPanel
             return;
         }
 
-        var step = fadeTime > 0f ? scene.Time.deltaTime / fadeTime : 1f;
+        // On the real clock: the panel must come up even while game time stands still (a window without the focus).
+        var step = fadeTime > 0f ? scene.Time.unscaledDeltaTime / fadeTime : 1f;
         alpha = m_FadeTarget > alpha ? MathF.Min(m_FadeTarget, alpha + step) : MathF.Max(m_FadeTarget, alpha - step);
         m_CanvasGroup.alpha = alpha;
-        if (alpha <= 0f)
+        if (m_FadeTarget <= 0f && alpha <= 0f)
         {
             Close();
         }
