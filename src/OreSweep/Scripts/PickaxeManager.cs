@@ -92,6 +92,9 @@ public sealed class PickaxeManager : Component
 
     private float m_BuildAge = float.PositiveInfinity;
 
+    // Which new tools are whole already: one pressed while it grew keeps the size its press gives it.
+    private readonly List<bool> m_Grown = new();
+
     /// <summary>Whether a new game's tools are still growing in.</summary>
     public bool isGrowingIn => m_BuildAge != float.PositiveInfinity;
 
@@ -100,6 +103,7 @@ public sealed class PickaxeManager : Component
     {
         Clear();
         m_BuildAge = build && buildTime > 0f ? 0f : float.PositiveInfinity;
+        m_Grown.Clear();
         var (rows, columns) = (m_Session.board.rows, m_Session.board.columns);
         var board = m_Board;
         for (var r = 0; r < rows; r++)
@@ -116,6 +120,7 @@ public sealed class PickaxeManager : Component
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
             tool.transform.localScale = m_BuildAge == 0f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
             m_Cells.Add(tool);
+            m_Grown.Add(false);
         }
 
         for (var c = 0; c < columns; c++)
@@ -132,6 +137,7 @@ public sealed class PickaxeManager : Component
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
             tool.transform.localScale = m_BuildAge == 0f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
             m_Cells.Add(tool);
+            m_Grown.Add(false);
         }
     }
 
@@ -211,8 +217,14 @@ public sealed class PickaxeManager : Component
             var tool = m_Cells[i];
             var t = Math.Clamp((m_BuildAge - buildDelay - (buildDelay * i / last)) / buildTime, 0f, 1f);
             done &= t >= 1f;
+            if (i >= m_Grown.Count || m_Grown[i])
+            {
+                continue;
+            }
+
             if (tool.isPressed || scene.Tweens.IsTweening(tool.transform))
             {
+                m_Grown[i] = true;
                 continue;
             }
 
