@@ -38,6 +38,12 @@ public sealed class GameCellManager : Component
     /// <summary>Seconds the last board's cells take to shrink away when a new one is built.</summary>
     public float leaveTime = 0.25f;
 
+    /// <summary>
+    /// The smallest scale a growing or shrinking cell is given: a speck, still drawn, so that the renderer only moves
+    /// its pieces each frame instead of packing its meshes again whenever a cell appears or vanishes.
+    /// </summary>
+    public const float Speck = 0.001f;
+
     /// <summary>Whether the board is still growing in.</summary>
     public bool isBuilding => m_BuildAge < buildTime;
 
@@ -100,7 +106,7 @@ public sealed class GameCellManager : Component
         m_BuildAge = 0f;
         foreach (var cell in m_Order)
         {
-            cell.transform.localScale = Vector3.Zero;
+            cell.transform.localScale = new Vector3(Speck);
         }
     }
 
@@ -296,15 +302,17 @@ public sealed class GameCellManager : Component
         if (m_Leaving.Count > 0)
         {
             m_LeaveAge += dt;
-            var k = 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InQuad, MathF.Min(1f, m_LeaveAge / Math.Max(leaveTime, 1e-4f)));
+            var t = MathF.Min(1f, m_LeaveAge / Math.Max(leaveTime, 1e-4f));
+            var k = MathF.Max(Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InQuad, t));
             foreach (var cell in m_Leaving)
             {
                 cell.transform.localScale = new Vector3(k);
             }
 
-            if (k <= 0f)
+            // Shrunk to a speck, they wait for their destruction, already queued.
+            if (t >= 1f)
             {
-                DropLeaving();
+                m_Leaving.Clear();
             }
         }
 
@@ -322,7 +330,7 @@ public sealed class GameCellManager : Component
         {
             var start = own * (cell.row + cell.column) / span;
             var t = Math.Clamp((m_BuildAge - start) / own, 0f, 1f);
-            cell.transform.localScale = new Vector3(t >= 1f ? 1f : Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t));
+            cell.transform.localScale = new Vector3(t >= 1f ? 1f : MathF.Max(Speck, Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t)));
         }
     }
 

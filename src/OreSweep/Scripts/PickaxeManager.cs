@@ -118,7 +118,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
-            tool.transform.localScale = m_BuildAge == 0f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
+            tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
         }
@@ -135,7 +135,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
-            tool.transform.localScale = m_BuildAge == 0f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
+            tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
         }
@@ -192,12 +192,13 @@ public sealed class PickaxeManager : Component
         {
             var start = leaveTime * 0.25f * i / last;
             var t = Math.Clamp((m_LeaveAge - start) / own, 0f, 1f);
-            m_Leaving[i].transform.localScale = new System.Numerics.Vector3(1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t));
+            m_Leaving[i].transform.localScale = new System.Numerics.Vector3(MathF.Max(GameCellManager.Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t)));
         }
 
+        // Shrunk to specks, they wait for their destruction, already queued.
         if (m_LeaveAge >= leaveTime)
         {
-            DropLeaving();
+            m_Leaving.Clear();
         }
     }
 
@@ -228,7 +229,7 @@ public sealed class PickaxeManager : Component
                 continue;
             }
 
-            tool.transform.localScale = new System.Numerics.Vector3(t >= 1f ? 1f : Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t));
+            tool.transform.localScale = new System.Numerics.Vector3(t >= 1f ? 1f : MathF.Max(GameCellManager.Speck, Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t)));
         }
 
         if (done)

@@ -69,12 +69,12 @@ public sealed class FlowTests
         host.World.StartGame(0);
 
         Assert.DoesNotContain(board.cells, old.Contains);
-        Assert.All(board.cells, c => Assert.Equal(0f, c.transform.localScale.X));
+        Assert.All(board.cells, c => Assert.Equal(OreSweep.Scripts.GameCellManager.Speck, c.transform.localScale.X));
         host.Step(3);
         Assert.All(old, c => Assert.True(c.gameObject.activeSelf && c.transform.localScale.X is > 0f and < 1f));
         Assert.True(board.cells[0].transform.localScale.X > 0f);
         host.Advance(board.leaveTime);
-        Assert.All(old, c => Assert.False(c.gameObject.activeSelf));
+        Assert.All(old, c => Assert.Equal(OreSweep.Scripts.GameCellManager.Speck, c.transform.localScale.X));
         Assert.True(old[0].gameObject.destroyed);
         Assert.False(old[24].gameObject.destroyed);
         host.Advance(0.5f);
