@@ -309,10 +309,11 @@ public sealed class GameCellManager : Component
                 cell.transform.localScale = new Vector3(k);
             }
 
-            // Shrunk to a speck, they wait for their destruction, already queued.
+            // Shrunk to specks, they go out of the scene together (one repacking of the renderer's meshes) and wait
+            // for their destruction, already queued.
             if (t >= 1f)
             {
-                m_Leaving.Clear();
+                DropLeaving();
             }
         }
 

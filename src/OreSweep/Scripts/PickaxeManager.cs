@@ -195,10 +195,10 @@ public sealed class PickaxeManager : Component
             m_Leaving[i].transform.localScale = new System.Numerics.Vector3(MathF.Max(GameCellManager.Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t)));
         }
 
-        // Shrunk to specks, they wait for their destruction, already queued.
+        // Shrunk to specks, they go out of the scene together and wait for their destruction, already queued.
         if (m_LeaveAge >= leaveTime)
         {
-            m_Leaving.Clear();
+            DropLeaving();
         }
     }
 

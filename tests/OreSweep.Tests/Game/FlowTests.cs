@@ -74,7 +74,7 @@ public sealed class FlowTests
         Assert.All(old, c => Assert.True(c.gameObject.activeSelf && c.transform.localScale.X is > 0f and < 1f));
         Assert.True(board.cells[0].transform.localScale.X > 0f);
         host.Advance(board.leaveTime);
-        Assert.All(old, c => Assert.Equal(OreSweep.Scripts.GameCellManager.Speck, c.transform.localScale.X));
+        Assert.All(old, c => Assert.False(c.gameObject.activeSelf));
         Assert.True(old[0].gameObject.destroyed);
         Assert.False(old[24].gameObject.destroyed);
         host.Advance(0.5f);
