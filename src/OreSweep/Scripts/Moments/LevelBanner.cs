@@ -104,7 +104,7 @@ public sealed class LevelBanner : Component
         Place(0f, 0f);
     }
 
-    // A tap, or the game's end, sends the banner on its way from wherever it stands; the clock runs from the tap.
+    // A tap sends the banner on its way from wherever it stands, and the clock runs from that tap.
     private void Dismiss()
     {
         if (!m_Showing || m_Leaving)
