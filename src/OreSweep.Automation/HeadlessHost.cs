@@ -149,8 +149,25 @@ public sealed class HeadlessHost
         throw new InvalidOperationException($"No tool at {position}.");
     }
 
-    /// <summary>Lets the camera's 0.5 s move into the play view finish, so tools are drawn where they rest.</summary>
-    public void SettleCamera() => Advance(0.55f);
+    /// <summary>
+    /// Lets the camera's 0.5 s move into the play view finish, so tools are drawn where they rest, and the new game's
+    /// banner go, so its countdown runs.
+    /// </summary>
+    public void SettleCamera()
+    {
+        Advance(0.55f);
+        PassBanner();
+    }
+
+    /// <summary>Steps until the new game's banner has gone and its countdown runs (at once when there is none).</summary>
+    public void PassBanner()
+    {
+        var banner = Scene.FindObjectOfType<Scripts.Moments.LevelBanner>();
+        if (banner is not null)
+        {
+            RunUntil(() => !banner.isShowing && !banner.holdsCountdown, 600, "the level's banner to go");
+        }
+    }
 
     /// <summary>Taps a tool and waits until its sweep has landed (or the game has ended).</summary>
     public void TapAndLand(GridPosition position, int maxFrames = 600)

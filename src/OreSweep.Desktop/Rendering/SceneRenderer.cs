@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly Backdrop _backdrop = new();
+    private readonly SparkGlow _sparks;
     private readonly MeshBatcher _batcher = new();
     // Room for a large board's pieces and the board's before it, made once rather than grown at a board's start.
     private readonly List<MeshRenderer> _meshRenderers = new(16384);
@@ -24,10 +25,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<TextMesh, CachedText> _labelTexts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _goneLabels = new();
 
-    private SceneRenderer(SystemFont font, LitShader shader)
+    private SceneRenderer(SystemFont font, LitShader shader, SparkGlow sparks)
     {
         Font = font;
         _shader = shader;
+        _sparks = sparks;
     }
 
     /// <summary>The interface font, shared with the overlays.</summary>
@@ -53,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
             Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
         }
 
-        return new SceneRenderer(SystemFont.Load(), shader);
+        return new SceneRenderer(SystemFont.Load(), shader, SparkGlow.Load());
     }
 
     // ---- One frame ----------------------------------------------------------------------------------------
@@ -89,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
         if (viewing)
         {
             BeginCamera(camera!);
-            DrawParticles(scene, camera!);
+            DrawParticles(scene, camera!, _sparks.TextureId);
             EndCamera();
             DrawLabels(scene, camera!);
         }
@@ -169,13 +171,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Camera-facing squares, one batch per effect; they fade, so they test depth but do not write it.
-    private static void DrawParticles(Scene scene, Camera camera)
+    // Camera-facing glows, one batch per effect, added onto what is behind them so they shine rather than cover; they
+    // test depth but do not write it. Every third spark is a star, the others round, and each shrinks a little as
+    // it fades.
+    private static void DrawParticles(Scene scene, Camera camera, uint glow)
     {
         var right = camera.transform.right;
         var up = camera.transform.up;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
         // Indexed: the registry hands out an interface, whose enumerator would be allocated every frame.
         var effects = scene.Particles.effects;
         for (var e = 0; e < effects.Count; e++)
@@ -186,6 +191,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            Rlgl.SetTexture(glow);
             Rlgl.Begin(DrawMode.Quads);
             var particles = effect.particles;
             for (var i = 0; i < particles.Length; i++)
@@ -197,23 +203,36 @@ public sealed class SceneRenderer : IDisposable
                 }
 
                 var c = RaylibColor.From(effect.ColorOf(p));
-                var half = p.size * 0.5f;
+                var life = p.lifetime <= 0f ? 1f : p.age / p.lifetime;
+                // The glow fades out well inside its square: the square is drawn larger than the particle.
+                var half = p.size * GlowSpread * (1f - (0.35f * life));
                 var a = right * half;
                 var b = up * half;
+                var u0 = i % 3 == 0 ? 0.5f : 0f;
+                var u1 = u0 + 0.5f;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(u0, 1f);
                 Vertex(p.position - a - b);
+                Rlgl.TexCoord2f(u1, 1f);
                 Vertex(p.position + a - b);
+                Rlgl.TexCoord2f(u1, 0f);
                 Vertex(p.position + a + b);
+                Rlgl.TexCoord2f(u0, 0f);
                 Vertex(p.position - a + b);
             }
 
             Rlgl.End();
+            Rlgl.SetTexture(0);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    // Half the side of a spark's square, as a share of the particle's size: the glow's visible core is about the size.
+    private const float GlowSpread = 1.1f;
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
@@ -310,6 +329,7 @@ public sealed class SceneRenderer : IDisposable
         _batcher.Dispose();
         _shader.Dispose();
         _backdrop.Dispose();
+        _sparks.Dispose();
         Font.Dispose();
     }
 }

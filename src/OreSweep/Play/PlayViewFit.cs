@@ -84,7 +84,7 @@ public sealed class PlayViewFit : Component
             _snapped = false;
         }
 
-        var (fov, shift) = m_Rig.isOrbiting ? IdleLens(world) : PlayLens(world);
+        var (fov, shift) = Lens(world, m_Rig.orbitWeight);
         if (!_snapped)
         {
             _snapped = true;
@@ -96,6 +96,25 @@ public sealed class PlayViewFit : Component
         var k = 1f - MathF.Exp(-followRate * scene.Time.unscaledDeltaTime);
         m_Camera.fieldOfView += (fov - m_Camera.fieldOfView) * k;
         m_Camera.lensShift += (shift - m_Camera.lensShift) * k;
+    }
+
+    // Between the poses the lens blends as far as the rig has swung, so the board's place and size on the screen
+    // change a little every frame and never all at once.
+    private (float Fov, Vector2 Shift) Lens(WorldManager world, float orbit)
+    {
+        if (orbit >= 1f)
+        {
+            return IdleLens(world);
+        }
+
+        var play = PlayLens(world);
+        if (orbit <= 0f)
+        {
+            return play;
+        }
+
+        var idle = IdleLens(world);
+        return (play.Fov + ((idle.Fov - play.Fov) * orbit), Vector2.Lerp(play.Shift, idle.Shift, orbit));
     }
 
     // Before the controller has started there is no board to frame yet.

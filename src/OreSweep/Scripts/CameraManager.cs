@@ -7,7 +7,8 @@ namespace OreSweep.Scripts;
 
 /// <summary>
 /// The camera rig: orbits the idle board, and swings to a top-down play view whose height follows the
-/// level's column count.
+/// level's column count. Both moves ease in and out on the loop's clock, and <see cref="orbitWeight"/> follows the
+/// same curve, so the lens that frames the board blends between its two poses as the camera moves.
 /// </summary>
 public sealed class CameraManager : Component
 {
@@ -24,9 +25,25 @@ public sealed class CameraManager : Component
     public Vector3 m_PlayAngel = new(90f, 0f, 0f);
     private bool m_StartRotating;
 
+    /// <summary>Seconds the swing out to the orbit takes (a win, a loss's panel, leaving); 0 moves at once (reduced motion).</summary>
+    public float orbitTime = 0.8f;
+
+    /// <summary>Seconds the swing into the play view takes; 0 moves at once (reduced motion).</summary>
+    public float playTime = 0.5f;
+
+    // How far the camera stands in its orbit pose (1) rather than its play pose (0), and the swing under way.
+    private float m_Weight = 1f;
+    private float m_WeightFrom = 1f;
+    private float m_WeightTo = 1f;
+    private float m_SwingAge;
+    private float m_SwingTime;
+
     private static CameraManager? instance => Scene.Current?.Services.Get<CameraManager>();
 
     public bool isOrbiting => m_StartRotating;
+
+    /// <summary>How far the camera has swung towards its orbit: 0 in the play pose, 1 orbiting; eased as the camera moves.</summary>
+    public float orbitWeight => m_Weight;
 
     /// <summary>The camera height of the play view for a board of <paramref name="columns"/> columns.</summary>
     public float PlayHeight(int columns)
@@ -41,8 +58,9 @@ public sealed class CameraManager : Component
         m_StartRotating = true;
         transform.KillTweens();
         m_Camera.transform.KillTweens();
-        m_Camera.transform.TweenLocalRotation(m_IdleAngel, 0.5f);
-        m_Camera.transform.TweenLocalPosition(m_IdlePosition, 0.5f);
+        Swing(1f, orbitTime);
+        m_Camera.transform.TweenLocalRotation(m_IdleAngel, orbitTime).SetEase(Ease.InOutQuad);
+        m_Camera.transform.TweenLocalPosition(m_IdlePosition, orbitTime).SetEase(Ease.InOutQuad);
     }
 
     public void Game()
@@ -50,16 +68,39 @@ public sealed class CameraManager : Component
         m_StartRotating = false;
         transform.KillTweens();
         m_Camera.transform.KillTweens();
-        transform.TweenLocalRotation(Vector3.Zero, 0.5f);
-        m_Camera.transform.TweenLocalRotation(m_PlayAngel, 0.5f);
+        Swing(0f, playTime);
+        transform.TweenLocalRotation(Vector3.Zero, playTime);
+        m_Camera.transform.TweenLocalRotation(m_PlayAngel, playTime);
         var columns = session.board.columns;
-        m_Camera.transform.TweenLocalPosition(new Vector3(m_PlayPositionX, PlayHeight(columns), m_PlayPositionZ), 0.5f);
+        m_Camera.transform.TweenLocalPosition(new Vector3(m_PlayPositionX, PlayHeight(columns), m_PlayPositionZ), playTime);
+    }
+
+    // The lens's blend follows the camera's own curve from wherever the last swing left it.
+    private void Swing(float to, float time)
+    {
+        m_WeightFrom = m_Weight;
+        m_WeightTo = to;
+        m_SwingAge = 0f;
+        m_SwingTime = time;
+        if (time <= 0f)
+        {
+            m_Weight = to;
+        }
     }
 
     protected override void Start() => scene.Services.Set(this);
 
     protected override void Update()
     {
+        if (m_Weight != m_WeightTo)
+        {
+            m_SwingAge += scene.Time.deltaTime;
+            var t = m_SwingTime > 0f ? MathF.Min(1f, m_SwingAge / m_SwingTime) : 1f;
+            // The swing into play keeps the camera tween's own curve; the swing out eases in and out as it does.
+            var ease = m_WeightTo > m_WeightFrom ? Ease.InOutQuad : Easing.Default;
+            m_Weight = t >= 1f ? m_WeightTo : m_WeightFrom + ((m_WeightTo - m_WeightFrom) * Easing.Evaluate(ease, t));
+        }
+
         // Reduced motion: the idle board stands still.
         if (m_StartRotating && !services.MotionSettings.Of(scene).reduced)
         {

@@ -30,6 +30,26 @@ public sealed class GameCellManager : Component
     private readonly Stack<Sweep> m_SpareSweeps = new();
     private Action<int>? m_Land;
 
+    // A new game's board grows in from its first corner while the last one's cells shrink away.
+    private readonly List<GameCell> m_Leaving = new();
+    private float m_BuildAge = float.PositiveInfinity;
+    private float m_LeaveAge = float.PositiveInfinity;
+
+    /// <summary>Seconds a new game's board takes to grow in, cell after cell; 0 builds it at once (reduced motion).</summary>
+    public float buildTime = 0.45f;
+
+    /// <summary>Seconds the last board's cells take to shrink away when a new one is built.</summary>
+    public float leaveTime = 0.25f;
+
+    /// <summary>
+    /// The smallest scale a growing or shrinking cell is given: a speck, still drawn, so that the renderer only moves
+    /// its pieces each frame instead of packing its meshes again whenever a cell appears or vanishes.
+    /// </summary>
+    public const float Speck = 0.001f;
+
+    /// <summary>Whether the board is still growing in.</summary>
+    public bool isBuilding => m_BuildAge < buildTime;
+
     /// <summary>The live cells in board order.</summary>
     public IReadOnlyList<GameCell> cells => m_Order;
 
@@ -49,6 +69,7 @@ public sealed class GameCellManager : Component
 
     public void Clear()
     {
+        m_BuildAge = float.PositiveInfinity;
         var t = 0f;
         foreach (var cell in m_Order)
         {
@@ -59,6 +80,37 @@ public sealed class GameCellManager : Component
 
         m_Cells.Clear();
         m_Order.Clear();
+    }
+
+    /// <summary>Builds a new game's board: it grows in while the cells it replaces shrink away.</summary>
+    public void Build()
+    {
+        if (buildTime <= 0f)
+        {
+            Create();
+            return;
+        }
+
+        DropLeaving();
+        m_Leaving.AddRange(m_Order);
+        // Queued now and spread over frames after the shrink, as a board is always taken down: one frame never
+        // pays for a whole board's destruction.
+        var t = leaveTime;
+        foreach (var cell in m_Order)
+        {
+            scene.Destroy(cell.gameObject, t);
+            t += 0.02f;
+        }
+
+        m_Cells.Clear();
+        m_Order.Clear();
+        m_LeaveAge = 0f;
+        Create();
+        m_BuildAge = 0f;
+        foreach (var cell in m_Order)
+        {
+            cell.transform.localScale = new Vector3(Speck);
+        }
     }
 
     public void Create()
@@ -245,6 +297,57 @@ public sealed class GameCellManager : Component
         {
             cell.StopAction();
         }
+    }
+
+    protected override void Update()
+    {
+        var dt = scene.Time.deltaTime;
+        if (m_Leaving.Count > 0)
+        {
+            m_LeaveAge += dt;
+            var t = MathF.Min(1f, m_LeaveAge / Math.Max(leaveTime, 1e-4f));
+            var k = MathF.Max(Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InQuad, t));
+            foreach (var cell in m_Leaving)
+            {
+                cell.transform.localScale = new Vector3(k);
+            }
+
+            // Shrunk to specks, they go out of the scene together (one repacking of the renderer's meshes) and wait
+            // for their destruction, already queued.
+            if (t >= 1f)
+            {
+                DropLeaving();
+            }
+        }
+
+        if (m_BuildAge >= buildTime)
+        {
+            return;
+        }
+
+        // Each cell grows over half the time, in a wave from cell (0, 0) to the far corner.
+        m_BuildAge += dt;
+        var (rows, columns) = (m_Session.board.rows, m_Session.board.columns);
+        var span = Math.Max(1, rows + columns - 2);
+        var own = buildTime * 0.5f;
+        foreach (var cell in m_Order)
+        {
+            var start = own * (cell.row + cell.column) / span;
+            var t = Math.Clamp((m_BuildAge - start) / own, 0f, 1f);
+            cell.transform.localScale = new Vector3(t >= 1f ? 1f : MathF.Max(Speck, Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t)));
+        }
+    }
+
+    private void DropLeaving()
+    {
+        // Their destruction was queued as the new board was built.
+        foreach (var cell in m_Leaving)
+        {
+            cell.gameObject.SetActive(false);
+        }
+
+        m_Leaving.Clear();
+        m_LeaveAge = float.PositiveInfinity;
     }
 
     /// <summary>The cell (row, column), or null.</summary>

@@ -20,6 +20,24 @@ public sealed class GameWinManager : Component
         GetComponent<Moments.WinCelebration>()?.Stop();
     }
 
+    /// <summary>Seconds the display takes to shrink away when the next game starts; 0 takes it away at once (reduced motion).</summary>
+    public float retireTime = 0.3f;
+
+    /// <summary>Shrinks the display away, then clears it: the next game's board is growing in under it.</summary>
+    public void Retire()
+    {
+        if (retireTime <= 0f || transform.localScale.X <= 0f)
+        {
+            Clear();
+            return;
+        }
+
+        transform.KillTweens();
+        transform.TweenScale(Vector3.Zero, retireTime).SetEase(Ease.InBack).OnComplete(m_Clear ??= Clear);
+    }
+
+    private Action? m_Clear;
+
     public void Show()
     {
         transform.position = new Vector3(0f, -3.5f, 0f);

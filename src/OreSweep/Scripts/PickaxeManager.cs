@@ -15,6 +15,13 @@ public sealed class PickaxeManager : Component
 
     public PickaxeTool m_CellPrefab = null!;
     private readonly List<PickaxeTool> m_Cells = new();
+
+    // Tools of a game that has ended, shrinking away; they take no taps and are destroyed once gone.
+    private readonly List<PickaxeTool> m_Leaving = new();
+    private float m_LeaveAge;
+
+    /// <summary>Seconds the tools take to shrink away when a game ends; 0 takes them away at once (reduced motion).</summary>
+    public float leaveTime = 0.4f;
     private Session.GameSession m_Session = null!;
     private GameCellManager m_Board = null!;
 
@@ -32,8 +39,40 @@ public sealed class PickaxeManager : Component
         Clear();
     }
 
+    /// <summary>The tools of a game that ended, still shrinking away (none once they are gone).</summary>
+    public IReadOnlyList<PickaxeTool> leaving => m_Leaving;
+
+    /// <summary>
+    /// Takes the tools off the board as a game ends: they leave the live list at once (no tap, key or cursor reaches
+    /// them) and shrink away, one after the other, over <see cref="leaveTime"/>.
+    /// </summary>
+    public void Retire()
+    {
+        if (leaveTime <= 0f)
+        {
+            Clear();
+            return;
+        }
+
+        DropLeaving();
+        // Their destruction is queued now, with the game's end, and spread over frames after the exit, as every
+        // board's tools are taken down: the frames of the exit allocate nothing and none pays for them all.
+        var t = leaveTime;
+        foreach (var tool in m_Cells)
+        {
+            tool.Retire();
+            m_Leaving.Add(tool);
+            scene.Destroy(tool.gameObject, t);
+            t += 0.02f;
+        }
+
+        m_Cells.Clear();
+        m_LeaveAge = 0f;
+    }
+
     public void Clear()
     {
+        DropLeaving();
         var t = 0f;
         foreach (var tool in m_Cells)
         {
@@ -45,9 +84,26 @@ public sealed class PickaxeManager : Component
         m_Cells.Clear();
     }
 
-    public void Create()
+    /// <summary>When, after a new game's tools are placed, the first one starts to grow in (the board grows first).</summary>
+    public float buildDelay = 0.1f;
+
+    /// <summary>Seconds each new tool takes to grow in; 0 places them at full size (reduced motion).</summary>
+    public float buildTime = 0.25f;
+
+    private float m_BuildAge = float.PositiveInfinity;
+
+    // Which new tools are whole already: one pressed while it grew keeps the size its press gives it.
+    private readonly List<bool> m_Grown = new();
+
+    /// <summary>Whether a new game's tools are still growing in.</summary>
+    public bool isGrowingIn => m_BuildAge != float.PositiveInfinity;
+
+    /// <param name="build">Grow the tools in, one after the other, as a new game's board builds.</param>
+    public void Create(bool build = false)
     {
         Clear();
+        m_BuildAge = build && buildTime > 0f ? 0f : float.PositiveInfinity;
+        m_Grown.Clear();
         var (rows, columns) = (m_Session.board.rows, m_Session.board.columns);
         var board = m_Board;
         for (var r = 0; r < rows; r++)
@@ -63,7 +119,9 @@ public sealed class PickaxeManager : Component
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: true, m_Board.cellSize);
             tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
+            tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
+            m_Grown.Add(false);
         }
 
         for (var c = 0; c < columns; c++)
@@ -79,7 +137,9 @@ public sealed class PickaxeManager : Component
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: false, m_Board.cellSize);
             tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
+            tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
+            m_Grown.Add(false);
         }
     }
 
@@ -116,4 +176,78 @@ public sealed class PickaxeManager : Component
     public void OnTriggerTool(PickaxeTool tool) => m_Session.Tap(tool.row, tool.column, tool.cellType);
 
     protected override void Start() => m_CellPrefab.active = false;
+
+    // Each tool shrinks over the last three quarters of the time, the first starting at once and the last a quarter
+    // in, so the row goes out as a ripple; the back curve lets each swell a little before it goes.
+    protected override void Update()
+    {
+        GrowIn();
+        if (m_Leaving.Count == 0)
+        {
+            return;
+        }
+
+        m_LeaveAge += scene.Time.deltaTime;
+        var own = leaveTime * 0.75f;
+        var last = Math.Max(1, m_Leaving.Count - 1);
+        for (var i = 0; i < m_Leaving.Count; i++)
+        {
+            var start = leaveTime * 0.25f * i / last;
+            var t = Math.Clamp((m_LeaveAge - start) / own, 0f, 1f);
+            m_Leaving[i].transform.localScale = new System.Numerics.Vector3(MathF.Max(GameCellManager.Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t)));
+        }
+
+        // Shrunk to specks, they go out of the scene together and wait for their destruction, already queued.
+        if (m_LeaveAge >= leaveTime)
+        {
+            DropLeaving();
+        }
+    }
+
+    // The tools grow in a ripple after the board; one the player presses meanwhile is left to its press.
+    private void GrowIn()
+    {
+        if (m_BuildAge == float.PositiveInfinity)
+        {
+            return;
+        }
+
+        m_BuildAge += scene.Time.deltaTime;
+        var last = Math.Max(1, m_Cells.Count - 1);
+        var done = true;
+        for (var i = 0; i < m_Cells.Count; i++)
+        {
+            var tool = m_Cells[i];
+            var t = Math.Clamp((m_BuildAge - buildDelay - (buildDelay * i / last)) / buildTime, 0f, 1f);
+            done &= t >= 1f;
+            if (i >= m_Grown.Count || m_Grown[i])
+            {
+                continue;
+            }
+
+            if (tool.isPressed || scene.Tweens.IsTweening(tool.transform))
+            {
+                m_Grown[i] = true;
+                continue;
+            }
+
+            tool.transform.localScale = new System.Numerics.Vector3(t >= 1f ? 1f : MathF.Max(GameCellManager.Speck, Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.OutBack, t)));
+        }
+
+        if (done)
+        {
+            m_BuildAge = float.PositiveInfinity;
+        }
+    }
+
+    private void DropLeaving()
+    {
+        // Their destruction was queued as they retired.
+        foreach (var tool in m_Leaving)
+        {
+            tool.gameObject.SetActive(false);
+        }
+
+        m_Leaving.Clear();
+    }
 }

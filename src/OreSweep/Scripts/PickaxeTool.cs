@@ -108,6 +108,16 @@ public sealed class PickaxeTool : Component
         ShowHover();
     }
 
+    /// <summary>The game this tool stood in has ended: it takes no more taps and lets its manager shrink it away.</summary>
+    public void Retire()
+    {
+        m_OnTrigger = null;
+        m_IsMouseDown = false;
+        m_Collider.enabled = false;
+        transform.KillTweens();
+        transform.localScale = Vector3.One;
+    }
+
     /// <summary>Shows the 1-based numbers of this tool's entries in the current level's hints ("1,3").</summary>
     public void ShowHint()
     {

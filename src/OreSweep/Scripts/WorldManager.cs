@@ -239,22 +239,35 @@ public sealed class WorldManager : Component
     private void OnOpened()
     {
         ClosePanels();
-        GenerateWorld();
+        GenerateWorld(build: true);
         m_CameraManager.Game();
     }
 
-    private void OnToolsDealt()
-    {
-        m_PickaxeManager.Create();
-        m_GameWinManager.Clear();
-    }
+    // The board was just built (GenerateWorld), which took the last win's display away.
+    private void OnToolsDealt() => m_PickaxeManager.Create(build: true);
 
-    private void GenerateWorld()
+    // A game's board grows in (the banner stands over it meanwhile); the idle board at start-up is simply there.
+    private void GenerateWorld(bool build = false)
     {
-        m_GameCellManager.Create();
+        if (build)
+        {
+            m_GameCellManager.Build();
+        }
+        else
+        {
+            m_GameCellManager.Create();
+        }
+
         m_CameraManager.Idle();
         m_PickaxeManager.Clear();
-        m_GameWinManager.Clear();
+        if (build)
+        {
+            m_GameWinManager.Retire();
+        }
+        else
+        {
+            m_GameWinManager.Clear();
+        }
     }
 
     private void OnGameWin()
@@ -291,9 +304,10 @@ public sealed class WorldManager : Component
         panels.Panel<UILoosePanel>(PanelLayer.Lose)?.Show();
     }
 
+    // The tools shrink away while the camera eases out to its orbit: the view leaves play without a cut.
     private void LeavePlayView()
     {
         m_CameraManager.Idle();
-        m_PickaxeManager.Clear();
+        m_PickaxeManager.Retire();
     }
 }

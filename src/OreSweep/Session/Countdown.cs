@@ -18,8 +18,14 @@ public sealed class Countdown
     /// <summary>How many panels hold the countdown now (the video offer, the leave question).</summary>
     public int holds { get; private set; }
 
-    /// <summary>Whether the countdown stands this frame: held, or a panel holds it.</summary>
-    public bool paused => held || holds > 0;
+    /// <summary>
+    /// Whether the game's opening (its banner) is still in view: the clock has not started yet. A new game's start
+    /// clears it; the opening itself clears it when it goes, or at the player's first tap.
+    /// </summary>
+    public bool opening { get; set; }
+
+    /// <summary>Whether the countdown stands this frame: held, a panel holds it, or the game's opening is up.</summary>
+    public bool paused => held || holds > 0 || opening;
 
     /// <summary>Whether a tick would take time off: running, neither held nor held by a panel, time left.</summary>
     public bool live => running && !paused && remaining > 0f;
@@ -30,6 +36,7 @@ public sealed class Countdown
         held = false;
         // A new game's clock runs: a panel still closing from the last game holds nothing in this one.
         holds = 0;
+        opening = false;
         running = true;
     }
 

@@ -78,8 +78,9 @@ public sealed class EndMomentTests
         var standsAt = model.transform.TransformPoint(middle);
         Assert.True(Vector3.Distance(WinCelebration.RestPosition + middle, standsAt) < 0.1f, $"the model's middle stands at {standsAt}");
 
+        // The display shrinks away as the next board grows in.
         host.Click(UIWinPanel.Instance.m_ConfirmBtn);
-        host.Advance(0.5f);
+        host.Advance(0.8f);
         Assert.False(celebration.isPlaying);
         Assert.Equal(Vector3.One, stage.localScale);
         Assert.Equal(0, celebration.m_BoardBurst.aliveCount + celebration.m_ModelBurst.aliveCount);

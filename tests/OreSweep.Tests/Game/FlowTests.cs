@@ -60,19 +60,27 @@ public sealed class FlowTests
     }
 
     [Fact]
-    public void The_old_board_vanishes_at_once_and_is_destroyed_in_a_staggered_row()
+    public void The_old_board_shrinks_away_as_the_new_one_grows_in_and_is_destroyed_in_a_staggered_row()
     {
         var host = new HeadlessHost(TestLevels.Ten());
         host.Step();
-        var old = host.World.GameCellManager.cells.ToList();
+        var board = host.World.GameCellManager;
+        var old = board.cells.ToList();
         host.World.StartGame(0);
 
+        Assert.DoesNotContain(board.cells, old.Contains);
+        Assert.All(board.cells, c => Assert.Equal(OreSweep.Scripts.GameCellManager.Speck, c.transform.localScale.X));
+        host.Step(3);
+        Assert.All(old, c => Assert.True(c.gameObject.activeSelf && c.transform.localScale.X is > 0f and < 1f));
+        Assert.True(board.cells[0].transform.localScale.X > 0f);
+        host.Advance(board.leaveTime);
         Assert.All(old, c => Assert.False(c.gameObject.activeSelf));
-        host.Step();
         Assert.True(old[0].gameObject.destroyed);
         Assert.False(old[24].gameObject.destroyed);
         host.Advance(0.5f);
         Assert.All(old, c => Assert.True(c.gameObject.destroyed));
+        Assert.False(board.isBuilding);
+        Assert.All(board.cells, c => Assert.Equal(1f, c.transform.localScale.X));
     }
 
     [Theory]
@@ -213,6 +221,7 @@ public sealed class FlowTests
         var host = new HeadlessHost(TestLevels.Ten(time: 1f));
         host.Step();
         host.World.StartGame(0);
+        host.PassBanner();
         host.Advance(1.05f);
 
         Assert.True(host.World.isGameOver);
@@ -279,6 +288,7 @@ public sealed class FlowTests
         var host = new HeadlessHost(TestLevels.Ten(time: 1f));
         host.Step();
         host.World.StartGame(0);
+        host.PassBanner();
         host.Advance(1.2f);
         Assert.True(host.World.isGameOver);
         host.World.StartGame(1);

@@ -80,7 +80,7 @@ public sealed class RaceTests
         var host = new HeadlessHost(TestLevels.Ten(time: 0.5f));
         host.Step();
         host.World.StartGame(0);
-        host.Step();
+        host.PassBanner();
         host.World.ResetGameCell();
         Assert.False(host.World.isPause);
 

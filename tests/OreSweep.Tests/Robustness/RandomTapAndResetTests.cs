@@ -197,7 +197,8 @@ public sealed class RandomTapAndResetTests
             }
         }
 
-        var tools = world.PickaxeManager.tools;
+        // Tools growing in with a new board are not at rest yet.
+        var tools = world.PickaxeManager.isGrowingIn ? (IReadOnlyList<PickaxeTool>)Array.Empty<PickaxeTool>() : world.PickaxeManager.tools;
         for (var i = 0; i < tools.Count; i++)
         {
             var tool = tools[i];

@@ -98,7 +98,7 @@ public sealed class WindowControlsTests
         var host = new HeadlessHost(TestLevels.Ten(time: 30f));
         host.Step();
         host.World.StartGame(0);
-        host.Step();
+        host.PassBanner();
         var window = new FakeWindow();
         var controls = new WindowControls(host.Scene, new MemoryPreferences(), window, pauseWhenAway, (540, 960));
         var top = UITop.instance!;

@@ -161,8 +161,7 @@ public sealed class FeedbackTests
     {
         var s = new ScreenHost(TestLevels.Ten(time: 1f));
         s.Start(levelPlay: true);
-        s.Host.Advance(1f);
-        Assert.True(s.Host.World.isGameOver);
+        s.Host.RunUntil(() => s.Host.World.isGameOver, 90);
         var tool = s.Host.World.PickaxeManager.tools[0];
 
         s.Host.Tap(tool);

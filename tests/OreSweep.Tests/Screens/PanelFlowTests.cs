@@ -18,8 +18,9 @@ public sealed class PanelFlowTests
 
         s.Host.Click(UIOpenPanel.Instance.m_RandomBtn);
 
+        // The panel lets go of input at once and fades out.
         Assert.False(UIOpenPanel.Instance.isShown);
-        Assert.Equal(Vector3.Zero, UIOpenPanel.Instance.m_Panel.transform.localScale);
+        Assert.InRange(UIOpenPanel.Instance.fadeAmount, 0.01f, 0.99f);
         Assert.Equal(GameModType.random, GameManager.GetInstance().gameModType);
         Assert.Equal(0, GameManager.GetInstance().level);
         Assert.Equal(1, s.Count("\"mode\":\"random\""));
@@ -27,8 +28,9 @@ public sealed class PanelFlowTests
         Assert.False(s.Top.m_LevelText.transform.parent!.gameObject.activeSelf);
         Assert.Equal("x 130", s.Top.m_GoldText.text);
         Assert.Equal("x100", s.Top.m_AddTimeBtn.m_CostText.text);
-        s.Host.Advance(0.25f);
+        s.Host.Advance(0.4f);
         Assert.Equal(UITop.PlayPosition, RectOf(s.Top).anchoredPosition);
+        Assert.Equal(Vector3.Zero, UIOpenPanel.Instance.m_Panel.transform.localScale);
     }
 
     [Fact]
@@ -102,7 +104,8 @@ public sealed class PanelFlowTests
         var lose = UILoosePanel.Instance!;
         for (var round = 1; round <= 3; round++)
         {
-            s.Host.RunUntil(() => s.Host.World.isGameOver, 120, "the countdown to run out");
+            // Each game opens with its banner, which the countdown waits for.
+            s.Host.RunUntil(() => s.Host.World.isGameOver, 240, "the countdown to run out");
             Assert.Equal(0f, s.Top.m_TimeSlider.value);
             s.Host.Advance(2.05f);
             Assert.True(lose.isShown);

@@ -132,6 +132,7 @@ public sealed class PanelStackTests
         s.Host.World.StartGame(-1);
         Assert.False(ads.isShown);
         Assert.Equal(0, Holds(s));
+        s.Host.PassBanner();
         Assert.False(s.Top.pause);
     }
 }

@@ -24,12 +24,12 @@ public sealed class TopBarTests
         Assert.Equal(1f, s.Top.m_TimeSlider.value);
     }
 
-    // A click starts the game in the interface's step, before the countdown's tick, so it counts from that frame; a
-    // key starts it among the components' updates, after the tick, so it counts from the next.
+    // However the game was started, its clock waits at the level's time while the banner shows and first ticks in the
+    // frame after the banner has gone.
     [Theory]
-    [InlineData("click", 1)]
-    [InlineData("key", 0)]
-    public void The_countdown_first_ticks_in_the_frame_a_click_starts_the_game_and_in_the_next_after_a_key(string how, int ticksInStartFrame)
+    [InlineData("click")]
+    [InlineData("key")]
+    public void The_countdown_stands_at_the_level_time_while_the_banner_shows_and_ticks_once_it_has_gone(string how)
     {
         var s = new ScreenHost(TestLevels.Ten(time: 30f));
         var keys = new OreSweep.Platform.Input.ScriptedKeys();
@@ -45,9 +45,20 @@ public sealed class TopBarTests
         }
 
         Assert.Equal(1, s.Count("\"started\""));
-        Assert.Equal(30f - (ticksInStartFrame * Automation.HeadlessHost.FixedStep), s.Top.remainingTime, 5);
+        var banner = s.Host.Scene.FindObjectOfType<OreSweep.Scripts.Moments.LevelBanner>()!;
+        var frames = 0;
+        while (banner.isShowing)
+        {
+            Assert.Equal(30f, s.Top.remainingTime);
+            Assert.True(s.Top.pause);
+            s.Host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 60, 120);
+        Assert.Equal(30f, s.Top.remainingTime);
         s.Host.Step();
-        Assert.Equal(30f - ((ticksInStartFrame + 1) * Automation.HeadlessHost.FixedStep), s.Top.remainingTime, 5);
+        Assert.Equal(30f - Automation.HeadlessHost.FixedStep, s.Top.remainingTime, 5);
     }
 
     [Theory]
@@ -193,7 +204,7 @@ public sealed class TopBarTests
         s.Start(levelPlay: true);
         s.Host.RunUntil(() => s.Host.World.isGameOver, 120);
         Assert.True(s.Top.pause);
-        s.Host.Advance(0.25f);
+        s.Host.Advance(0.4f);
 
         var bar = OreSweep.Platform.UI.RectTransform.Of(s.Top.gameObject);
         Assert.Equal(UITop.ParkedPosition, bar.anchoredPosition);

@@ -23,13 +23,14 @@ public sealed class EndMomentWindowTests
         Directory.CreateDirectory(folder);
         try
         {
-            // The first level with a countdown of 3 s: frame 140 is in its last second, frame 240 a second after the loss.
+            // The first level with a countdown of 3 s, which starts once its 1.5 s banner has gone: frame 230 is in its
+            // last second, frame 330 a second after the loss.
             var first = LevelFile.LoadDefault().levelDatas[0].Copy();
             first.time = 3f;
             var levels = Path.Combine(folder, "short.json");
             File.WriteAllText(levels, LevelFile.Serialize(new GameData { levelDatas = new[] { first } }));
-            var last = Shot(launcher, folder, levels, 140);
-            var lost = Shot(launcher, folder, levels, 240);
+            var last = Shot(launcher, folder, levels, 230);
+            var lost = Shot(launcher, folder, levels, 330);
 
             var (lastGround, lastWords) = Measure(last);
             var (lostGround, lostWords) = Measure(lost);

@@ -59,15 +59,99 @@ public static class MomentsBuilder
         dim.m_Session = session;
     }
 
+    /// <summary>The banner a new game opens with, across the middle of the window, above the board and under every panel.</summary>
+    public static void BuildLevelBanner(Scene scene, Transform canvas, PanelStack panels, Session.GameSession session)
+    {
+        var holder = Rect(scene, "LevelBannerPlace", canvas, new Vector2(0.5f, 0.56f), Vector2.Zero, Vector2.Zero);
+        holder.anchorMin = new Vector2(0f, 0.56f);
+        holder.anchorMax = new Vector2(1f, 0.56f);
+        holder.sizeDelta = new Vector2(0f, 240f);
+        var ribbon = Rect(scene, "LevelBanner", holder.transform, Center, Vector2.Zero, Vector2.Zero);
+        ribbon.anchorMin = Vector2.Zero;
+        ribbon.anchorMax = Vector2.One;
+        ribbon.sizeDelta = Vector2.Zero;
+        var group = ribbon.gameObject.AddComponent<CanvasGroup>();
+        var band = ribbon.gameObject.AddComponent<Image>();
+        band.color = Color.FromHex(0x140B05, 0.55f);
+        band.raycastTarget = false;
+        var title = Rect(scene, "Title", ribbon.transform, Center, Vector2.Zero, new Vector2(1000f, 200f)).gameObject.AddComponent<Text>();
+        title.fontSize = 150f;
+        title.color = Color.FromHex(0xFFC93C);
+        title.outlineWidth = 7f;
+        title.outlineColor = Color.FromHex(0x7A4310);
+        title.shadowOffset = new Vector2(0f, -8f);
+        title.shadowColor = Color.Black.WithAlpha(0.4f);
+        var banner = holder.gameObject.AddComponent<LevelBanner>();
+        banner.m_Banner = ribbon;
+        banner.m_Group = group;
+        banner.m_Title = title;
+        banner.m_Panels = panels;
+        banner.Follow(session);
+    }
+
     /// <summary>The feedback on the top bar and the video offer, once both are built.</summary>
     public static void BuildInterfaceFeedback(Scene scene, Session.GameSession session, SoundManager sounds)
     {
-        BuildTopBarFeedback(scene, scene.FindObjectOfType<UITop>()!, session, sounds);
+        var top = scene.FindObjectOfType<UITop>()!;
+        var counter = BuildTopBarFeedback(scene, top, session, sounds);
         BuildShortOfGoldNote(scene, scene.FindObjectOfType<UIAdsPanel>()!, session);
+        BuildWinPurse(scene, top, counter, session);
+    }
+
+    /// <summary>
+    /// The win's purse, a copy of the bar's gold pill where that pill stands in play, and the coins that fly into it;
+    /// made last, so they are drawn over the win panel's shade.
+    /// </summary>
+    private static void BuildWinPurse(Scene scene, UITop top, GoldCounter counter, Session.GameSession session)
+    {
+        var sprites = UiSprites.Shared;
+        var canvas = top.transform.parent!;
+        var pill = RectTransform.Of(top.m_GoldText.transform.parent!.gameObject);
+        var at = UITop.PlayPosition + pill.anchoredPosition;
+        var purse = Rect(scene, "WinPurse", canvas, new Vector2(0.5f, 1f), at, pill.sizeDelta);
+        var group = purse.gameObject.AddComponent<CanvasGroup>();
+        var frame = purse.gameObject.AddComponent<Image>();
+        frame.sprite = sprites.Frame;
+        frame.sliced = true;
+        frame.raycastTarget = false;
+        var coin = Rect(scene, "Coin", purse.transform, Center, new Vector2(-98f, 0f), new Vector2(66f, 66f));
+        Picture(coin, sprites.Coin);
+        var label = Rect(scene, "GoldText", purse.transform, Center, new Vector2(35f, 0f), new Vector2(190f, 66f)).gameObject.AddComponent<Text>();
+        label.fontSize = top.m_GoldText.fontSize;
+        label.color = top.m_GoldText.color;
+        label.alignment = TextAlignment.Left;
+
+        var component = purse.gameObject.AddComponent<WinPurse>();
+        component.m_Purse = purse;
+        component.m_Group = group;
+        component.m_Label = label;
+        component.m_Target = coin;
+        component.m_Canvas = canvas.gameObject.GetComponent<Canvas>()!;
+        component.m_Celebration = scene.FindObjectOfType<WinCelebration>()!;
+        component.m_Counter = counter;
+        component.m_Panels = scene.Services.Get<PanelStack>()!;
+        var coins = new RectTransform[WinPurse.MaxCoins];
+        for (var i = 0; i < coins.Length; i++)
+        {
+            coins[i] = Rect(scene, "FlyingCoin", canvas, Center, Vector2.Zero, new Vector2(72f, 72f));
+            Picture(coins[i], sprites.Coin);
+        }
+
+        component.m_Coins = coins;
+        component.Follow(session);
+    }
+
+    private static Image Picture(RectTransform rect, Sprite sprite)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
     }
 
     /// <summary>The top bar's feedback: the warning bar with its seconds, and the counting gold label.</summary>
-    private static void BuildTopBarFeedback(Scene scene, UITop top, Session.GameSession session, SoundManager sounds)
+    private static GoldCounter BuildTopBarFeedback(Scene scene, UITop top, Session.GameSession session, SoundManager sounds)
     {
         var slider = top.m_TimeSlider;
         var fill = slider.fillRect!.gameObject.GetComponent<Image>()!;
@@ -87,6 +171,7 @@ public static class MomentsBuilder
         var counter = top.m_GoldText.gameObject.AddComponent<GoldCounter>();
         counter.m_Label = top.m_GoldText;
         counter.Follow(session);
+        return counter;
     }
 
     /// <summary>"Not enough gold" on its own line between the video offer's reward and its button.</summary>

@@ -35,6 +35,7 @@ public static class UiBuilder
         strip.Follow(session);
         BuildTopBar(scene, root.transform, panels, sounds).Follow(session);
         MomentsBuilder.BuildLossWords(scene, root.transform, panels, session);
+        MomentsBuilder.BuildLevelBanner(scene, root.transform, panels, session);
         var open = BuildOpenPanel(scene, root.transform);
         open.session = session;
         open.m_Standing.Follow(session.progress);

@@ -53,6 +53,34 @@ public sealed class GoldCounter : Component
         Write();
     }
 
+    /// <summary>
+    /// Shows the balance at once, with no count: the win's purse has already counted it up in the player's sight, so
+    /// the bar coming back must not count it again. <paramref name="words"/>, when given, are the label's words for
+    /// the balance, made beforehand so that this allocates nothing.
+    /// </summary>
+    public void Settle(string? words = null)
+    {
+        if (!m_Following)
+        {
+            return;
+        }
+
+        m_From = m_To = m_Gold;
+        m_Age = CountTime;
+        if (shown != m_Gold)
+        {
+            shown = m_Gold;
+            if (words is null)
+            {
+                Write();
+            }
+            else
+            {
+                m_Label.text = words;
+            }
+        }
+    }
+
     protected override void Update()
     {
         if (!m_Following || (!m_Session.countdown.running && m_Age >= CountTime))

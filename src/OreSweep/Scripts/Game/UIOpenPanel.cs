@@ -7,7 +7,8 @@ namespace OreSweep.Scripts.Game;
 
 /// <summary>
 /// The start panel: the ways to play (random, level play, today's daily), the level map and where the player stands.
-/// It switches on and off at once, without tweens.
+/// It takes and drops input at once, and fades in and out over <see cref="fadeTime"/> on the loop's clock, so leaving
+/// a game and coming back is never a cut.
 /// </summary>
 public sealed class UIOpenPanel : UIPanel
 {
@@ -34,11 +35,20 @@ public sealed class UIOpenPanel : UIPanel
     /// <summary>Opens the level map; the builder hands it the map's own opening.</summary>
     public Action? onOpenLevels;
 
+    /// <summary>Seconds the panel takes to fade in or out; 0 switches it at once (reduced motion).</summary>
+    public float fadeTime = 0.3f;
+
+    // Where the fade is going: 1 shown, 0 gone.
+    private float m_FadeTarget;
+
     /// <summary>The session the panel chooses the kind of game for; the scene builder gives it.</summary>
     public GameSession session = null!;
 
     /// <summary>The running scene's panel (it registers when it is created).</summary>
     public static UIOpenPanel? Instance => Scene.Current?.Services.Get<UIOpenPanel>();
+
+    /// <summary>How far the panel has faded in: 0 gone, 1 fully shown.</summary>
+    public float fadeAmount => m_CanvasGroup.alpha;
 
     /// <summary>True shows the panel with its body at full size, false hides it with the body at scale 0.</summary>
     public bool active
@@ -47,10 +57,23 @@ public sealed class UIOpenPanel : UIPanel
         {
             if (value)
             {
+                var from = m_CanvasGroup.alpha;
                 ShowAtOnce("start");
+                m_FadeTarget = 1f;
+                // A panel still fading out comes back from where it stands.
+                m_CanvasGroup.alpha = fadeTime > 0f && from < 1f ? from : 1f;
+            }
+            else if (fadeTime > 0f && m_CanvasGroup.alpha > 0f)
+            {
+                // Input goes at once, the picture over the fade.
+                stack?.Released(this);
+                m_CanvasGroup.blocksRaycasts = false;
+                m_CanvasGroup.interactable = false;
+                m_FadeTarget = 0f;
             }
             else
             {
+                m_FadeTarget = 0f;
                 Close();
             }
         }
@@ -96,6 +119,24 @@ public sealed class UIOpenPanel : UIPanel
         m_LevelBtn.AddClickListener(OnLevel);
         m_DailyBtn.AddClickListener(OnDaily);
         m_LevelsBtn?.AddClickListener(OnLevels);
+    }
+
+    protected override void Update()
+    {
+        var alpha = m_CanvasGroup.alpha;
+        if (alpha == m_FadeTarget)
+        {
+            return;
+        }
+
+        // On the real clock: the panel must come up even while game time stands still (a window without the focus).
+        var step = fadeTime > 0f ? scene.Time.unscaledDeltaTime / fadeTime : 1f;
+        alpha = m_FadeTarget > alpha ? MathF.Min(m_FadeTarget, alpha + step) : MathF.Max(m_FadeTarget, alpha - step);
+        m_CanvasGroup.alpha = alpha;
+        if (m_FadeTarget <= 0f && alpha <= 0f)
+        {
+            Close();
+        }
     }
 
     protected override void OnDestroy()

@@ -12,7 +12,8 @@ namespace OreSweep.Scripts.Game;
 /// <summary>
 /// The top bar of a running game: level, mode, gold, the countdown bar and the five buttons. It comes in when the
 /// session starts a game and leaves when the game ends; the bar shows what is left of the session's countdown,
-/// which the game loop ticks. Between games it stands parked above the screen.
+/// which the game loop ticks. Between games it stands parked above the screen. It slides and fades in and out on
+/// the loop's clock, so a win or a leave never cuts it away in one frame.
 /// </summary>
 public sealed class UITop : Component
 {
@@ -22,7 +23,8 @@ public sealed class UITop : Component
     /// <summary>Where the bar stands during a game.</summary>
     public static readonly Vector2 PlayPosition = new(0f, -100f);
 
-    private const float SlideTime = 0.25f;
+    /// <summary>Seconds the bar takes to slide and fade in or out; 0 puts it in place at once (reduced motion).</summary>
+    public float slideTime = 0.4f;
 
     public Slider m_TimeSlider = null!;
     public Text m_LevelText = null!;
@@ -42,6 +44,11 @@ public sealed class UITop : Component
 
     private GameSession m_Session = null!;
     private RectTransform? m_Rect;
+    private CanvasGroup? m_Group;
+
+    // How far the bar has come in (0 parked, 1 in play) and where it is going.
+    private float m_In;
+    private float m_InTarget;
 
     /// <summary>The running scene's top bar (it registers when it first becomes active).</summary>
     public static UITop? instance => Scene.Current?.Services.Get<UITop>();
@@ -59,7 +66,12 @@ public sealed class UITop : Component
     /// <summary>Whether a game's countdown is live (from a game's start to its end).</summary>
     public bool isCounting => m_Session.countdown.running;
 
+    /// <summary>How far the bar has come in: 0 parked above the screen, 1 in its place; its alpha follows it.</summary>
+    public float shownAmount => m_In;
+
     private RectTransform rect => m_Rect ??= RectTransform.Of(gameObject);
+
+    private CanvasGroup group => m_Group ??= gameObject.GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
 
     /// <summary>Shows and follows <paramref name="session"/>'s games; the scene builder calls it once.</summary>
     public void Follow(GameSession session)
@@ -92,14 +104,30 @@ public sealed class UITop : Component
         m_TimeSlider.value = 1f;
         // A new game sells its solution again; within one game it is bought once.
         m_HintBtn.sold = m_Session.hintBought;
-        rect.KillTweens();
-        rect.TweenAnchoredPosition(PlayPosition, SlideTime);
+        SlideTo(1f);
     }
 
-    public void Hide()
+    public void Hide() => SlideTo(0f);
+
+    // A bar on its way out takes no clicks: the game it belongs to is over.
+    private void SlideTo(float target)
     {
         rect.KillTweens();
-        rect.TweenAnchoredPosition(ParkedPosition, SlideTime);
+        m_InTarget = target;
+        group.interactable = target > 0f;
+        group.blocksRaycasts = target > 0f;
+        if (slideTime <= 0f)
+        {
+            m_In = target;
+            Place();
+        }
+    }
+
+    private void Place()
+    {
+        var eased = Easing.Evaluate(Ease.InOutQuad, m_In);
+        rect.anchoredPosition = m_In >= 1f ? PlayPosition : m_In <= 0f ? ParkedPosition : Vector2.Lerp(ParkedPosition, PlayPosition, eased);
+        group.alpha = eased;
     }
 
     /// <summary>Opens the video offer, which halts the countdown until it has closed.</summary>
@@ -108,7 +136,10 @@ public sealed class UITop : Component
     protected override void Start()
     {
         scene.Services.Set(this);
-        rect.anchoredPosition = ParkedPosition;
+        m_In = m_InTarget = 0f;
+        group.interactable = false;
+        group.blocksRaycasts = false;
+        Place();
         InitButtons();
     }
 
@@ -166,6 +197,13 @@ public sealed class UITop : Component
     // Dimmed when there is nothing to take back; read every frame, as every tap, landing, reset and new game moves it.
     protected override void Update()
     {
+        if (m_In != m_InTarget)
+        {
+            var step = slideTime > 0f ? scene.Time.deltaTime / slideTime : 1f;
+            m_In = m_InTarget > m_In ? MathF.Min(m_InTarget, m_In + step) : MathF.Max(m_InTarget, m_In - step);
+            Place();
+        }
+
         if (m_Session is { } session)
         {
             m_UndoBtn.interactable = session.canUndo;

@@ -57,6 +57,9 @@ public sealed class WinCelebration : Component
     /// <summary>How much the model stands in the view (1) rather than on the board (0).</summary>
     public float presence => m_Presence;
 
+    /// <summary>Where the shown model's middle stands in the world now (the win's coins fly from there).</summary>
+    public Vector3 modelCentre { get; private set; }
+
     /// <summary>Starts the celebration of a win of <paramref name="winner"/>; the display has just been raised.</summary>
     public void Play(CellType winner)
     {
@@ -135,6 +138,7 @@ public sealed class WinCelebration : Component
         var turnedCentre = Vector3.Transform(m_ModelCentre, m_Stage.localRotation) * stageScale;
         m_Stage.localScale = new Vector3(stageScale);
         m_Stage.localPosition = ((centre - display.position) / grown) - turnedCentre;
+        modelCentre = centre;
 
         if (!m_ModelBurstDone && m_Age >= modelBurstTime)
         {
