@@ -76,6 +76,7 @@ public sealed class DailyPlayTests
         var top = UITop.instance!;
         Assert.Equal(("Dec 30", "daily Mod"), (top.m_LevelText.text, top.m_ModText.text));
         Assert.True(top.m_LevelText.transform.parent!.gameObject.activeSelf);
+        Assert.Equal("Daily", run.Host.Scene.FindObjectOfType<OreSweep.Scripts.Moments.LevelBanner>()!.m_Title.text);
 
         run.WinAndWaitForPanel();
         var par = run.Host.World.levelData.hints.Length;

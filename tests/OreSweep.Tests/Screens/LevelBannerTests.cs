@@ -26,6 +26,7 @@ public sealed class LevelBannerTests
     [InlineData(GameModType.level, 5, "Level 5")]
     [InlineData(GameModType.level, 100000, "Level 100000")]
     [InlineData(GameModType.random, 3, "Random")]
+    [InlineData(GameModType.daily, 20261230, "Daily")]
     public void The_banner_names_the_level_in_level_play_and_says_random_in_random_play(GameModType mode, int number, string words)
     {
         Assert.Equal(words, LevelBanner.TitleFor(mode, number));

@@ -263,6 +263,9 @@ public sealed class SettingsPanelTests
 
         Assert.True(host.World.isGameOver);
         host.Step(10);
+        // The bar, the tools and the camera are where the win takes them within those frames: nothing eases there.
+        Assert.Equal(0f, host.Scene.FindObjectOfType<UITop>()!.shownAmount);
+        Assert.Equal(1f, rig.orbitWeight);
         var celebration = host.Scene.FindObjectOfType<Scripts.Moments.WinCelebration>()!;
         Assert.True(celebration.isPlaying);
         Assert.Equal(0, celebration.m_BoardBurst.aliveCount + celebration.m_ModelBurst.aliveCount);

@@ -11,6 +11,7 @@ using OreSweep.Platform.Resources;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
+using OreSweep.Scripts.Moments;
 using OreSweep.services;
 using OreSweep.services.sounds;
 
@@ -110,6 +111,8 @@ public static class SceneBuilder
             worldManager.m_Strip = strip;
             strip.m_Placement = fit.StripPlacement;
             SettingsBuilder.Build(scene, panels, sounds, soundSettings, motion, setup.Fullscreen);
+            // The transitions the views were built with, instant while the player asks for reduced motion.
+            _ = new ReducedMotionSwitch(motion, scene.FindObjectOfType<UITop>()!, pickaxeManager, cameraManager, cellManager, worldManager.m_GameWinManager, scene.FindObjectOfType<UIOpenPanel>(), scene.FindObjectOfType<LevelBanner>(), scene.FindObjectOfType<WinPurse>());
             // After the views: a game's start is logged once its bar and strip are set up for it.
             SessionSounds.Follow(session, sounds);
             Events.SessionLog.Follow(session, scene);

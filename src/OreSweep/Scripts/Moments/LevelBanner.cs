@@ -62,6 +62,7 @@ public sealed class LevelBanner : Component
     public static string TitleFor(GameModType mode, int levelNumber) => mode switch
     {
         GameModType.level => string.Format(CultureInfo.InvariantCulture, "Level {0}", levelNumber),
+        GameModType.daily => "Daily",
         _ => "Random",
     };
 
