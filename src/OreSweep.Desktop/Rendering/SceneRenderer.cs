@@ -100,6 +100,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Makes what later frames need and the first does not (the mesh chunks a large board takes); the host calls it
+    /// once the first frame is shown.
+    /// </summary>
+    public void PrepareAhead() => _batcher.MakeChunksAhead();
+
     /// <summary>Shows the frame drawn by <see cref="Draw"/> (and waits for the frame cap, if one is set).</summary>
     public static void Present() => Raylib.EndDrawing();
 
