@@ -24,14 +24,18 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<TextMesh, CachedText> _labelTexts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _goneLabels = new();
 
-    private SceneRenderer(SystemFont font, LitShader shader)
+    private SystemFont? _font;
+
+    private SceneRenderer(LitShader shader)
     {
-        Font = font;
         _shader = shader;
     }
 
-    /// <summary>The interface font, shared with the overlays.</summary>
-    public SystemFont Font { get; }
+    /// <summary>
+    /// The font of the labels in the scene, loaded the first time one shows (a tool's tap order, which most games
+    /// never show): the first frame does not wait for it, nor does a game that never needs it keep it.
+    /// </summary>
+    public SystemFont Font => _font ??= SystemFont.Load();
 
     /// <summary>2D layers drawn over the scene, last, in this order (the game's interface goes here).</summary>
     public List<IOverlayRenderer> Overlays { get; } = new();
@@ -44,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- Set-up -------------------------------------------------------------------------------------------
 
-    /// <summary>Loads the shader and the font; the window must be open.</summary>
+    /// <summary>Loads the shader; the window must be open.</summary>
     public static SceneRenderer Load()
     {
         var shader = new LitShader();
@@ -53,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
             Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
         }
 
-        return new SceneRenderer(SystemFont.Load(), shader);
+        return new SceneRenderer(shader);
     }
 
     // ---- One frame ----------------------------------------------------------------------------------------
@@ -211,7 +215,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _labels.Clear();
         scene.FindObjectsOfType(_labels);
-        var font = Font.Font;
         var up = camera.transform.up;
         foreach (var label in _labels)
         {
@@ -219,6 +222,8 @@ public sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+
+            var font = Font.Font;
 
             var position = label.transform.position;
             var centre = camera.WorldToScreenPoint(position);
@@ -299,6 +304,6 @@ public sealed class SceneRenderer : IDisposable
         _batcher.Dispose();
         _shader.Dispose();
         _backdrop.Dispose();
-        Font.Dispose();
+        _font?.Dispose();
     }
 }
