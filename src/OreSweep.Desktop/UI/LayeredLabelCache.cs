@@ -34,6 +34,7 @@ internal sealed class LayeredLabelCache : IDisposable
     private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _stale = new();
     private long _frame;
+    private bool _onePixelAUnit;
 
     /// <summary>Labels with a picture kept.</summary>
     public int count => _entries.Count;
@@ -42,6 +43,9 @@ internal sealed class LayeredLabelCache : IDisposable
     public void NextFrame()
     {
         _frame++;
+        // A window drawn at more pixels than its screen units (a high-density display scaled by the window system)
+        // would show the pictures enlarged: there the layers are drawn straight.
+        _onePixelAUnit = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
         if (_frame % FramesKept != 0)
         {
             return;
@@ -73,7 +77,7 @@ internal sealed class LayeredLabelCache : IDisposable
     public bool TryDraw(UiTextDrawer drawer, Text label, in Matrix3x2 m, UiFont font, int atlas, float left, float top, float k, float groupAlpha)
     {
         // Only an upright, unmirrored element maps its pixels one to one onto the screen's.
-        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f)
+        if (!_onePixelAUnit || m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f)
         {
             return false;
         }
