@@ -12,7 +12,7 @@ public static class Program
         // Asking the display server whether it answers takes 10-20 ms (the socket code's first use) and needs
         // nothing from the command line, so it runs while the command line is read; the answer is waited for
         // just before the window would open, where it was asked before.
-        var display = Task.Run(Display.LooksAvailable);
+        var display = Startup.OffMainThread<bool>.Start(Display.LooksAvailable, "display question");
         return CommandLine.Invoke(args, options => DesktopGame.Run(options, display, timeline));
     }
 }

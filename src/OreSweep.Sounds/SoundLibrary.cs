@@ -13,9 +13,10 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> TickClip = new(SoundSynth.Tick);
     private static readonly Lazy<AudioClip> BusyClip = new(SoundSynth.Busy);
     private static readonly Lazy<AudioClip> StarClip = new(SoundSynth.Star);
-    // The music is the one long piece: it is made on the thread pool from the first ask, and whatever plays it waits
-    // for its samples, so a scene built meanwhile does not.
-    private static readonly Lazy<AudioClip> MusicClip = new(() => new AudioClip("Music", Task.Run(() => SoundSynth.Music().samples), SoundSynth.SampleRate));
+    // The music is the one long piece: a scene takes the clip at once, and its samples are made on the thread pool
+    // only when a player of it first asks (the sound device, once the first frame is up), so they are neither made
+    // beside the scene, where their arrays would add to the start-up's peak, nor at all in a silent run.
+    private static readonly Lazy<AudioClip> MusicClip = new(() => new AudioClip("Music", () => Task.Run(() => SoundSynth.Music().samples), SoundSynth.SampleRate));
 
     public static AudioClip Click => ClickClip.Value;
 

@@ -130,6 +130,15 @@ public sealed class RaylibAudioBackend : IDisposable
             return;
         }
 
+        if (!clip.isReady)
+        {
+            // A clip made on demand (the music) is begun now and starts playing once made, a few frames later,
+            // rather than hold this frame until it is: the play is kept until then.
+            clip.StartMaking();
+            voice.Stop();
+            return;
+        }
+
         if (source.playCount != voice.SeenPlayCount)
         {
             voice.SeenPlayCount = source.playCount;

@@ -18,6 +18,12 @@ public static class CommandLine
     /// </summary>
     public static int Invoke(IReadOnlyList<string> args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
+        // The usual lines are read without building the parser: its first use holds the window back 15-20 ms.
+        if (QuickCommandLine.TryRead(args) is { } quick)
+        {
+            return run(quick);
+        }
+
         var result = Build(run).Parse(args);
         error ??= Console.Error;
         if (result.Action is ParseErrorAction)

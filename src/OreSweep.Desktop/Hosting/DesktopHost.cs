@@ -137,6 +137,7 @@ public sealed class DesktopHost : IDisposable
             SceneRenderer.Present();
             if (frame == 1)
             {
+                Renderer.PrepareAhead();
                 AfterFirstFrame?.Invoke();
             }
 

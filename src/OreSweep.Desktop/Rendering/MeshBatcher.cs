@@ -31,13 +31,17 @@ public sealed class MeshBatcher : IDisposable
     private readonly List<MeshRenderer> _run = new(8192);
     private readonly MeshColors _colors = new();
 
-    // Chunks made with the renderer, while the start panel shows: a 12x12 board and the one before it take two or
-    // three, and large arrays made at a board's start would bring on a full collection in its first frame.
+    // Chunks made ahead, while the start panel shows: a 12x12 board and the one before it take two or three, and
+    // large arrays made at a board's start would bring on a full collection in its first frame.
     private const int ChunksMadeAhead = 3;
 
-    public MeshBatcher()
+    /// <summary>
+    /// Makes the chunks a large board will take, so that no board start allocates them. Called once the first frame
+    /// is up: the start panel's few pieces need none of them, and the first frame should not wait for them.
+    /// </summary>
+    public void MakeChunksAhead()
     {
-        for (var i = 0; i < ChunksMadeAhead; i++)
+        for (var i = _spare.Count + _chunks.Count; i < ChunksMadeAhead; i++)
         {
             _spare.Add(new MeshChunk(FullRoom, FullRoom * 3, _colors));
         }

@@ -25,15 +25,19 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<TextMesh, CachedText> _labelTexts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _goneLabels = new();
 
-    private SceneRenderer(SystemFont font, LitShader shader, SparkGlow sparks)
+    private SystemFont? _font;
+
+    private SceneRenderer(LitShader shader, SparkGlow sparks)
     {
-        Font = font;
         _shader = shader;
         _sparks = sparks;
     }
 
-    /// <summary>The interface font, shared with the overlays.</summary>
-    public SystemFont Font { get; }
+    /// <summary>
+    /// The font of the labels in the scene, loaded the first time one shows (a tool's tap order, which most games
+    /// never show): the first frame does not wait for it, nor does a game that never needs it keep it.
+    /// </summary>
+    public SystemFont Font => _font ??= SystemFont.Load();
 
     /// <summary>2D layers drawn over the scene, last, in this order (the game's interface goes here).</summary>
     public List<IOverlayRenderer> Overlays { get; } = new();
@@ -46,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- Set-up -------------------------------------------------------------------------------------------
 
-    /// <summary>Loads the shader and the font; the window must be open.</summary>
+    /// <summary>Loads the shader; the window must be open.</summary>
     public static SceneRenderer Load()
     {
         var shader = new LitShader();
@@ -55,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
             Console.Error.WriteLine("oresweep: the lighting shader did not build (the graphics driver needs OpenGL 3.3); the scene will look wrong");
         }
 
-        return new SceneRenderer(SystemFont.Load(), shader, SparkGlow.Load());
+        return new SceneRenderer(shader, SparkGlow.Load());
     }
 
     // ---- One frame ----------------------------------------------------------------------------------------
@@ -118,6 +122,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
+
+    /// <summary>
+    /// Makes what later frames need and the first does not (the mesh chunks a large board takes); the host calls it
+    /// once the first frame is shown.
+    /// </summary>
+    public void PrepareAhead() => _batcher.MakeChunksAhead();
 
     /// <summary>Shows the frame drawn by <see cref="Draw"/> (and waits for the frame cap, if one is set).</summary>
     public static void Present() => Raylib.EndDrawing();
@@ -241,7 +251,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _labels.Clear();
         scene.FindObjectsOfType(_labels);
-        var font = Font.Font;
         var up = camera.transform.up;
         foreach (var label in _labels)
         {
@@ -249,6 +258,8 @@ public sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+
+            var font = Font.Font;
 
             var position = label.transform.position;
             var centre = camera.WorldToScreenPoint(position);
@@ -330,6 +341,6 @@ public sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _backdrop.Dispose();
         _sparks.Dispose();
-        Font.Dispose();
+        _font?.Dispose();
     }
 }

@@ -16,9 +16,6 @@ public sealed class ContentWarmUp
     {
         DefaultLevels = Task.Run(LevelFile.LoadDefault);
         Pictures = Task.Run(() => UiSprites.Shared);
-        // Asking for the music starts making it; its samples are first read once the first frame is up and the
-        // sound device open, so nothing here waits for them.
-        _ = SoundLibrary.Music;
         Ready = Task.WhenAll(
             Pictures,
             Task.Run(() => _ = ModelLibrary.Shared),
@@ -41,7 +38,7 @@ public sealed class ContentWarmUp
     /// <summary>The interface's pictures, which are made well before the rest.</summary>
     public Task<UiSprites> Pictures { get; }
 
-    /// <summary>Done when the pictures, models and sound effects are made (the music is still being made).</summary>
+    /// <summary>Done when the pictures, models and sound effects are made (the music is made once the sound device asks for it).</summary>
     public Task Ready { get; }
 
     public static ContentWarmUp Start() => new();

@@ -15,7 +15,7 @@ public static class DesktopGame
     /// Runs the game and returns the process's exit code. <paramref name="display"/> is the display question asked
     /// while the command line was read; <paramref name="timeline"/> is what <c>--verbose</c> prints.
     /// </summary>
-    public static int Run(DesktopOptions options, Task<bool> display, StartupTimeline timeline)
+    public static int Run(DesktopOptions options, OffMainThread<bool> display, StartupTimeline timeline)
     {
         timeline.Mark("command line read");
         // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
@@ -38,7 +38,7 @@ public static class DesktopGame
         return crashes.Run(() => Play(options, display, timeline, crashes), ExitCodes.Crashed);
     }
 
-    private static int Play(DesktopOptions options, Task<bool> display, StartupTimeline timeline, CrashReporter crashes)
+    private static int Play(DesktopOptions options, OffMainThread<bool> display, StartupTimeline timeline, CrashReporter crashes)
     {
         if (!LevelsBeforeWindow.TryRead(options, out var levels))
         {
@@ -46,7 +46,7 @@ public static class DesktopGame
         }
 
         // A display that never answers leaves the question hanging on its thread, which ends with the process.
-        if (!display.Wait(Display.AnswerWait) || !display.Result)
+        if (!display.TryWait(Display.AnswerWait, out var answers) || !answers)
         {
             Console.Error.WriteLine(Display.NotFoundMessage);
             return ExitCodes.NoDisplay;
@@ -58,12 +58,18 @@ public static class DesktopGame
         // built meanwhile on the thread pool (none of that needs the window), and only sent to the driver after.
         // The preferences say where and how large the window was last time, so a player's run waits for them
         // before the window opens; an unattended run keeps the window out of it.
-        var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
+        // The two are started off the main thread, which then goes straight on to the window (see OffMainThread).
         using var pointer = new Input.MousePointerSource();
         var keys = new Input.RaylibKeySource();
         var fullscreen = new FullscreenRequests();
-        var building = Task.Run(() => GameBuild.Make(options, levels, pointer, keys, reading, fullscreen));
-        var memory = options.Unattended ? null : new WindowMemory(reading.GetAwaiter().GetResult());
+        var starting = OffMainThread<(Task<IPreferences> Reading, Task<GameBuild> Building)>.Start(
+            () =>
+            {
+                var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
+                return (reading, Task.Run(() => GameBuild.Make(options, levels, pointer, keys, reading, fullscreen)));
+            },
+            "start-up");
+        var memory = options.Unattended ? null : new WindowMemory(starting.Wait().Reading.GetAwaiter().GetResult());
         var opening = memory?.Recall(options) is { } start
             ? options with { Width = start.Width, Height = start.Height, Fullscreen = start.Fullscreen }
             : options;
@@ -74,6 +80,7 @@ public static class DesktopGame
         }
 
         timeline.Mark("window open");
+        var (reading, building) = starting.Wait();
         if (!TryFinish(building, out var built))
         {
             return ExitCodes.BadLevels;

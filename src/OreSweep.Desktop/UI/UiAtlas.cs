@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using OreSweep.Platform.UI;
 using Raylib_cs;
 
@@ -37,6 +39,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     private int _height = 1;
     private Texture2D _texture;
     private Raylib_cs.Image _composed;
+    private byte[]? _composedPixels;
     private bool _dirty = true;
 
     public UiAtlas()
@@ -174,8 +177,11 @@ internal sealed unsafe class UiAtlas : IDisposable
             total += LevelWidth(k) * LevelHeight(k) * 4;
         }
 
-        var data = (byte*)Raylib.MemAlloc((uint)total);
-        new Span<byte>(data, total).Clear();
+        // Managed (pinned, so the driver can read it in place) rather than from the C heap: a C heap that hands a
+        // block this large back when it is freed may then keep every smaller block it is later asked for, which
+        // the driver's many allocations after it would leave resident.
+        _composedPixels = GC.AllocateArray<byte>(total, pinned: true);
+        var data = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(_composedPixels));
         var level = data;
         byte* previous = null;
         for (var k = 0; k < levels; k++)
@@ -264,8 +270,8 @@ internal sealed unsafe class UiAtlas : IDisposable
     {
         if (_composed.Data is not null)
         {
-            Raylib.UnloadImage(_composed);
             _composed = default;
+            _composedPixels = null;
         }
     }
 

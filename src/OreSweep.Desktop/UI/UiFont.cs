@@ -222,11 +222,19 @@ internal sealed unsafe class UiFont : IDisposable
         const int glyphCount = 95;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, glyphCount, Sizes[i], GlyphPadding, 0);
-        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        // The alpha is read as raylib makes it (grey and alpha); another format is converted first, which for the
+        // larger size makes a picture twice as large again only to be dropped.
+        var bytesPerPixel = 2;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+            bytesPerPixel = 4;
+        }
+
         // raylib sizes the picture in powers of two and leaves its lower part empty: only the rows with glyphs in
         // them are kept, which is nearly half of the picture for the larger sizes.
         var rows = UsedRows(recs, glyphCount, atlas.Height);
-        slot.picture = Coverage(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * rows * 4));
+        slot.picture = Coverage(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * rows * bytesPerPixel), bytesPerPixel);
         slot.pictureWidth = atlas.Width;
         slot.pictureHeight = rows;
         Raylib.UnloadImage(atlas);
@@ -248,12 +256,13 @@ internal sealed unsafe class UiFont : IDisposable
     }
 
     // raylib draws glyphs white and puts their shape in alpha alone, so a byte a pixel keeps all of the picture.
-    private static byte[] Coverage(ReadOnlySpan<byte> rgba)
+    // The alpha is each pixel's last byte.
+    private static byte[] Coverage(ReadOnlySpan<byte> pixels, int bytesPerPixel)
     {
-        var alpha = new byte[rgba.Length / 4];
+        var alpha = new byte[pixels.Length / bytesPerPixel];
         for (var p = 0; p < alpha.Length; p++)
         {
-            alpha[p] = rgba[(p * 4) + 3];
+            alpha[p] = pixels[(p * bytesPerPixel) + bytesPerPixel - 1];
         }
 
         return alpha;

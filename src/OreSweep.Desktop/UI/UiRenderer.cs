@@ -43,6 +43,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     /// <summary>Number of sprites packed into the atlas so far.</summary>
     public int atlasSpriteCount => _atlas.spriteCount;
 
+    /// <summary>Labels drawn in layers whose layers are kept as a picture (<see cref="LayeredLabelCache"/>).</summary>
+    public int layeredLabelCount => _text.layeredLabelCount;
+
     /// <summary>Number of sprites drawn from textures of their own, for not fitting into the atlas.</summary>
     public int textureCount => _textures.count;
 
@@ -55,7 +58,10 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         Upload();
         PackCanvases(scene);
         _atlas.Build();
+        _text.NextFrame();
         Raylib_cs.Raylib.BeginShaderMode(_shader!.Shader);
+        // The shader gives premultiplied colour (see UiShader).
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -65,6 +71,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             }
         }
 
+        Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndShaderMode();
     }
 

@@ -6,11 +6,17 @@ namespace OreSweep.Desktop.UI;
 /// The interface's shader. All of the interface samples one mipmapped atlas, but sliced frames and text must be
 /// read from the full-size level only (a squeezed middle or a small glyph would pick a blurred level and smear):
 /// such quads carry u shifted by <see cref="BaseLevelMarker"/>, which the shader takes off and biases its one lookup
-/// down to level 0. The lookup stays in uniform control flow so it keeps its derivatives.
+/// down to level 0. The lookup stays in uniform control flow so it keeps its derivatives. The interface is blended
+/// as premultiplied colour (the shader multiplies a picture's colour by its alpha), so a picture drawn of other
+/// pictures (a label's layers, <see cref="LayeredLabelCache"/>) blends as those would: such quads carry u shifted by
+/// <see cref="PremultipliedMarker"/>, their colour is taken as it is and faded by the vertex's alpha.
 /// </summary>
 internal sealed class UiShader : IDisposable
 {
     public const float BaseLevelMarker = 2f;
+
+    /// <summary>Marks a quad whose texture is premultiplied already; read from the full-size level too.</summary>
+    public const float PremultipliedMarker = 4f;
 
     private const string VertexSource = """
         #version 330
@@ -37,9 +43,12 @@ internal sealed class UiShader : IDisposable
         void main()
         {
             float baseLevel = step(1.5, fragTexCoord.x);
-            vec2 uv = vec2(fragTexCoord.x - (2.0 * baseLevel), fragTexCoord.y);
+            float premultiplied = step(3.5, fragTexCoord.x);
+            vec2 uv = vec2(fragTexCoord.x - (2.0 * baseLevel) - (2.0 * premultiplied), fragTexCoord.y);
             // A bias far below any level this interface reaches clamps the lookup to level 0.
-            finalColor = texture(texture0, uv, -16.0 * baseLevel) * fragColor;
+            vec4 texel = texture(texture0, uv, -16.0 * baseLevel);
+            vec4 straight = texel * fragColor;
+            finalColor = mix(vec4(straight.rgb * straight.a, straight.a), texel * fragColor.a, premultiplied);
         }
         """;
 

@@ -17,6 +17,7 @@ internal sealed unsafe class UiTextDrawer : IDisposable
     private readonly UiFont _bold;
     private readonly UiAtlas _atlas;
     private readonly Dictionary<Text, Measured> _widths = new();
+    private readonly LayeredLabelCache _layered = new();
 
     /// <summary>Rasterizes the fonts into <paramref name="atlas"/>; needs no window (see <see cref="Upload"/>).</summary>
     public UiTextDrawer(string? regularPath, string? boldPath, UiAtlas atlas)
@@ -53,7 +54,6 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
         var atlas = font.Pick(label.fontSize * pixelsPerUnit);
         ref readonly var f = ref font.Get(atlas);
-        var region = font.Region(_atlas, atlas);
 
         var width = MeasuredWidth(label, font, atlas, f.BaseSize);
         var k = label.fontSize / f.BaseSize;
@@ -79,6 +79,27 @@ internal sealed unsafe class UiTextDrawer : IDisposable
             _ => rect.center.Y + (lineHeight * 0.5f),
         };
 
+        // A label of one layer is as cheap drawn straight as from a picture of its own.
+        var layered = label.shadowOffset != Vector2.Zero || label.outlineWidth > 0f;
+        if (layered && _layered.TryDraw(this, label, m, font, atlas, left, top, k, groupAlpha))
+        {
+            return;
+        }
+
+        DrawLayers(label, font, atlas, m, left, top, k, groupAlpha);
+    }
+
+    /// <summary>Call once per interface frame, before its labels are drawn.</summary>
+    public void NextFrame() => _layered.NextFrame();
+
+    /// <summary>Labels whose layers are kept as a picture.</summary>
+    public int layeredLabelCount => _layered.count;
+
+    /// <summary>Draws the label's shadow, outline and face with the line starting at (<paramref name="left"/>, <paramref name="top"/>) in local units.</summary>
+    internal void DrawLayers(Text label, UiFont font, int atlas, in Matrix3x2 m, float left, float top, float k, float groupAlpha)
+    {
+        var text = label.text;
+        var region = font.Region(_atlas, atlas);
         if (label.shadowOffset != Vector2.Zero)
         {
             Line(text, font, atlas, region, m, left + label.shadowOffset.X, top + label.shadowOffset.Y, k, UiQuads.ToRaylib(label.shadowColor.WithAlpha(label.shadowColor.a * groupAlpha)));
@@ -98,10 +119,56 @@ internal sealed unsafe class UiTextDrawer : IDisposable
         Line(text, font, atlas, region, m, left, top, k, UiQuads.ToRaylib(label.DrawColor(groupAlpha)));
     }
 
+    /// <summary>
+    /// The box every glyph quad of <see cref="DrawLayers"/> covers, in local units from the line's start
+    /// (x right, y up): left, bottom, right, top.
+    /// </summary>
+    internal (float X0, float Y0, float X1, float Y1) LayerBounds(Text label, UiFont font, int atlas, float k)
+    {
+        ref readonly var f = ref font.Get(atlas);
+        var text = label.text;
+        var pad = f.GlyphPadding;
+        var spacing = LetterSpacing * f.BaseSize * k;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var x = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var g = font.Glyph(atlas, text[i]);
+            var info = f.Glyphs[g];
+            var rec = f.Recs[g];
+            if (text[i] != ' ')
+            {
+                var gx0 = x + ((info.OffsetX - pad) * k);
+                var gy1 = -((info.OffsetY - pad) * k);
+                x0 = MathF.Min(x0, gx0);
+                x1 = MathF.Max(x1, gx0 + ((rec.Width + (2 * pad)) * k));
+                y1 = MathF.Max(y1, gy1);
+                y0 = MathF.Min(y0, gy1 - ((rec.Height + (2 * pad)) * k));
+            }
+
+            x += ((info.AdvanceX != 0 ? info.AdvanceX : rec.Width) * k) + spacing;
+        }
+
+        if (x0 > x1)
+        {
+            return (0f, 0f, 0f, 0f);
+        }
+
+        // The outline's copies lie up to its width away, the shadow's at its offset.
+        var w = label.outlineWidth;
+        var shadow = label.shadowOffset;
+        return (
+            x0 - w + MathF.Min(0f, shadow.X),
+            y0 - w + MathF.Min(0f, shadow.Y),
+            x1 + w + MathF.Max(0f, shadow.X),
+            y1 + w + MathF.Max(0f, shadow.Y));
+    }
+
     public void Forget(Text label) => _widths.Remove(label);
 
     public void Dispose()
     {
+        _layered.Dispose();
         if (_bold != _regular)
         {
             _bold.Dispose();
