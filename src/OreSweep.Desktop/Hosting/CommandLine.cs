@@ -118,6 +118,14 @@ public static class CommandLine
                     : "--level-map and --daily both say what comes first: give one of them"));
             }
 
+            // The editor opens on its own level (--level-index); a daily or the map at start would play under its overlay.
+            if (Switch(r, editor) && (r.GetResult(daily) is not null || Switch(r, levelMap)))
+            {
+                r.AddError(Usage(r.GetResult(daily) is not null
+                    ? "--editor and --daily both say what comes first: give one of them"
+                    : "--editor and --level-map both say what comes first: give one of them"));
+            }
+
             if (Switch(r, msaa) && Switch(r, noMsaa))
             {
                 r.AddError(Usage("--msaa and --no-msaa contradict each other: give one of them, or neither for the default"));

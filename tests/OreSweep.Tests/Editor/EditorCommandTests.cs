@@ -89,6 +89,18 @@ public sealed class EditorCommandTests
     }
 
     [Fact]
+    public void Test_play_opens_under_the_banner_of_the_level_it_plays()
+    {
+        // The editor's test is no random game, though it keeps no progress: the banner names the level tested.
+        var run = new EditorRun(TestLevels.Ten(), levelIndex: 3);
+        run.Keys.Press(Key.T);
+        run.Host.Step();
+        var banner = run.Host.Scene.FindObjectOfType<OreSweep.Scripts.Moments.LevelBanner>()!;
+        Assert.True(banner.isShowing);
+        Assert.Equal("Level 4", banner.m_Title.text);
+    }
+
+    [Fact]
     public void Create_on_a_stored_number_edits_a_copy_at_the_new_size_and_the_stored_record_waits_for_the_save()
     {
         var run = new EditorRun(TestLevels.Ten());

@@ -30,6 +30,8 @@ public sealed class CommandLineTests
         { ["--screenshot", "shot.png"], "oresweep: --screenshot needs --frames N: the picture is taken of the last of N frames; see --help" },
         { ["--msaa", "--no-msaa"], "oresweep: --msaa and --no-msaa contradict each other: give one of them, or neither for the default; see --help" },
         { ["--level-map", "--play", "3"], "oresweep: --level-map and --play both say what comes first: give one of them; see --help" },
+        { ["--editor", "--daily", "2026-12-30"], "oresweep: --editor and --daily both say what comes first: give one of them; see --help" },
+        { ["--level-map", "--editor"], "oresweep: --editor and --level-map both say what comes first: give one of them; see --help" },
         // An empty path is refused for what it is, before the game could fail on it.
         { ["--data-dir", ""], "oresweep: --data-dir: the path is empty; see --help" },
         { ["--frames", "1", "--screenshot", ""], "oresweep: --screenshot: the path is empty; see --help" },

@@ -46,6 +46,30 @@ public sealed class ScreenLayoutTests
         Check(s, window, UIAdsPanel.Instance.m_Panel);
     }
 
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(1280, 720)]
+    public void The_standing_s_streak_stands_clear_of_today_s_stars_and_inside_its_frame(int width, int height)
+    {
+        // Today's daily won with three stars, on a long streak: the widest the line gets.
+        var prefs = new OreSweep.Platform.Preferences.MemoryPreferences();
+        prefs.SetInt("dailyWonDate", 20261230);
+        prefs.SetInt("dailyStreak", 365);
+        prefs.SetInt("dailyBestStars", 3);
+        var host = new OreSweep.Automation.HeadlessHost(TestLevels.Ten(), prefs, width: width, height: height, today: new DateOnly(2026, 12, 30));
+        host.Step();
+        var standing = UIOpenPanel.Instance!.m_Standing;
+        Assert.Equal("streak 365", standing.m_StreakText.text);
+        var streak = RectTransform.Of(standing.m_StreakText.gameObject).GetScreenRect();
+        Assert.True(Inside(streak, RectTransform.Of(standing.gameObject).GetScreenRect()));
+        foreach (var star in standing.m_DayStars)
+        {
+            Assert.True(star.gameObject.activeSelf);
+            var box = RectTransform.Of(star.gameObject).GetScreenRect();
+            Assert.False(Overlap(streak, box), $"the streak {streak} overlaps a star {box}");
+        }
+    }
+
     /// <summary>
     /// The container lies inside the window, its parts inside it and apart from each other, each button's icon and
     /// word inside the button, and a click at a button's centre reaches that button.

@@ -251,7 +251,9 @@ public static class UiBuilder
 
         standing.m_StarFilled = sprites.StarFilled;
         standing.m_StarEmpty = sprites.StarEmpty;
-        var streak = Label(scene, "StreakText", band.transform, new Vector2(235f, -35f), new Vector2(180f, 56f), string.Empty, 34f, dailyColour);
+        // From past the third star (its edge at 157) to the frame's inner edge: a long streak shrinks rather than
+        // running over the stars.
+        var streak = Label(scene, "StreakText", band.transform, new Vector2(247f, -35f), new Vector2(156f, 56f), string.Empty, 34f, dailyColour);
         streak.alignment = TextAlignment.Right;
         standing.m_StreakText = streak;
         return standing;

@@ -199,7 +199,8 @@ public sealed class LevelBanner : Component
     // The title is made once per level number, not once a frame.
     private string Title()
     {
-        var mode = m_Session.choice.mode;
+        // The editor's test plays its level in random play, so that it keeps no progress; the author tests that level.
+        var mode = m_Session.recorder is not null ? GameModType.level : m_Session.choice.mode;
         var number = m_Session.level.level + 1;
         if (mode != GameModType.level)
         {
