@@ -1,0 +1,69 @@
+using OreSweep.Automation;
+using OreSweep.Platform.Preferences;
+using OreSweep.Scripts;
+using OreSweep.Scripts.Game;
+using OreSweep.services;
+using OreSweep.Tests.Game;
+
+namespace OreSweep.Tests.Screens;
+
+/// <summary>
+/// With reduced motion on, what comes and goes between moments is either all there or not there in every frame:
+/// a frame-by-frame walk through a level's start, its win and the next level finds nothing half way.
+/// </summary>
+public sealed class ReducedMotionMomentsTests
+{
+    private static HeadlessHost StillHost()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(MotionSettings.ReducedKey, 1);
+        var host = new HeadlessHost(TestLevels.Ten(), preferences);
+        host.Step();
+        return host;
+    }
+
+    // The strip's size in this frame: 0 (away) or 1 (whole), never a size on the way.
+    private static void AssertStripWholeOrAway(string moment, int frame)
+    {
+        var size = MathF.Abs(UITargetCells.instance!.transform.localScale.X);
+        Assert.True(size == 0f || size == 1f, $"{moment}, frame {frame}: the target strip stands at {size} of its size");
+    }
+
+    [Fact]
+    public void The_target_strip_comes_in_whole_and_goes_at_once_through_a_start_a_win_and_the_next_level()
+    {
+        var host = StillHost();
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            AssertStripWholeOrAway("the first level's start", frame);
+        }
+
+        Assert.Equal(1f, MathF.Abs(UITargetCells.instance!.transform.localScale.X));
+        host.PassBanner();
+        foreach (var tap in host.World.levelData.hints)
+        {
+            host.TapAndLand(tap);
+        }
+
+        Assert.True(host.World.isGameOver);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            AssertStripWholeOrAway("the win", frame);
+        }
+
+        Assert.Equal(0f, UITargetCells.instance!.transform.localScale.X);
+        host.RunUntil(() => UIWinPanel.Instance!.isShown, 1200, "the win panel");
+        host.Advance(1f);
+        host.Click(UIWinPanel.Instance!.m_ConfirmBtn);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            AssertStripWholeOrAway("the next level's start", frame);
+        }
+
+        Assert.Equal(1f, MathF.Abs(UITargetCells.instance!.transform.localScale.X));
+    }
+}
