@@ -1,5 +1,7 @@
+using System.Numerics;
 using OreSweep.Automation;
 using OreSweep.Platform.Preferences;
+using OreSweep.Play;
 using OreSweep.Scripts;
 using OreSweep.Scripts.Game;
 using OreSweep.services;
@@ -65,5 +67,40 @@ public sealed class ReducedMotionMomentsTests
         }
 
         Assert.Equal(1f, MathF.Abs(UITargetCells.instance!.transform.localScale.X));
+    }
+
+    [Fact]
+    public void The_lens_stands_where_the_camera_is_in_the_frame_it_gets_there_at_a_win_and_at_the_next_level()
+    {
+        var host = StillHost();
+        var rig = host.Scene.Services.Get<CameraManager>()!;
+        var fit = host.Scene.FindObjectOfType<PlayViewFit>()!;
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+        host.Step(2);
+        AssertLens(fit.PlayLens(host.World), "the level's start");
+
+        host.PassBanner();
+        foreach (var tap in host.World.levelData.hints)
+        {
+            host.TapAndLand(tap);
+        }
+
+        host.RunUntil(() => rig.orbitWeight >= 1f, 60, "the camera's swing out");
+        host.Step();
+        AssertLens(fit.IdleLens(host.World), "the win");
+
+        host.RunUntil(() => UIWinPanel.Instance!.isShown, 1200, "the win panel");
+        host.Advance(1f);
+        host.Click(UIWinPanel.Instance!.m_ConfirmBtn);
+        host.RunUntil(() => rig.orbitWeight <= 0f, 120, "the camera's swing back in");
+        host.Step();
+        AssertLens(fit.PlayLens(host.World), "the next level's start");
+
+        void AssertLens((float Fov, Vector2 Shift) want, string moment)
+        {
+            Assert.True(
+                fit.m_Camera.fieldOfView == want.Fov && fit.m_Camera.lensShift == want.Shift,
+                $"{moment}: the lens is at {fit.m_Camera.fieldOfView} {fit.m_Camera.lensShift}, on its way to {want.Fov} {want.Shift}");
+        }
     }
 }
