@@ -103,4 +103,26 @@ public sealed class ReducedMotionMomentsTests
                 $"{moment}: the lens is at {fit.m_Camera.fieldOfView} {fit.m_Camera.lensShift}, on its way to {want.Fov} {want.Shift}");
         }
     }
+
+    [Fact]
+    public void The_next_levels_first_frame_shows_its_board_where_it_stays()
+    {
+        var host = StillHost();
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+        host.PassBanner();
+        foreach (var tap in host.World.levelData.hints)
+        {
+            host.TapAndLand(tap);
+        }
+
+        host.RunUntil(() => UIWinPanel.Instance!.isShown, 1200, "the win panel");
+        host.Advance(1f);
+        var won = host.World.levelData;
+        host.Click(UIWinPanel.Instance!.m_ConfirmBtn);
+        host.RunUntil(() => !ReferenceEquals(host.World.levelData, won) && host.World.GameCellManager.GetCell(0, 0) is not null, 120, "the next level");
+        var first = host.Project(host.World.GameCellManager.GetCell(0, 0)!.transform.position);
+        host.Step(30);
+        var settled = host.Project(host.World.GameCellManager.GetCell(0, 0)!.transform.position);
+        Assert.True(Vector2.Distance(first, settled) < 1f, $"the first cell shows at {first} in the level's first frame and at {settled} after");
+    }
 }
