@@ -1,5 +1,7 @@
 using System.Numerics;
 using OreSweep.Automation;
+using OreSweep.Desktop.Hosting;
+using OreSweep.Platform.Input;
 using OreSweep.Platform.Preferences;
 using OreSweep.Play;
 using OreSweep.Scripts;
@@ -15,11 +17,14 @@ namespace OreSweep.Tests.Screens;
 /// </summary>
 public sealed class ReducedMotionMomentsTests
 {
-    private static HeadlessHost StillHost()
+    private readonly ScriptedKeys _keys = new();
+
+    private HeadlessHost StillHost()
     {
         var preferences = new MemoryPreferences();
         preferences.SetInt(MotionSettings.ReducedKey, 1);
-        var host = new HeadlessHost(TestLevels.Ten(), preferences);
+        var pointer = new ScriptedPointer();
+        var host = new HeadlessHost(new GameSetup { Pointer = pointer, Levels = TestLevels.Ten(), Preferences = preferences, Keys = _keys }, pointer);
         host.Step();
         return host;
     }
@@ -124,5 +129,65 @@ public sealed class ReducedMotionMomentsTests
         host.Step(30);
         var settled = host.Project(host.World.GameCellManager.GetCell(0, 0)!.transform.position);
         Assert.True(Vector2.Distance(first, settled) < 1f, $"the first cell shows at {first} in the level's first frame and at {settled} after");
+    }
+
+    [Fact]
+    public void Nothing_stands_half_way_in_any_frame_of_a_win_home_and_a_level_left_by_its_question()
+    {
+        var host = StillHost();
+        var top = UITop.instance!;
+        var start = UIOpenPanel.Instance!;
+        var banner = host.Scene.FindObjectOfType<Scripts.Moments.LevelBanner>()!;
+        var cells = new List<GameCell>();
+        void Walk(int frames, string moment)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                void Whole(float amount, string what) =>
+                    Assert.True(amount is 0f or 1f, $"{moment}, frame {i}: {what} stands at {amount}");
+                Whole(top.shownAmount, "the top bar");
+                Whole(start.m_CanvasGroup.alpha, "the start panel");
+                Whole(banner.m_Group.alpha, "the banner");
+                foreach (var panel in new UIPanel[] { start, UIWinPanel.Instance!, UIConfirmPanel.Instance! })
+                {
+                    Whole(panel.m_Panel.transform.localScale.X, panel.GetType().Name + "'s size");
+                }
+
+                cells.Clear();
+                host.World.GameCellManager.gameObject.GetComponentsInChildren(cells);
+                foreach (var cell in cells)
+                {
+                    if (cell.gameObject.activeInHierarchy && cell.transform.localScale.X is not (1f or GameCellManager.Speck))
+                    {
+                        Assert.Fail($"{moment}, frame {i}: a cell stands at {cell.transform.localScale.X} of its size");
+                    }
+                }
+            }
+
+
+        }
+
+        host.Click(start.m_LevelBtn);
+        Walk(30, "the level's start");
+        foreach (var tap in host.World.levelData.hints)
+        {
+            host.Tap(host.ToolAt(tap));
+            Walk(60, "a sweep");
+        }
+
+        Walk(240, "the win");
+        Assert.True(UIWinPanel.Instance!.isShown);
+        host.Click(UIWinPanel.Instance!.m_HomeBtn);
+        Walk(60, "home from the win");
+        Assert.True(start.isShown);
+        host.Click(start.m_LevelBtn);
+        Walk(60, "the next level's start");
+        _keys.Press(Key.Escape);
+        Walk(30, "the leave question");
+        Assert.True(UIConfirmPanel.Instance!.isShown);
+        host.Click(UIConfirmPanel.Instance!.m_LeaveBtn);
+        Walk(60, "home from the question");
+        Assert.True(start.isShown);
     }
 }

@@ -5,7 +5,7 @@ namespace OreSweep.Scripts.Moments;
 
 /// <summary>
 /// Turns the transitions between moments (the bar and the tools leaving, the boards growing in and shrinking away,
-/// the camera's swings, the target strip growing in and shrinking away, the start panel's fade, the banner's fade and the coins' flight) instant while the player
+/// the camera's swings, the target strip growing in and shrinking away, the start panel's fade, the banner's fade (and its going at the first tap) and the coins' flight) instant while the player
 /// asks for reduced motion, and back to their own times when the choice is turned off. It holds each view's own
 /// time, so what the views were built with stays the one place those times are written.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class ReducedMotionSwitch
     private readonly WinPurse? _purse;
     private readonly UITargetCells? _strip;
 
-    private readonly float _slide, _toolsLeave, _toolsBuild, _orbit, _play, _boardBuild, _boardLeave, _retire, _startFade, _bannerFade, _stripGrow, _stripHide;
+    private readonly float _slide, _toolsLeave, _toolsBuild, _orbit, _play, _boardBuild, _boardLeave, _retire, _startFade, _bannerFade, _bannerDismiss, _stripGrow, _stripHide;
 
     public ReducedMotionSwitch(MotionSettings motion, UITop top, PickaxeManager tools, CameraManager camera, GameCellManager board, GameWinManager win, UIOpenPanel? start, LevelBanner? banner, WinPurse? purse, UITargetCells? strip)
     {
@@ -48,6 +48,7 @@ public sealed class ReducedMotionSwitch
         _retire = win.retireTime;
         _startFade = start?.fadeTime ?? 0f;
         _bannerFade = banner?.fadeTime ?? 0f;
+        _bannerDismiss = banner?.dismissTime ?? 0f;
         motion.Changed += Apply;
         Apply();
     }
@@ -72,6 +73,7 @@ public sealed class ReducedMotionSwitch
         if (_banner is not null)
         {
             _banner.fadeTime = still ? 0f : _bannerFade;
+            _banner.dismissTime = still ? 0f : _bannerDismiss;
         }
 
         if (_purse is not null)
