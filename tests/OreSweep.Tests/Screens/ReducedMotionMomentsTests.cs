@@ -154,6 +154,12 @@ public sealed class ReducedMotionMomentsTests
                     Whole(panel.m_Panel.transform.localScale.X, panel.GetType().Name + "'s size");
                 }
 
+                // The stars still land one by one, with a chime each, but whole: no pop.
+                foreach (var star in UIWinPanel.Instance!.m_Stars.m_Filled)
+                {
+                    Whole(star.gameObject.activeSelf ? star.transform.localScale.X : 0f, "a star");
+                }
+
                 cells.Clear();
                 host.World.GameCellManager.gameObject.GetComponentsInChildren(cells);
                 foreach (var cell in cells)
@@ -178,6 +184,7 @@ public sealed class ReducedMotionMomentsTests
 
         Walk(240, "the win");
         Assert.True(UIWinPanel.Instance!.isShown);
+        Assert.Equal(3, UIWinPanel.Instance!.m_Stars.landed);
         host.Click(UIWinPanel.Instance!.m_HomeBtn);
         Walk(60, "home from the win");
         Assert.True(start.isShown);
