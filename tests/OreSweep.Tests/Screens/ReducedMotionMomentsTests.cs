@@ -197,4 +197,30 @@ public sealed class ReducedMotionMomentsTests
         Walk(60, "home from the question");
         Assert.True(start.isShown);
     }
+
+    [Fact]
+    public void Reduced_motion_turned_on_from_the_leave_questions_gear_while_the_banner_stands_leaves_nothing_half_way()
+    {
+        var host = StillHost();
+        host.Scene.Services.Get<MotionSettings>()!.Set(false);
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+        host.Step(10);
+        var banner = host.Scene.FindObjectOfType<Scripts.Moments.LevelBanner>()!;
+        Assert.True(banner.isShowing);
+        Assert.True(banner.m_Group.alpha is > 0f and < 1f, $"the banner stands at {banner.m_Group.alpha} as it rises in");
+        _keys.Press(Key.Escape);
+        host.Advance(0.4f);
+        host.Click(UIConfirmPanel.Instance!.m_SettingsBtn!);
+        host.Advance(0.4f);
+        host.Click(UISettingsPanel.Instance!.m_MotionBtn);
+        Assert.True(MotionSettings.Of(host.Scene).reduced);
+        host.Click(UISettingsPanel.Instance!.m_CloseBtn);
+        host.Click(UIConfirmPanel.Instance!.m_StayBtn);
+        host.Step();
+        Assert.True(banner.m_Group.alpha is 0f or 1f, $"the banner stands at {banner.m_Group.alpha} once the game goes on");
+        host.Advance(2f);
+        Assert.False(banner.isShowing);
+        Assert.Equal(0f, banner.m_Group.alpha);
+        Assert.True(host.World.session.countdown.live);
+    }
 }
