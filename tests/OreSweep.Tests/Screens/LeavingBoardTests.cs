@@ -43,4 +43,46 @@ public sealed class LeavingBoardTests
             Assert.True(Vector2.Distance(before[i], now) < pitch / 2f, $"cell {i} of the old board stood at {before[i]} and shows at {now} as the daily starts");
         }
     }
+
+    [Fact]
+    public void The_won_board_shrinks_where_it_stands_when_next_opens_a_level_of_another_size()
+    {
+        var host = new HeadlessHost(TestLevels.Ten(), new MemoryPreferences());
+        host.Step();
+        host.Click(UIOpenPanel.Instance!.m_LevelBtn);
+        host.PassBanner();
+        var won = host.World.levelData;
+        foreach (var tap in won.hints)
+        {
+            host.TapAndLand(tap);
+        }
+
+        host.RunUntil(() => UIWinPanel.Instance!.isShown, 1200, "the win panel");
+        host.Advance(1f);
+        var cells = new List<GameCell>();
+        for (var r = 0; r < won.row; r++)
+        {
+            for (var c = 0; c < won.column; c++)
+            {
+                cells.Add(host.World.GameCellManager.GetCell(r, c)!);
+            }
+        }
+
+        host.Click(UIWinPanel.Instance!.m_ConfirmBtn);
+        var before = cells.Select(cell => host.Project(cell.transform.position)).ToArray();
+        for (var frame = 0; ReferenceEquals(host.World.levelData, won); frame++)
+        {
+            Assert.True(frame < 240, "the next level never came");
+            before = cells.Select(cell => host.Project(cell.transform.position)).ToArray();
+            host.Step();
+        }
+
+        Assert.NotEqual((won.row, won.column), (host.World.levelData.row, host.World.levelData.column));
+        var pitch = Vector2.Distance(before[0], before[1]);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var now = host.Project(cells[i].transform.position);
+            Assert.True(Vector2.Distance(before[i], now) < pitch / 2f, $"cell {i} of the won board stood at {before[i]} and shows at {now} as the next level starts");
+        }
+    }
 }
