@@ -85,7 +85,8 @@ public sealed class PlayViewFit : Component
         }
 
         var (fov, shift) = Lens(world, m_Rig.orbitWeight);
-        if (!_snapped)
+        // Under reduced motion the rig's swings are instant, and the lens goes with them rather than drifting after.
+        if (!_snapped || services.MotionSettings.Of(scene).reduced)
         {
             _snapped = true;
             m_Camera.fieldOfView = fov;

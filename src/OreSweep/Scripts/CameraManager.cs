@@ -59,6 +59,14 @@ public sealed class CameraManager : Component
         transform.KillTweens();
         m_Camera.transform.KillTweens();
         Swing(1f, orbitTime);
+        if (orbitTime <= 0f)
+        {
+            // At once, in this frame: a tween of no length would only land in the next, after one frame drawn from the old pose.
+            m_Camera.transform.localEulerAngles = m_IdleAngel;
+            m_Camera.transform.localPosition = m_IdlePosition;
+            return;
+        }
+
         m_Camera.transform.TweenLocalRotation(m_IdleAngel, orbitTime).SetEase(Ease.InOutQuad);
         m_Camera.transform.TweenLocalPosition(m_IdlePosition, orbitTime).SetEase(Ease.InOutQuad);
     }
@@ -69,10 +77,19 @@ public sealed class CameraManager : Component
         transform.KillTweens();
         m_Camera.transform.KillTweens();
         Swing(0f, playTime);
+        var columns = session.board.columns;
+        var at = new Vector3(m_PlayPositionX, PlayHeight(columns), m_PlayPositionZ);
+        if (playTime <= 0f)
+        {
+            transform.localRotation = Quaternion.Identity;
+            m_Camera.transform.localEulerAngles = m_PlayAngel;
+            m_Camera.transform.localPosition = at;
+            return;
+        }
+
         transform.TweenLocalRotation(Vector3.Zero, playTime);
         m_Camera.transform.TweenLocalRotation(m_PlayAngel, playTime);
-        var columns = session.board.columns;
-        m_Camera.transform.TweenLocalPosition(new Vector3(m_PlayPositionX, PlayHeight(columns), m_PlayPositionZ), playTime);
+        m_Camera.transform.TweenLocalPosition(at, playTime);
     }
 
     // The lens's blend follows the camera's own curve from wherever the last swing left it.

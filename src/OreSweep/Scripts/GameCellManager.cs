@@ -105,7 +105,16 @@ public sealed class GameCellManager : Component
         m_Cells.Clear();
         m_Order.Clear();
         m_LeaveAge = 0f;
+        var centredFor = transform.localPosition;
         Create();
+        // Create centres the board on its new size by moving this object, which holds the leaving cells too: they
+        // move back by as much, so they shrink where they stood instead of jumping aside with the new centre.
+        var moved = transform.localPosition - centredFor;
+        foreach (var cell in m_Leaving)
+        {
+            cell.transform.localPosition -= moved;
+        }
+
         m_BuildAge = 0f;
         foreach (var cell in m_Order)
         {

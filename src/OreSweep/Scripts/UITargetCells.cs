@@ -36,6 +36,11 @@ public sealed class UITargetCells : Component
     /// <summary>Side of a tile when nothing places the strip.</summary>
     public float m_CellSize = 100f;
 
+    /// <summary>Seconds the strip takes to grow in, and to shrink away; 0 shows and takes it at once (reduced motion).</summary>
+    public float growTime = 0.25f;
+
+    public float hideTime = 0.2f;
+
     /// <summary>The running scene's strip (it registers when it first becomes active); a value set here registers in that scene.</summary>
     public static UITargetCells? instance
     {
@@ -178,7 +183,14 @@ public sealed class UITargetCells : Component
     public void Hide()
     {
         transform.KillTweens();
-        transform.TweenScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(Clear);
+        if (hideTime <= 0f)
+        {
+            transform.localScale = Vector3.Zero;
+            Clear();
+            return;
+        }
+
+        transform.TweenScale(Vector3.Zero, hideTime).SetEase(Ease.InBack).OnComplete(Clear);
     }
 
     public void Clear()
@@ -212,7 +224,13 @@ public sealed class UITargetCells : Component
         // The layout has sized the strip to its tiles by now; a taller strip sits further down.
         PlaceBelowTop();
         m_Popped = true;
-        transform.TweenScale(new Vector3(1f, -1f, 1f), 0.25f).SetEase(Ease.OutBack);
+        if (growTime <= 0f)
+        {
+            transform.localScale = new Vector3(1f, -1f, 1f);
+            yield break;
+        }
+
+        transform.TweenScale(new Vector3(1f, -1f, 1f), growTime).SetEase(Ease.OutBack);
     }
 
     // A taller strip sits further down, so that its top edge keeps its place once it is mirrored.

@@ -130,6 +130,7 @@ public static class MomentsBuilder
         component.m_Celebration = scene.FindObjectOfType<WinCelebration>()!;
         component.m_Counter = counter;
         component.m_Panels = scene.Services.Get<PanelStack>()!;
+        component.m_Top = top;
         var coins = new RectTransform[WinPurse.MaxCoins];
         for (var i = 0; i < coins.Length; i++)
         {

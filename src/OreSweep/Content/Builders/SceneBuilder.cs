@@ -112,7 +112,7 @@ public static class SceneBuilder
             strip.m_Placement = fit.StripPlacement;
             SettingsBuilder.Build(scene, panels, sounds, soundSettings, motion, setup.Fullscreen);
             // The transitions the views were built with, instant while the player asks for reduced motion.
-            _ = new ReducedMotionSwitch(motion, scene.FindObjectOfType<UITop>()!, pickaxeManager, cameraManager, cellManager, worldManager.m_GameWinManager, scene.FindObjectOfType<UIOpenPanel>(), scene.FindObjectOfType<LevelBanner>(), scene.FindObjectOfType<WinPurse>());
+            _ = new ReducedMotionSwitch(motion, scene.FindObjectOfType<UITop>()!, pickaxeManager, cameraManager, cellManager, worldManager.m_GameWinManager, scene.FindObjectOfType<UIOpenPanel>(), scene.FindObjectOfType<LevelBanner>(), scene.FindObjectOfType<WinPurse>(), strip);
             // After the views: a game's start is logged once its bar and strip are set up for it.
             SessionSounds.Follow(session, sounds);
             Events.SessionLog.Follow(session, scene);

@@ -79,7 +79,16 @@ public sealed class UIWinStars : Component
     private void Land(RectTransform star)
     {
         star.gameObject.SetActive(true);
-        star.transform.TweenScale(Vector3.One, PopTime).SetEase(Ease.OutBack);
+        // Under reduced motion a star lands whole, without its pop; it still comes one by one, with its chime.
+        if (services.MotionSettings.Of(scene).reduced)
+        {
+            star.transform.localScale = Vector3.One;
+        }
+        else
+        {
+            star.transform.TweenScale(Vector3.One, PopTime).SetEase(Ease.OutBack);
+        }
+
         m_Panel.m_Sounds.PlayFX(Sound);
     }
 }

@@ -5,7 +5,7 @@ namespace OreSweep.Scripts.Moments;
 
 /// <summary>
 /// Turns the transitions between moments (the bar and the tools leaving, the boards growing in and shrinking away,
-/// the camera's swings, the start panel's fade, the banner's fade and the coins' flight) instant while the player
+/// the camera's swings, the target strip growing in and shrinking away, the start panel's fade, the banner's fade (and its going at the first tap) and the coins' flight) instant while the player
 /// asks for reduced motion, and back to their own times when the choice is turned off. It holds each view's own
 /// time, so what the views were built with stays the one place those times are written.
 /// </summary>
@@ -20,10 +20,11 @@ public sealed class ReducedMotionSwitch
     private readonly UIOpenPanel? _start;
     private readonly LevelBanner? _banner;
     private readonly WinPurse? _purse;
+    private readonly UITargetCells? _strip;
 
-    private readonly float _slide, _toolsLeave, _toolsBuild, _orbit, _play, _boardBuild, _boardLeave, _retire, _startFade, _bannerFade;
+    private readonly float _slide, _toolsLeave, _toolsBuild, _orbit, _play, _boardBuild, _boardLeave, _retire, _startFade, _bannerFade, _bannerDismiss, _stripGrow, _stripHide;
 
-    public ReducedMotionSwitch(MotionSettings motion, UITop top, PickaxeManager tools, CameraManager camera, GameCellManager board, GameWinManager win, UIOpenPanel? start, LevelBanner? banner, WinPurse? purse)
+    public ReducedMotionSwitch(MotionSettings motion, UITop top, PickaxeManager tools, CameraManager camera, GameCellManager board, GameWinManager win, UIOpenPanel? start, LevelBanner? banner, WinPurse? purse, UITargetCells? strip)
     {
         _motion = motion;
         _top = top;
@@ -34,6 +35,9 @@ public sealed class ReducedMotionSwitch
         _start = start;
         _banner = banner;
         _purse = purse;
+        _strip = strip;
+        _stripGrow = strip?.growTime ?? 0f;
+        _stripHide = strip?.hideTime ?? 0f;
         _slide = top.slideTime;
         _toolsLeave = tools.leaveTime;
         _toolsBuild = tools.buildTime;
@@ -44,6 +48,7 @@ public sealed class ReducedMotionSwitch
         _retire = win.retireTime;
         _startFade = start?.fadeTime ?? 0f;
         _bannerFade = banner?.fadeTime ?? 0f;
+        _bannerDismiss = banner?.dismissTime ?? 0f;
         motion.Changed += Apply;
         Apply();
     }
@@ -68,11 +73,18 @@ public sealed class ReducedMotionSwitch
         if (_banner is not null)
         {
             _banner.fadeTime = still ? 0f : _bannerFade;
+            _banner.dismissTime = still ? 0f : _bannerDismiss;
         }
 
         if (_purse is not null)
         {
             _purse.instant = still;
+        }
+
+        if (_strip is not null)
+        {
+            _strip.growTime = still ? 0f : _stripGrow;
+            _strip.hideTime = still ? 0f : _stripHide;
         }
     }
 }

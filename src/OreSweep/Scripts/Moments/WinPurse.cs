@@ -32,6 +32,9 @@ public sealed class WinPurse : Component
     public GoldCounter m_Counter = null!;
     public PanelStack m_Panels = null!;
 
+    /// <summary>The bar whose gold pill the purse stands over; the purse gives the pill back once the bar is in.</summary>
+    public UITop? m_Top;
+
     /// <summary>When after the win the first coin leaves the model, which has risen into view by then.</summary>
     public float launchDelay = 0.5f;
 
@@ -111,9 +114,11 @@ public sealed class WinPurse : Component
 
         HideCoins();
         Show(instant || m_CoinTotal == 0 ? m_CoinTotal : 0);
+        // Whole at once, over the pill with the same figure: a fade-in would show the figure twice while the bar
+        // slides away under it.
+        m_Group.alpha = 1f;
         if (instant)
         {
-            m_Group.alpha = 1f;
             m_Counter.Settle();
         }
     }
@@ -136,7 +141,13 @@ public sealed class WinPurse : Component
     {
         var dt = scene.Time.deltaTime;
         var wanted = m_Showing && !m_Panels.IsUp(PanelLayer.Start) ? 1f : 0f;
-        if (m_Group.alpha != wanted)
+        if (wanted == 0f && !m_Panels.IsUp(PanelLayer.Start) && m_Top is { } bar)
+        {
+            // A new game's bar slides in under the purse, which stays whole until the bar's pill is in its place
+            // and then goes at once.
+            m_Group.alpha = bar.shownAmount < 1f && m_Group.alpha > 0f ? 1f : 0f;
+        }
+        else if (m_Group.alpha != wanted)
         {
             var step = instant || fadeTime <= 0f ? 1f : dt / fadeTime;
             m_Group.alpha = wanted > m_Group.alpha ? MathF.Min(wanted, m_Group.alpha + step) : MathF.Max(wanted, m_Group.alpha - step);
