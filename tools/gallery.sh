@@ -123,7 +123,7 @@ driven 18-editor "The level editor after C: level 0 opened at 5 x 5 with tools o
 shot 19-level-banner "A new level (level 5) opens with its banner while its board grows in; the countdown waits until the banner has gone or the first tap." 40 --play 4 "${portrait[@]}"
 # The daily of a fixed date, so the pictures do not change from day to day: autoplayed, it is won at frame 643,
 # its panel comes up at 763 and its stars have landed by 850, before the autoplayer presses Done.
-shot 20-daily "The daily level of 30 December 2026 (--daily 2026-12-30), 8 x 7: the top bar names it by its date." 90 --daily 2026-12-30 "${portrait[@]}"
+shot 20-daily "The daily level of 30 December 2026 (--daily 2026-12-30), 8 x 7: the top bar names it by its date." 150 --daily 2026-12-30 "${portrait[@]}"
 shot 21-daily-won "The daily won: its panel says so and its Next is Done, back to the start panel; level play stays where it was." 850 --daily 2026-12-30 --autoplay "${portrait[@]}"
 PREFS='{"topLevel": 22, "lastPlayLevel": 23, "stars": "7+37+f42"}' shot 24-level-map "The level map (--level-map, after 23 levels won): each won level's best stars, level 24, where play resumes, in green, the later levels locked." 30 --level-map "${portrait[@]}"
 PREFS='{"topLevel": 22, "lastPlayLevel": 23, "stars": "7+37+f42"}' shot 25-level-map-landscape "The level map in landscape: eight tiles a row." 30 --level-map "${landscape[@]}"
