@@ -258,7 +258,22 @@ public sealed class Scene
 
     internal void Register(GameObject obj) => _objects.Add(obj);
 
-    internal void Unregister(GameObject obj) => _objects.Remove(obj);
+    // Inside the frame's destroy pass the objects leave the list together, in one sweep after it: a board's
+    // thousands of pieces going one by one through a list of thousands cost a level start 5-15 ms.
+    internal void Unregister(GameObject obj)
+    {
+        if (_destroying)
+        {
+            _objectsLeft = true;
+        }
+        else
+        {
+            _objects.Remove(obj);
+        }
+    }
+
+    private bool _destroying;
+    private bool _objectsLeft;
 
     internal void RegisterComponent(Component c)
     {
@@ -349,9 +364,22 @@ public sealed class Scene
             }
         }
 
-        foreach (var e in _dueNow)
+        _destroying = true;
+        try
         {
-            e.Obj.MarkDestroyed();
+            foreach (var e in _dueNow)
+            {
+                e.Obj.MarkDestroyed();
+            }
+        }
+        finally
+        {
+            _destroying = false;
+            if (_objectsLeft)
+            {
+                _objectsLeft = false;
+                _objects.RemoveAll(static o => o.destroyed);
+            }
         }
 
         _dueNow.Clear();
