@@ -125,7 +125,7 @@ prefs="$appdata/OreSweep/prefs.json"
 grep -q '"gold"' "$prefs" || fail "prefs.json in %APPDATA%\\OreSweep holds no gold: $(head -c 200 "$prefs")"
 
 # A plain xdotool click (press and release sent together, faster than a frame) on the start panel's Level button,
-# which stands at (270, 533) in the default 540x960 window. The window's button messages are what count it; the
+# which stands at (270, 484) in the default 540x960 window. The window's button messages are what count it; the
 # per-frame button state alone would fold it away. A returning player's folder keeps the how-to-play card away.
 echo "wine-check: a quick click"
 mkdir -p "$WINEPREFIX/drive_c/click"
@@ -138,7 +138,7 @@ seen() { for _ in $(seq 600); do [ "$(tr -d '\r' <"$events" | grep -c -- "$1")" 
 window=$(timeout 60 xdotool search --sync --name '^OreSweep$' | head -1)
 seen '"name":"start"' || echo "no start panel"
 sleep 0.5
-xdotool mousemove --window "$window" 270 533 click 1
+xdotool mousemove --window "$window" 270 484 click 1
 seen '"started"' && echo "started" || echo "click lost"
 kill "$game" 2>/dev/null
 SCRIPT
