@@ -4,10 +4,11 @@ using OreSweep.services;
 namespace OreSweep.Scripts.Moments;
 
 /// <summary>
-/// Turns the transitions between moments (the bar and the tools leaving, the boards growing in and shrinking away,
-/// the camera's swings, the target strip growing in and shrinking away, the start panel's fade, the banner's fade (and its going at the first tap) and the coins' flight) instant while the player
-/// asks for reduced motion, and back to their own times when the choice is turned off. It holds each view's own
-/// time, so what the views were built with stays the one place those times are written.
+/// Turns the transitions between moments instant while the player asks for reduced motion, and back to their own
+/// times when the choice is turned off: the bar and the tools leaving, the boards growing in and shrinking away, the
+/// camera's swings, the target strip growing in and shrinking away, the start panel's fade, the banner's fade (and
+/// its going at the first tap) and the coins' flight. It holds each view's own time, so what the views were built
+/// with stays the one place those times are written.
 /// </summary>
 public sealed class ReducedMotionSwitch
 {
