@@ -14,6 +14,7 @@ public sealed class PanelFlowTests
     {
         var s = new ScreenHost(TestLevels.Ten());
         Assert.True(UIOpenPanel.Instance!.isShown);
+        Assert.Equal(1, s.Count("\"name\":\"start\""));
         Assert.Equal(UITop.ParkedPosition, RectOf(s.Top).anchoredPosition);
 
         s.Host.Click(UIOpenPanel.Instance.m_RandomBtn);
@@ -150,6 +151,8 @@ public sealed class PanelFlowTests
         Assert.True(UIOpenPanel.Instance.isShown);
         Assert.Equal(Vector3.One, UIOpenPanel.Instance.m_Panel.transform.localScale);
         Assert.Equal(1, s.Count("\"started\""));
+        // Once at launch, once on the way back.
+        Assert.Equal(2, s.Count("\"name\":\"start\""));
     }
 
     private static RectTransform Body(bool won) => won ? UIWinPanel.Instance!.m_Panel : UILoosePanel.Instance!.m_Panel;

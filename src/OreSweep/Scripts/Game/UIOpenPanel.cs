@@ -1,3 +1,4 @@
+using System.Numerics;
 using OreSweep.Platform.SceneGraph;
 using OreSweep.Platform.UI;
 using OreSweep.Session;
@@ -57,6 +58,12 @@ public sealed class UIOpenPanel : UIPanel
         {
             if (value)
             {
+                if (isShown && m_FadeTarget == 1f)
+                {
+                    // Already up (the panel's own start and the controller's both show it): no second "panel" event.
+                    return;
+                }
+
                 var from = m_CanvasGroup.alpha;
                 ShowAtOnce("start");
                 m_FadeTarget = 1f;
@@ -114,7 +121,17 @@ public sealed class UIOpenPanel : UIPanel
 
     protected override void OnStart()
     {
-        active = true;
+        if (m_FadeTarget == 1f)
+        {
+            // The controller showed the panel before this start hid it: it comes back without a second event.
+            PanelVisibility.SetShown(m_CanvasGroup, true);
+            m_Panel.transform.localScale = Vector3.One;
+        }
+        else
+        {
+            active = true;
+        }
+
         m_RandomBtn.AddClickListener(OnRandom);
         m_LevelBtn.AddClickListener(OnLevel);
         m_DailyBtn.AddClickListener(OnDaily);
