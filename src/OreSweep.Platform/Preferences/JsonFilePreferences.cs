@@ -174,10 +174,13 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     {
         try
         {
-            foreach (var path in TemporaryFile.LeftBeside(filePath).Append(Path.Combine(Path.GetDirectoryName(filePath)!, OldTemporaryName)))
+            // Plain loops: this runs at every start, and a query here would load the query library for it alone.
+            foreach (var path in TemporaryFile.LeftBeside(filePath))
             {
                 TryDelete(path);
             }
+
+            TryDelete(Path.Combine(Path.GetDirectoryName(filePath)!, OldTemporaryName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
