@@ -174,13 +174,10 @@ public sealed class JsonFilePreferences : IPreferences, IDisposable
     {
         try
         {
-            // Plain loops: this runs at every start, and a query here would load the query library for it alone.
-            foreach (var path in TemporaryFile.LeftBeside(filePath))
+            foreach (var path in TemporaryFile.LeftBeside(filePath).Append(Path.Combine(Path.GetDirectoryName(filePath)!, OldTemporaryName)))
             {
                 TryDelete(path);
             }
-
-            TryDelete(Path.Combine(Path.GetDirectoryName(filePath)!, OldTemporaryName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
