@@ -287,8 +287,8 @@ internal sealed unsafe class UiFont : IDisposable
             return;
         }
 
-        // Grey and alpha, two bytes a pixel: the driver reads it back as white with the glyphs' alpha, as the
-        // RGBA copy it replaces, at half that copy's memory and half the texture's (4 MB for the largest size).
+        // Grey and alpha, two bytes a pixel: the texture reads back as white with the glyphs' alpha, as an RGBA copy
+        // would, at half its memory here and in the driver (the largest size's RGBA was 3.8 MB, 1024 x 935).
         var greyAlpha = new byte[picture.Length * 2];
         for (var p = 0; p < picture.Length; p++)
         {
