@@ -5,14 +5,16 @@ namespace OreSweep.Sounds;
 /// <summary>The game's sounds, each synthesized on first use and shared from then on.</summary>
 public static class SoundLibrary
 {
-    private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.Click);
-    private static readonly Lazy<AudioClip> CollectClip = new(SoundSynth.Collect);
-    private static readonly Lazy<AudioClip> WinClip = new(SoundSynth.Win);
-    private static readonly Lazy<AudioClip> FailClip = new(SoundSynth.Fail);
-    private static readonly Lazy<AudioClip> ToolClip = new(SoundSynth.Tool);
-    private static readonly Lazy<AudioClip> TickClip = new(SoundSynth.Tick);
-    private static readonly Lazy<AudioClip> BusyClip = new(SoundSynth.Busy);
-    private static readonly Lazy<AudioClip> StarClip = new(SoundSynth.Star);
+    // The effects, like the music below, are made only when something first asks for their samples: the sound
+    // device once it is open (see StartMakingEffects), or a read. A run without a device or muted makes none.
+    private static readonly Lazy<AudioClip> ClickClip = new(() => OnDemand("Click", SoundSynth.Click));
+    private static readonly Lazy<AudioClip> CollectClip = new(() => OnDemand("Collect", SoundSynth.Collect));
+    private static readonly Lazy<AudioClip> WinClip = new(() => OnDemand("Win", SoundSynth.Win));
+    private static readonly Lazy<AudioClip> FailClip = new(() => OnDemand("Fail", SoundSynth.Fail));
+    private static readonly Lazy<AudioClip> ToolClip = new(() => OnDemand("Tool", SoundSynth.Tool));
+    private static readonly Lazy<AudioClip> TickClip = new(() => OnDemand("Tick", SoundSynth.Tick));
+    private static readonly Lazy<AudioClip> BusyClip = new(() => OnDemand("Busy", SoundSynth.Busy));
+    private static readonly Lazy<AudioClip> StarClip = new(() => OnDemand("Star", SoundSynth.Star));
     // The music is the one long piece: a scene takes the clip at once, and its samples are made on the thread pool
     // only when a player of it first asks (the sound device, once the first frame is up), so they are neither made
     // beside the scene, where their arrays would add to the start-up's peak, nor at all in a silent run.
@@ -37,6 +39,22 @@ public static class SoundLibrary
 
     public static AudioClip Music => MusicClip.Value;
 
+    /// <summary>
+    /// Starts making every effect, one after the other on one thread of the pool (a few tens of milliseconds in
+    /// all), for a sound device that has just opened, so they are ready before the player's first taps; returns
+    /// at once. The task ends when all are made.
+    /// </summary>
+    public static Task StartMakingEffects() => Task.Run(() =>
+    {
+        foreach (var clip in (ReadOnlySpan<AudioClip>)[Click, Collect, Win, Fail, Tool, Tick, Busy, Star])
+        {
+            _ = clip.samples;
+        }
+    });
+
     /// <summary>Every effect and then the music, so checks and exports cover whatever the game can play.</summary>
     public static IReadOnlyList<AudioClip> All => [Click, Collect, Win, Fail, Tool, Tick, Busy, Star, Music];
+
+    private static AudioClip OnDemand(string name, Func<AudioClip> make) =>
+        new(name, () => Task.Run(() => make().samples), SoundSynth.SampleRate);
 }

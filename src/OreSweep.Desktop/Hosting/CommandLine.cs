@@ -24,6 +24,13 @@ public static class CommandLine
             return run(quick);
         }
 
+        return InvokeParser(args, run, output, error);
+    }
+
+    // Apart from Invoke, so that the usual lines do not load the parser's assembly at all (half a megabyte mapped).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int InvokeParser(IReadOnlyList<string> args, Func<DesktopOptions, int> run, TextWriter? output, TextWriter? error)
+    {
         var result = Build(run).Parse(args);
         error ??= Console.Error;
         if (result.Action is ParseErrorAction)

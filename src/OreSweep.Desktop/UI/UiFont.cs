@@ -287,16 +287,18 @@ internal sealed unsafe class UiFont : IDisposable
             return;
         }
 
-        var rgba = new byte[picture.Length * 4];
+        // Grey and alpha, two bytes a pixel: the texture reads back as white with the glyphs' alpha, as an RGBA copy
+        // would, at half its memory here and in the driver (the largest size's RGBA was 3.8 MB, 1024 x 935).
+        var greyAlpha = new byte[picture.Length * 2];
         for (var p = 0; p < picture.Length; p++)
         {
-            rgba[p * 4] = rgba[(p * 4) + 1] = rgba[(p * 4) + 2] = 255;
-            rgba[(p * 4) + 3] = picture[p];
+            greyAlpha[p * 2] = 255;
+            greyAlpha[(p * 2) + 1] = picture[p];
         }
 
-        fixed (byte* data = rgba)
+        fixed (byte* data = greyAlpha)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = slot.pictureWidth, Height = slot.pictureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = slot.pictureWidth, Height = slot.pictureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             slot.font.Texture = Raylib.LoadTextureFromImage(image);
         }
 

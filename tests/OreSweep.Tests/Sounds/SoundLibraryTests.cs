@@ -116,4 +116,27 @@ public sealed class SoundLibraryTests
         Assert.Equal(SoundLibrary.Tool.samples, SoundSynth.Tool().samples);
         Assert.Equal(SoundLibrary.Collect.samples, SoundSynth.Collect().samples);
     }
+
+    // The effects are made on demand now (a silent run makes none): made ahead for an opened device, each must still
+    // be the very sound its synthesis gives, under the name the game plays it by.
+    [Fact]
+    public async Task Effects_made_ahead_for_a_device_are_ready_and_the_same_as_their_synthesis()
+    {
+        await SoundLibrary.StartMakingEffects();
+
+        (AudioClip Clip, Func<AudioClip> Made)[] effects =
+        [
+            (SoundLibrary.Click, SoundSynth.Click), (SoundLibrary.Collect, SoundSynth.Collect), (SoundLibrary.Win, SoundSynth.Win),
+            (SoundLibrary.Fail, SoundSynth.Fail), (SoundLibrary.Tool, SoundSynth.Tool), (SoundLibrary.Tick, SoundSynth.Tick),
+            (SoundLibrary.Busy, SoundSynth.Busy), (SoundLibrary.Star, SoundSynth.Star),
+        ];
+        foreach (var (clip, made) in effects)
+        {
+            Assert.True(clip.isReady, clip.name);
+            var direct = made();
+            Assert.Equal(direct.name, clip.name);
+            Assert.Equal(direct.sampleRate, clip.sampleRate);
+            Assert.Equal(direct.samples, clip.samples);
+        }
+    }
 }
