@@ -32,6 +32,7 @@ public sealed class GameCellManager : Component
 
     // A new game's board grows in from its first corner while the last one's cells shrink away.
     private readonly List<GameCell> m_Leaving = new();
+    private readonly List<GameCell> m_Spare = new();
     private float m_BuildAge = float.PositiveInfinity;
     private float m_LeaveAge = float.PositiveInfinity;
 
@@ -53,6 +54,9 @@ public sealed class GameCellManager : Component
     /// <summary>The live cells in board order.</summary>
     public IReadOnlyList<GameCell> cells => m_Order;
 
+    /// <summary>Cells of boards gone, hidden, that the next boards take before any new cell is made.</summary>
+    public IReadOnlyList<GameCell> spares => m_Spare;
+
     /// <summary>Shows <paramref name="session"/>'s board with cells <paramref name="cellSize"/> apart; the controller calls it once.</summary>
     public void Init(Session.GameSession session, Vector2 cellSize)
     {
@@ -70,12 +74,9 @@ public sealed class GameCellManager : Component
     public void Clear()
     {
         m_BuildAge = float.PositiveInfinity;
-        var t = 0f;
         foreach (var cell in m_Order)
         {
-            cell.gameObject.SetActive(false);
-            scene.Destroy(cell.gameObject, t);
-            t += 0.02f;
+            Spare(cell);
         }
 
         m_Cells.Clear();
@@ -93,15 +94,6 @@ public sealed class GameCellManager : Component
 
         DropLeaving();
         m_Leaving.AddRange(m_Order);
-        // Queued now and spread over frames after the shrink, as a board is always taken down: one frame never
-        // pays for a whole board's destruction.
-        var t = leaveTime;
-        foreach (var cell in m_Order)
-        {
-            scene.Destroy(cell.gameObject, t);
-            t += 0.02f;
-        }
-
         m_Cells.Clear();
         m_Order.Clear();
         m_LeaveAge = 0f;
@@ -128,20 +120,32 @@ public sealed class GameCellManager : Component
         var contents = m_Session.board;
         var (rows, columns) = (contents.rows, contents.columns);
         var (sx, sy) = (m_CellSize.X, m_CellSize.Y);
+        var reused = 0;
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < columns; c++)
             {
-                var cell = scene.Instantiate(m_CellPrefab, transform);
+                // Spares are taken in the order they left, so a board of the same size takes each cell back to its place.
+                var cell = reused < m_Spare.Count ? m_Spare[reused++] : null;
+                // A spare back at its own place keeps its name: no string is made for it.
+                var named = cell is not null && cell.row == r && cell.column == c;
+                cell ??= scene.Instantiate(m_CellPrefab, transform);
                 cell.m_Sounds = m_Sounds;
                 cell.gameObject.SetActive(true);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
-                cell.gameObject.name = "Cell_" + GetKey(r, c);
+                cell.transform.localScale = Vector3.One;
+                if (!named)
+                {
+                    cell.gameObject.name = "Cell_" + GetKey(r, c);
+                }
+
                 m_Cells[(r, c)] = cell;
                 m_Order.Add(cell);
             }
         }
+
+        m_Spare.RemoveRange(0, reused);
 
         transform.localPosition = new Vector3((0.5f * sx) - (0.5f * sx * columns), 0f, (0.5f * sy) - (0.5f * sy * rows));
     }
@@ -321,8 +325,8 @@ public sealed class GameCellManager : Component
                 cell.transform.localScale = new Vector3(k);
             }
 
-            // Shrunk to specks, they go out of the scene together (one repacking of the renderer's meshes) and wait
-            // for their destruction, already queued.
+            // Shrunk to specks, they go out of view together (one repacking of the renderer's meshes) and wait
+            // among the spares for a later board.
             if (t >= 1f)
             {
                 DropLeaving();
@@ -349,14 +353,23 @@ public sealed class GameCellManager : Component
 
     private void DropLeaving()
     {
-        // Their destruction was queued as the new board was built.
         foreach (var cell in m_Leaving)
         {
-            cell.gameObject.SetActive(false);
+            Spare(cell);
         }
 
         m_Leaving.Clear();
         m_LeaveAge = float.PositiveInfinity;
+    }
+
+    // A cell that leaves the board waits, hidden, for the next board instead of being destroyed: starting a level
+    // then makes no cells (nor the garbage that brings on a collection in its first frame) for those it can reuse,
+    // and the renderer lays out no new pieces for them. The spares number at most the most cells ever standing at
+    // once (a board and the one it replaced).
+    private void Spare(GameCell cell)
+    {
+        cell.gameObject.SetActive(false);
+        m_Spare.Add(cell);
     }
 
     /// <summary>The cell (row, column), or null.</summary>

@@ -18,6 +18,7 @@ public sealed class PickaxeManager : Component
 
     // Tools of a game that has ended, shrinking away; they take no taps and are destroyed once gone.
     private readonly List<PickaxeTool> m_Leaving = new();
+    private readonly List<PickaxeTool> m_Spare = new();
     private float m_LeaveAge;
 
     /// <summary>Seconds the tools take to shrink away when a game ends; 0 takes them away at once (reduced motion).</summary>
@@ -39,6 +40,9 @@ public sealed class PickaxeManager : Component
         Clear();
     }
 
+    /// <summary>Tools of games gone, hidden, that later games take before any new tool is made.</summary>
+    public IReadOnlyList<PickaxeTool> spares => m_Spare;
+
     /// <summary>The tools of a game that ended, still shrinking away (none once they are gone).</summary>
     public IReadOnlyList<PickaxeTool> leaving => m_Leaving;
 
@@ -55,15 +59,10 @@ public sealed class PickaxeManager : Component
         }
 
         DropLeaving();
-        // Their destruction is queued now, with the game's end, and spread over frames after the exit, as every
-        // board's tools are taken down: the frames of the exit allocate nothing and none pays for them all.
-        var t = leaveTime;
         foreach (var tool in m_Cells)
         {
             tool.Retire();
             m_Leaving.Add(tool);
-            scene.Destroy(tool.gameObject, t);
-            t += 0.02f;
         }
 
         m_Cells.Clear();
@@ -73,12 +72,9 @@ public sealed class PickaxeManager : Component
     public void Clear()
     {
         DropLeaving();
-        var t = 0f;
         foreach (var tool in m_Cells)
         {
-            tool.gameObject.SetActive(false);
-            scene.Destroy(tool.gameObject, t);
-            t += 0.02f;
+            Spare(tool);
         }
 
         m_Cells.Clear();
@@ -109,7 +105,7 @@ public sealed class PickaxeManager : Component
         for (var r = 0; r < rows; r++)
         {
             board.GetCellPosition(r, columns - 1, out var p);
-            var tool = scene.Instantiate(m_CellPrefab, transform);
+            var tool = TakeSpare(r, -1, out var named);
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
             tool.m_Sounds = m_Sounds;
@@ -118,7 +114,11 @@ public sealed class PickaxeManager : Component
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: true, m_Board.cellSize);
-            tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
+            if (!named)
+            {
+                tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
+            }
+
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
@@ -127,7 +127,7 @@ public sealed class PickaxeManager : Component
         for (var c = 0; c < columns; c++)
         {
             board.GetCellPosition(0, c, out var p);
-            var tool = scene.Instantiate(m_CellPrefab, transform);
+            var tool = TakeSpare(-1, c, out var named);
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
             tool.m_Sounds = m_Sounds;
@@ -136,7 +136,11 @@ public sealed class PickaxeManager : Component
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: false, m_Board.cellSize);
-            tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
+            if (!named)
+            {
+                tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
+            }
+
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
@@ -197,7 +201,7 @@ public sealed class PickaxeManager : Component
             m_Leaving[i].transform.localScale = new System.Numerics.Vector3(MathF.Max(GameCellManager.Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t)));
         }
 
-        // Shrunk to specks, they go out of the scene together and wait for their destruction, already queued.
+        // Shrunk to specks, they go out of view together and wait among the spares for a later game.
         if (m_LeaveAge >= leaveTime)
         {
             DropLeaving();
@@ -242,12 +246,38 @@ public sealed class PickaxeManager : Component
 
     private void DropLeaving()
     {
-        // Their destruction was queued as they retired.
         foreach (var tool in m_Leaving)
         {
-            tool.gameObject.SetActive(false);
+            Spare(tool);
         }
 
         m_Leaving.Clear();
+    }
+
+    // Tools that leave wait, hidden, for a later game instead of being destroyed, as the board's cells do: a new
+    // game makes (and leaves for a collection) no tools it can take back, and the renderer lays out no new pieces
+    // for them. They number at most the most tools ever standing at once (a game's and the last game's leaving).
+    private void Spare(PickaxeTool tool)
+    {
+        // A shake of the refused tap ends here: the tool may stand elsewhere in the next game of this same frame.
+        Moments.BusyCue.Of(scene)?.Release(tool);
+        tool.gameObject.SetActive(false);
+        m_Spare.Add(tool);
+    }
+
+    // The oldest spare, or a new tool; a spare that stood at (row, column) before keeps its name.
+    private PickaxeTool TakeSpare(int row, int column, out bool named)
+    {
+        if (m_Spare.Count == 0)
+        {
+            named = false;
+            return scene.Instantiate(m_CellPrefab, transform);
+        }
+
+        var tool = m_Spare[0];
+        m_Spare.RemoveAt(0);
+        named = tool.row == row && tool.column == column;
+        tool.Rejoin();
+        return tool;
     }
 }
