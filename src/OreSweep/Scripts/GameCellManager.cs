@@ -33,6 +33,13 @@ public sealed class GameCellManager : Component
     // A new game's board grows in from its first corner while the last one's cells shrink away.
     private readonly List<GameCell> m_Leaving = new();
     private readonly List<GameCell> m_Spare = new();
+    private readonly Dictionary<(int row, int column), string> m_Names = new();
+
+    /// <summary>How many spare cells are kept ready: the largest board's.</summary>
+    public int spareReserve = LevelFile.MaxSize * LevelFile.MaxSize;
+
+    /// <summary>How many spare cells are made in one frame while there are fewer than <see cref="spareReserve"/>.</summary>
+    public int sparesPerFrame = 6;
     private float m_BuildAge = float.PositiveInfinity;
     private float m_LeaveAge = float.PositiveInfinity;
 
@@ -125,20 +132,13 @@ public sealed class GameCellManager : Component
         {
             for (var c = 0; c < columns; c++)
             {
-                // Spares are taken in the order they left, so a board of the same size takes each cell back to its place.
-                var cell = reused < m_Spare.Count ? m_Spare[reused++] : null;
-                // A spare back at its own place keeps its name: no string is made for it.
-                var named = cell is not null && cell.row == r && cell.column == c;
-                cell ??= scene.Instantiate(m_CellPrefab, transform);
+                var cell = reused < m_Spare.Count ? m_Spare[reused++] : scene.Instantiate(m_CellPrefab, transform);
                 cell.m_Sounds = m_Sounds;
                 cell.gameObject.SetActive(true);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
                 cell.transform.localScale = Vector3.One;
-                if (!named)
-                {
-                    cell.gameObject.name = "Cell_" + GetKey(r, c);
-                }
+                cell.gameObject.name = NameOf(r, c);
 
                 m_Cells[(r, c)] = cell;
                 m_Order.Add(cell);
@@ -314,6 +314,7 @@ public sealed class GameCellManager : Component
 
     protected override void Update()
     {
+        TopUpSpares();
         var dt = scene.Time.deltaTime;
         if (m_Leaving.Count > 0)
         {
@@ -363,13 +364,42 @@ public sealed class GameCellManager : Component
     }
 
     // A cell that leaves the board waits, hidden, for the next board instead of being destroyed: starting a level
-    // then makes no cells (nor the garbage that brings on a collection in its first frame) for those it can reuse,
-    // and the renderer lays out no new pieces for them. The spares number at most the most cells ever standing at
-    // once (a board and the one it replaced).
+    // then makes no cells (nor the garbage that brings on a collection in its first frame), and the renderer lays
+    // out no new pieces for them.
     private void Spare(GameCell cell)
     {
         cell.gameObject.SetActive(false);
         m_Spare.Add(cell);
+    }
+
+    // The spares are kept at the largest board's count, the leaving cells counted as theirs already: a board of any
+    // size then takes all of its cells from them, and those it took are made again a few a frame while its banner
+    // shows. Cells stand at most a board and the largest board's count (a board and the one it replaced at the
+    // most). The first frame shows without them.
+    private void TopUpSpares()
+    {
+        if (scene.Time.frameCount <= 1)
+        {
+            return;
+        }
+
+        for (var made = 0; made < sparesPerFrame && m_Spare.Count + m_Leaving.Count < spareReserve; made++)
+        {
+            // A copy of the hidden template is hidden too.
+            m_Spare.Add(scene.Instantiate(m_CellPrefab, transform));
+        }
+    }
+
+    // Names are made once per place, so a board taken from the spares makes no strings.
+    private string NameOf(int row, int column)
+    {
+        if (!m_Names.TryGetValue((row, column), out var name))
+        {
+            name = "Cell_" + GetKey(row, column);
+            m_Names.Add((row, column), name);
+        }
+
+        return name;
     }
 
     /// <summary>The cell (row, column), or null.</summary>

@@ -19,6 +19,13 @@ public sealed class PickaxeManager : Component
     // Tools of a game that has ended, shrinking away; they take no taps and are destroyed once gone.
     private readonly List<PickaxeTool> m_Leaving = new();
     private readonly List<PickaxeTool> m_Spare = new();
+    private readonly Dictionary<(int row, int column), string> m_Names = new();
+
+    /// <summary>How many spare tools are kept ready: the largest board's.</summary>
+    public int spareReserve = 2 * Levels.LevelFile.MaxSize;
+
+    /// <summary>How many spare tools are made in one frame while there are fewer than <see cref="spareReserve"/>.</summary>
+    public int sparesPerFrame = 2;
     private float m_LeaveAge;
 
     /// <summary>Seconds the tools take to shrink away when a game ends; 0 takes them away at once (reduced motion).</summary>
@@ -105,7 +112,7 @@ public sealed class PickaxeManager : Component
         for (var r = 0; r < rows; r++)
         {
             board.GetCellPosition(r, columns - 1, out var p);
-            var tool = TakeSpare(r, -1, out var named);
+            var tool = TakeSpare();
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
             tool.m_Sounds = m_Sounds;
@@ -114,10 +121,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: true, m_Board.cellSize);
-            if (!named)
-            {
-                tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
-            }
+            tool.gameObject.name = NameOf(r, -1);
 
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
@@ -127,7 +131,7 @@ public sealed class PickaxeManager : Component
         for (var c = 0; c < columns; c++)
         {
             board.GetCellPosition(0, c, out var p);
-            var tool = TakeSpare(-1, c, out var named);
+            var tool = TakeSpare();
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
             tool.m_Sounds = m_Sounds;
@@ -136,10 +140,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: false, m_Board.cellSize);
-            if (!named)
-            {
-                tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
-            }
+            tool.gameObject.name = NameOf(-1, c);
 
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
@@ -185,6 +186,7 @@ public sealed class PickaxeManager : Component
     // in, so the row goes out as a ripple; the back curve lets each swell a little before it goes.
     protected override void Update()
     {
+        TopUpSpares();
         GrowIn();
         if (m_Leaving.Count == 0)
         {
@@ -255,8 +257,7 @@ public sealed class PickaxeManager : Component
     }
 
     // Tools that leave wait, hidden, for a later game instead of being destroyed, as the board's cells do: a new
-    // game makes (and leaves for a collection) no tools it can take back, and the renderer lays out no new pieces
-    // for them. They number at most the most tools ever standing at once (a game's and the last game's leaving).
+    // game makes (and leaves for a collection) no tools, and the renderer lays out no new pieces for them.
     private void Spare(PickaxeTool tool)
     {
         // A shake of the refused tap ends here: the tool may stand elsewhere in the next game of this same frame.
@@ -265,19 +266,47 @@ public sealed class PickaxeManager : Component
         m_Spare.Add(tool);
     }
 
-    // The oldest spare, or a new tool; a spare that stood at (row, column) before keeps its name.
-    private PickaxeTool TakeSpare(int row, int column, out bool named)
+    // The oldest spare, or a new tool.
+    private PickaxeTool TakeSpare()
     {
         if (m_Spare.Count == 0)
         {
-            named = false;
             return scene.Instantiate(m_CellPrefab, transform);
         }
 
         var tool = m_Spare[0];
         m_Spare.RemoveAt(0);
-        named = tool.row == row && tool.column == column;
         tool.Rejoin();
         return tool;
+    }
+
+    // As for the cells: the spares are kept at the largest board's count of tools, the leaving ones counted as
+    // theirs already, and made again a few a frame after a game took them. The first frame shows without them.
+    private void TopUpSpares()
+    {
+        if (scene.Time.frameCount <= 1)
+        {
+            return;
+        }
+
+        for (var made = 0; made < sparesPerFrame && m_Spare.Count + m_Leaving.Count < spareReserve; made++)
+        {
+            // A copy of the hidden template is hidden too.
+            m_Spare.Add(scene.Instantiate(m_CellPrefab, transform));
+        }
+    }
+
+    // Names are made once per place, so tools taken from the spares make no strings.
+    private string NameOf(int row, int column)
+    {
+        if (!m_Names.TryGetValue((row, column), out var name))
+        {
+            name = row >= 0
+                ? "Pickaxe_Row_" + row.ToString(CultureInfo.InvariantCulture)
+                : "Pickaxe_Column" + column.ToString(CultureInfo.InvariantCulture);
+            m_Names.Add((row, column), name);
+        }
+
+        return name;
     }
 }

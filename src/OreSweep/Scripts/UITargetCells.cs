@@ -24,6 +24,12 @@ public sealed class UITargetCells : Component
     // Every tile made, shown or not, in the grid's order; a game shows the first of them.
     private readonly List<UITargetCell> m_Made = new();
 
+    /// <summary>How many tiles are kept made: the largest board's.</summary>
+    public int tileReserve = Levels.LevelFile.MaxSize * Levels.LevelFile.MaxSize;
+
+    /// <summary>How many tiles are made in one frame while there are fewer than <see cref="tileReserve"/>.</summary>
+    public int tilesPerFrame = 6;
+
     /// <summary>
     /// The canvas the strip is drawn on, whose reference resolution turns the play layout's pixels into the
     /// strip's units.
@@ -228,7 +234,27 @@ public sealed class UITargetCells : Component
         m_Prefab.gameObject.SetActive(false);
     }
 
-    protected override void Update() => RefitToScreen();
+    protected override void Update()
+    {
+        TopUpTiles();
+        RefitToScreen();
+    }
+
+    // Tiles for the largest board are made a few a frame from the second frame on, so that no game makes any in
+    // its first frame.
+    private void TopUpTiles()
+    {
+        if (scene.Time.frameCount <= 1)
+        {
+            return;
+        }
+
+        for (var made = 0; made < tilesPerFrame && m_Made.Count < tileReserve; made++)
+        {
+            // A copy of the hidden template is hidden too.
+            MakeTile();
+        }
+    }
 
     protected override void OnDestroy()
     {

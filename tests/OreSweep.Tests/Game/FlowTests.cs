@@ -79,22 +79,26 @@ public sealed class FlowTests
         Assert.True(board.cells[0].transform.localScale.X > 0f);
         host.Advance(board.leaveTime);
         Assert.All(old, c => Assert.False(c.gameObject.activeSelf));
-        Assert.Equal(old, board.spares);
+        Assert.All(old, c => Assert.Contains(c, board.spares));
         host.Advance(0.5f);
         Assert.False(board.isBuilding);
         Assert.All(board.cells, c => Assert.Equal(1f, c.transform.localScale.X));
 
-        // The next board takes the hidden cells back, each to its own place and name, and the scene gains no
-        // object for it: neither for the cells nor for the tools, which wait hidden as well.
+        // Meanwhile the spares have been made up to the largest board's cells, a few a frame; the next board takes
+        // its cells from them, each to its place and name, and the scene gains no object for it: neither for the
+        // cells nor for the tools, which wait hidden as well.
         var played = board.cells.ToList();
         host.TapAndLand(new GridPosition(0, -1));
         host.Advance(3f);
+        Assert.Equal(board.spareReserve, board.spares.Count);
+        Assert.All(board.spares, c => Assert.False(c.gameObject.activeInHierarchy));
+        var spares = board.spares.Take(25).ToList();
         var objects = host.Scene.LiveObjectCount;
         host.World.StartGame(1);
-        Assert.Equal(old, board.cells);
+        Assert.Equal(spares, board.cells);
         Assert.Equal(objects, host.Scene.LiveObjectCount);
         host.Advance(1f);
-        Assert.Equal(played, board.spares);
+        Assert.All(played, c => Assert.Contains(c, board.spares));
         Assert.Equal(objects, host.Scene.LiveObjectCount);
         for (var i = 0; i < 25; i++)
         {

@@ -215,7 +215,11 @@ public sealed class RandomPointerTests
     private static void AssertBounded(HeadlessHost host, int frame, ulong seed, bool touch)
     {
         var scene = host.Scene;
-        Check(scene.LiveObjectCount < 2500, () => $"{scene.LiveObjectCount} live objects", frame, seed, touch);
+        // The spares kept hidden for later boards are bounded on their own: the largest board's count, and the
+        // cells of a board that has just left on top.
+        var spares = SpareObjects(host);
+        Check(scene.LiveObjectCount - spares < 2500, () => $"{scene.LiveObjectCount - spares} live objects besides the spares", frame, seed, touch);
+        Check(host.Board.spares.Count <= 2 * host.Board.spareReserve && host.Tools.spares.Count <= 2 * host.Tools.spareReserve && UITargetCells.instance!.made.Count <= UITargetCells.instance.tileReserve, () => $"{host.Board.spares.Count} spare cells, {host.Tools.spares.Count} spare tools, {UITargetCells.instance!.made.Count} tiles", frame, seed, touch);
         Check(scene.Tweens.count < 400, () => $"{scene.Tweens.count} running tweens", frame, seed, touch);
         Check(scene.Scheduler.count < 100, () => $"{scene.Scheduler.count} scheduled calls", frame, seed, touch);
         Check(scene.Coroutines.count < 200, () => $"{scene.Coroutines.count} running sequences", frame, seed, touch);

@@ -105,7 +105,7 @@ public sealed class WinFlowTests
         Assert.Equal(UITop.ParkedPosition, bar.anchoredPosition);
         Assert.Empty(tools.leaving);
         // Hidden, they wait among the spares for the next game's tools.
-        Assert.Equal(leaving, tools.spares);
+        Assert.All(leaving, t => Assert.Contains(t, tools.spares));
         Assert.All(leaving, t => Assert.False(t.gameObject.activeInHierarchy));
         Assert.True(cameraTravel > 15f, $"the camera travelled only {cameraTravel}");
         Assert.True(s.Host.World.m_CameraManager.isOrbiting);
