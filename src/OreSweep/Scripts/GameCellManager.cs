@@ -10,6 +10,7 @@ namespace OreSweep.Scripts;
 /// The board's view: builds the grid of cells at the size of the session's board, animates each sweep the session
 /// reports (a row or a column, with a growing delay) and hands its landing back, and answers what the rest of the
 /// game asks of the cells. Every walk over all cells goes in creation order, which is row-major from cell (0, 0).
+/// Cells of boards gone wait hidden as spares, which later boards take before any cell is made.
 /// </summary>
 public sealed class GameCellManager : Component
 {
@@ -139,7 +140,6 @@ public sealed class GameCellManager : Component
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
                 cell.transform.localScale = Vector3.One;
                 cell.gameObject.name = NameOf(r, c);
-
                 m_Cells[(r, c)] = cell;
                 m_Order.Add(cell);
             }

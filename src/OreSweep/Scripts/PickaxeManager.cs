@@ -16,7 +16,7 @@ public sealed class PickaxeManager : Component
     public PickaxeTool m_CellPrefab = null!;
     private readonly List<PickaxeTool> m_Cells = new();
 
-    // Tools of a game that has ended, shrinking away; they take no taps and are destroyed once gone.
+    // Tools of a game that has ended, shrinking away; they take no taps and join the spares once gone.
     private readonly List<PickaxeTool> m_Leaving = new();
     private readonly List<PickaxeTool> m_Spare = new();
     private readonly Dictionary<(int row, int column), string> m_Names = new();
@@ -122,7 +122,6 @@ public sealed class PickaxeManager : Component
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: true, m_Board.cellSize);
             tool.gameObject.name = NameOf(r, -1);
-
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
@@ -141,7 +140,6 @@ public sealed class PickaxeManager : Component
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: false, m_Board.cellSize);
             tool.gameObject.name = NameOf(-1, c);
-
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
