@@ -52,9 +52,20 @@ public sealed class MeshBatcher : IDisposable
     /// <summary>Brings the chunks up to date with <paramref name="renderers"/> (all live renderers, in creation order).</summary>
     public void Update(List<MeshRenderer> renderers)
     {
-        if (!SameAsLaidOut(renderers))
+        var laidOut = LaidOutCount(renderers);
+        if (laidOut < 0 || (laidOut < renderers.Count && _chunks.Count == 0))
         {
             LayOut(renderers);
+        }
+        else if (laidOut < renderers.Count)
+        {
+            // Renderers made since, after all the others (spare pieces made a few a frame): they join the last
+            // chunk, where they take room only once shown, instead of a new layout every frame.
+            _chunks[^1].Append(renderers, laidOut);
+            for (var i = laidOut; i < renderers.Count; i++)
+            {
+                _laidOut.Add(renderers[i]);
+            }
         }
 
         foreach (var chunk in _chunks)
@@ -91,8 +102,9 @@ public sealed class MeshBatcher : IDisposable
     }
 
     // Renderers that went away are only hidden in their chunks (a board is taken down a cell at a time); only
-    // new ones, or a different order, need a new layout.
-    private bool SameAsLaidOut(List<MeshRenderer> renderers)
+    // new ones, or a different order, need a new layout. Returns how many of the renderers lead the list as laid
+    // out (all of them when nothing came), or -1 when one came between those laid out.
+    private int LaidOutCount(List<MeshRenderer> renderers)
     {
         var laid = 0;
         for (var i = 0; i < renderers.Count; i++)
@@ -102,15 +114,20 @@ public sealed class MeshBatcher : IDisposable
                 laid++;
             }
 
-            if (laid == _laidOut.Count || !ReferenceEquals(renderers[i], _laidOut[laid]))
+            if (laid == _laidOut.Count)
             {
-                return false;
+                return i;
+            }
+
+            if (!ReferenceEquals(renderers[i], _laidOut[laid]))
+            {
+                return -1;
             }
 
             laid++;
         }
 
-        return true;
+        return renderers.Count;
     }
 
     // Chunks are cut by what shows now, in creation order, so a cell's pieces share a chunk; hidden renderers join

@@ -78,6 +78,28 @@ public sealed unsafe class MeshChunk : IDisposable
         _indexCount = 0;
     }
 
+    /// <summary>
+    /// Adds <paramref name="renderers"/> from <paramref name="from"/> on to the end of the run; they take room once
+    /// shown (the next <see cref="Refresh"/> packs the chunk again then).
+    /// </summary>
+    public void Append(List<MeshRenderer> renderers, int from)
+    {
+        var count = _memberCount + renderers.Count - from;
+        if (_members.Length < count)
+        {
+            var room = Math.Max(count, _members.Length * 2);
+            Array.Resize(ref _members, room);
+            Array.Resize(ref _states, room);
+        }
+
+        for (var i = from; i < renderers.Count; i++)
+        {
+            _members[_memberCount] = renderers[i];
+            _states[_memberCount] = default;
+            _memberCount++;
+        }
+    }
+
     /// <summary>Lets go of the members (the chunk waits for another layout) and draws nothing.</summary>
     public void Release()
     {

@@ -10,6 +10,7 @@ namespace OreSweep.Scripts;
 /// The board's view: builds the grid of cells at the size of the session's board, animates each sweep the session
 /// reports (a row or a column, with a growing delay) and hands its landing back, and answers what the rest of the
 /// game asks of the cells. Every walk over all cells goes in creation order, which is row-major from cell (0, 0).
+/// Cells of boards gone wait hidden as spares, which later boards take before any cell is made.
 /// </summary>
 public sealed class GameCellManager : Component
 {
@@ -32,6 +33,14 @@ public sealed class GameCellManager : Component
 
     // A new game's board grows in from its first corner while the last one's cells shrink away.
     private readonly List<GameCell> m_Leaving = new();
+    private readonly List<GameCell> m_Spare = new();
+    private readonly Dictionary<(int row, int column), string> m_Names = new();
+
+    /// <summary>How many spare cells are kept ready: the largest board's.</summary>
+    public int spareReserve = LevelFile.MaxSize * LevelFile.MaxSize;
+
+    /// <summary>How many spare cells are made in one frame while there are fewer than <see cref="spareReserve"/>.</summary>
+    public int sparesPerFrame = 6;
     private float m_BuildAge = float.PositiveInfinity;
     private float m_LeaveAge = float.PositiveInfinity;
 
@@ -53,6 +62,9 @@ public sealed class GameCellManager : Component
     /// <summary>The live cells in board order.</summary>
     public IReadOnlyList<GameCell> cells => m_Order;
 
+    /// <summary>Cells of boards gone, hidden, that the next boards take before any new cell is made.</summary>
+    public IReadOnlyList<GameCell> spares => m_Spare;
+
     /// <summary>Shows <paramref name="session"/>'s board with cells <paramref name="cellSize"/> apart; the controller calls it once.</summary>
     public void Init(Session.GameSession session, Vector2 cellSize)
     {
@@ -70,12 +82,9 @@ public sealed class GameCellManager : Component
     public void Clear()
     {
         m_BuildAge = float.PositiveInfinity;
-        var t = 0f;
         foreach (var cell in m_Order)
         {
-            cell.gameObject.SetActive(false);
-            scene.Destroy(cell.gameObject, t);
-            t += 0.02f;
+            Spare(cell);
         }
 
         m_Cells.Clear();
@@ -93,15 +102,6 @@ public sealed class GameCellManager : Component
 
         DropLeaving();
         m_Leaving.AddRange(m_Order);
-        // Queued now and spread over frames after the shrink, as a board is always taken down: one frame never
-        // pays for a whole board's destruction.
-        var t = leaveTime;
-        foreach (var cell in m_Order)
-        {
-            scene.Destroy(cell.gameObject, t);
-            t += 0.02f;
-        }
-
         m_Cells.Clear();
         m_Order.Clear();
         m_LeaveAge = 0f;
@@ -128,20 +128,24 @@ public sealed class GameCellManager : Component
         var contents = m_Session.board;
         var (rows, columns) = (contents.rows, contents.columns);
         var (sx, sy) = (m_CellSize.X, m_CellSize.Y);
+        var reused = 0;
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < columns; c++)
             {
-                var cell = scene.Instantiate(m_CellPrefab, transform);
+                var cell = reused < m_Spare.Count ? m_Spare[reused++] : scene.Instantiate(m_CellPrefab, transform);
                 cell.m_Sounds = m_Sounds;
                 cell.gameObject.SetActive(true);
                 cell.Init(CellType.common, r, c);
                 cell.transform.localPosition = new Vector3(sx * c, 0f, sy * r);
-                cell.gameObject.name = "Cell_" + GetKey(r, c);
+                cell.transform.localScale = Vector3.One;
+                cell.gameObject.name = NameOf(r, c);
                 m_Cells[(r, c)] = cell;
                 m_Order.Add(cell);
             }
         }
+
+        m_Spare.RemoveRange(0, reused);
 
         transform.localPosition = new Vector3((0.5f * sx) - (0.5f * sx * columns), 0f, (0.5f * sy) - (0.5f * sy * rows));
     }
@@ -310,6 +314,7 @@ public sealed class GameCellManager : Component
 
     protected override void Update()
     {
+        TopUpSpares();
         var dt = scene.Time.deltaTime;
         if (m_Leaving.Count > 0)
         {
@@ -321,8 +326,8 @@ public sealed class GameCellManager : Component
                 cell.transform.localScale = new Vector3(k);
             }
 
-            // Shrunk to specks, they go out of the scene together (one repacking of the renderer's meshes) and wait
-            // for their destruction, already queued.
+            // Shrunk to specks, they go out of view together (one repacking of the renderer's meshes) and wait
+            // among the spares for a later board.
             if (t >= 1f)
             {
                 DropLeaving();
@@ -349,14 +354,52 @@ public sealed class GameCellManager : Component
 
     private void DropLeaving()
     {
-        // Their destruction was queued as the new board was built.
         foreach (var cell in m_Leaving)
         {
-            cell.gameObject.SetActive(false);
+            Spare(cell);
         }
 
         m_Leaving.Clear();
         m_LeaveAge = float.PositiveInfinity;
+    }
+
+    // A cell that leaves the board waits, hidden, for the next board instead of being destroyed: starting a level
+    // then makes no cells (nor the garbage that brings on a collection in its first frame), and the renderer lays
+    // out no new pieces for them.
+    private void Spare(GameCell cell)
+    {
+        cell.gameObject.SetActive(false);
+        m_Spare.Add(cell);
+    }
+
+    // The spares are kept at the largest board's count, the leaving cells counted as theirs already: a board of any
+    // size then takes all of its cells from them, and those it took are made again a few a frame while its banner
+    // shows. Cells stand at most a board and the largest board's count (a board and the one it replaced at the
+    // most). The first frame shows without them.
+    private void TopUpSpares()
+    {
+        if (scene.Time.frameCount <= 1)
+        {
+            return;
+        }
+
+        for (var made = 0; made < sparesPerFrame && m_Spare.Count + m_Leaving.Count < spareReserve; made++)
+        {
+            // A copy of the hidden template is hidden too.
+            m_Spare.Add(scene.Instantiate(m_CellPrefab, transform));
+        }
+    }
+
+    // Names are made once per place, so a board taken from the spares makes no strings.
+    private string NameOf(int row, int column)
+    {
+        if (!m_Names.TryGetValue((row, column), out var name))
+        {
+            name = "Cell_" + GetKey(row, column);
+            m_Names.Add((row, column), name);
+        }
+
+        return name;
     }
 
     /// <summary>The cell (row, column), or null.</summary>

@@ -16,8 +16,16 @@ public sealed class PickaxeManager : Component
     public PickaxeTool m_CellPrefab = null!;
     private readonly List<PickaxeTool> m_Cells = new();
 
-    // Tools of a game that has ended, shrinking away; they take no taps and are destroyed once gone.
+    // Tools of a game that has ended, shrinking away; they take no taps and join the spares once gone.
     private readonly List<PickaxeTool> m_Leaving = new();
+    private readonly List<PickaxeTool> m_Spare = new();
+    private readonly Dictionary<(int row, int column), string> m_Names = new();
+
+    /// <summary>How many spare tools are kept ready: the largest board's.</summary>
+    public int spareReserve = 2 * Levels.LevelFile.MaxSize;
+
+    /// <summary>How many spare tools are made in one frame while there are fewer than <see cref="spareReserve"/>.</summary>
+    public int sparesPerFrame = 2;
     private float m_LeaveAge;
 
     /// <summary>Seconds the tools take to shrink away when a game ends; 0 takes them away at once (reduced motion).</summary>
@@ -39,6 +47,9 @@ public sealed class PickaxeManager : Component
         Clear();
     }
 
+    /// <summary>Tools of games gone, hidden, that later games take before any new tool is made.</summary>
+    public IReadOnlyList<PickaxeTool> spares => m_Spare;
+
     /// <summary>The tools of a game that ended, still shrinking away (none once they are gone).</summary>
     public IReadOnlyList<PickaxeTool> leaving => m_Leaving;
 
@@ -55,15 +66,10 @@ public sealed class PickaxeManager : Component
         }
 
         DropLeaving();
-        // Their destruction is queued now, with the game's end, and spread over frames after the exit, as every
-        // board's tools are taken down: the frames of the exit allocate nothing and none pays for them all.
-        var t = leaveTime;
         foreach (var tool in m_Cells)
         {
             tool.Retire();
             m_Leaving.Add(tool);
-            scene.Destroy(tool.gameObject, t);
-            t += 0.02f;
         }
 
         m_Cells.Clear();
@@ -73,12 +79,9 @@ public sealed class PickaxeManager : Component
     public void Clear()
     {
         DropLeaving();
-        var t = 0f;
         foreach (var tool in m_Cells)
         {
-            tool.gameObject.SetActive(false);
-            scene.Destroy(tool.gameObject, t);
-            t += 0.02f;
+            Spare(tool);
         }
 
         m_Cells.Clear();
@@ -109,7 +112,7 @@ public sealed class PickaxeManager : Component
         for (var r = 0; r < rows; r++)
         {
             board.GetCellPosition(r, columns - 1, out var p);
-            var tool = scene.Instantiate(m_CellPrefab, transform);
+            var tool = TakeSpare();
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
             tool.m_Sounds = m_Sounds;
@@ -118,7 +121,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, r, -1, OnTriggerTool);
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: true, m_Board.cellSize);
-            tool.gameObject.name = "Pickaxe_Row_" + r.ToString(CultureInfo.InvariantCulture);
+            tool.gameObject.name = NameOf(r, -1);
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
@@ -127,7 +130,7 @@ public sealed class PickaxeManager : Component
         for (var c = 0; c < columns; c++)
         {
             board.GetCellPosition(0, c, out var p);
-            var tool = scene.Instantiate(m_CellPrefab, transform);
+            var tool = TakeSpare();
             tool.gameObject.SetActive(true);
             tool.Attach(m_Session);
             tool.m_Sounds = m_Sounds;
@@ -136,7 +139,7 @@ public sealed class PickaxeManager : Component
             tool.Init(type, -1, c, OnTriggerTool);
             tool.transform.position = p;
             ToolTapArea.Fit(tool.m_Collider, rowTool: false, m_Board.cellSize);
-            tool.gameObject.name = "Pickaxe_Column" + c.ToString(CultureInfo.InvariantCulture);
+            tool.gameObject.name = NameOf(-1, c);
             tool.transform.localScale = new System.Numerics.Vector3(m_BuildAge == 0f ? GameCellManager.Speck : 1f);
             m_Cells.Add(tool);
             m_Grown.Add(false);
@@ -181,6 +184,7 @@ public sealed class PickaxeManager : Component
     // in, so the row goes out as a ripple; the back curve lets each swell a little before it goes.
     protected override void Update()
     {
+        TopUpSpares();
         GrowIn();
         if (m_Leaving.Count == 0)
         {
@@ -197,7 +201,7 @@ public sealed class PickaxeManager : Component
             m_Leaving[i].transform.localScale = new System.Numerics.Vector3(MathF.Max(GameCellManager.Speck, 1f - Platform.Tweening.Easing.Evaluate(Platform.Tweening.Ease.InBack, t)));
         }
 
-        // Shrunk to specks, they go out of the scene together and wait for their destruction, already queued.
+        // Shrunk to specks, they go out of view together and wait among the spares for a later game.
         if (m_LeaveAge >= leaveTime)
         {
             DropLeaving();
@@ -242,12 +246,65 @@ public sealed class PickaxeManager : Component
 
     private void DropLeaving()
     {
-        // Their destruction was queued as they retired.
         foreach (var tool in m_Leaving)
         {
-            tool.gameObject.SetActive(false);
+            Spare(tool);
         }
 
         m_Leaving.Clear();
+    }
+
+    // Tools that leave wait, hidden, for a later game instead of being destroyed, as the board's cells do: a new
+    // game makes (and leaves for a collection) no tools, and the renderer lays out no new pieces for them.
+    private void Spare(PickaxeTool tool)
+    {
+        // A shake of the refused tap ends here: the tool may stand elsewhere in the next game of this same frame.
+        Moments.BusyCue.Of(scene)?.Release(tool);
+        tool.gameObject.SetActive(false);
+        m_Spare.Add(tool);
+    }
+
+    // The oldest spare, or a new tool.
+    private PickaxeTool TakeSpare()
+    {
+        if (m_Spare.Count == 0)
+        {
+            return scene.Instantiate(m_CellPrefab, transform);
+        }
+
+        var tool = m_Spare[0];
+        m_Spare.RemoveAt(0);
+        tool.Rejoin();
+        return tool;
+    }
+
+    // As for the cells: the spares are kept at the largest board's count of tools, the leaving ones counted as
+    // theirs already, and made again a few a frame after a game took them. The first frame shows without them.
+    private void TopUpSpares()
+    {
+        if (scene.Time.frameCount <= 1)
+        {
+            return;
+        }
+
+        for (var made = 0; made < sparesPerFrame && m_Spare.Count + m_Leaving.Count < spareReserve; made++)
+        {
+            // A copy of the hidden template is hidden too.
+            m_Spare.Add(scene.Instantiate(m_CellPrefab, transform));
+        }
+    }
+
+    // Names are made once per place, so tools taken from the spares make no strings.
+    private string NameOf(int row, int column)
+    {
+        if (!m_Names.TryGetValue((row, column), out var name))
+        {
+            name = row >= 0
+                ? "Pickaxe_Row_" + row.ToString(CultureInfo.InvariantCulture)
+                : "Pickaxe_Column" + column.ToString(CultureInfo.InvariantCulture);
+            m_Names.Add((row, column), name);
+        }
+
+        return name;
     }
 }

@@ -118,6 +118,13 @@ public sealed class PickaxeTool : Component
         transform.localScale = Vector3.One;
     }
 
+    /// <summary>A retired tool taken back for a new game: it takes taps again and holds no press of its last game.</summary>
+    public void Rejoin()
+    {
+        m_IsMouseDown = false;
+        m_Collider.enabled = true;
+    }
+
     /// <summary>Shows the 1-based numbers of this tool's entries in the current level's hints ("1,3").</summary>
     public void ShowHint()
     {

@@ -21,6 +21,15 @@ public sealed class UITargetCells : Component
     public GridLayout m_Layout = null!;
     private readonly List<UITargetCell> m_Cells = new();
 
+    // Every tile made, shown or not, in the grid's order; a game shows the first of them.
+    private readonly List<UITargetCell> m_Made = new();
+
+    /// <summary>How many tiles are kept made: the largest board's.</summary>
+    public int tileReserve = Levels.LevelFile.MaxSize * Levels.LevelFile.MaxSize;
+
+    /// <summary>How many tiles are made in one frame while there are fewer than <see cref="tileReserve"/>.</summary>
+    public int tilesPerFrame = 6;
+
     /// <summary>
     /// The canvas the strip is drawn on, whose reference resolution turns the play layout's pixels into the
     /// strip's units.
@@ -79,6 +88,9 @@ public sealed class UITargetCells : Component
 
     /// <summary>The live tiles, in board order: tile r × columns + c shows cell (r, c).</summary>
     public IReadOnlyList<UITargetCell> cells => m_Cells;
+
+    /// <summary>Every tile made, shown or waiting hidden for a later game, in the grid's order.</summary>
+    public IReadOnlyList<UITargetCell> made => m_Made;
 
     /// <summary>The pattern the strip shows, rows by columns; (0, 0) while it shows none.</summary>
     public (int rows, int columns) shape => m_Cells.Count == 0 ? (0, 0) : (m_Rows, m_Columns);
@@ -140,7 +152,9 @@ public sealed class UITargetCells : Component
             NameCells(target, record.row, record.column, count);
             for (var at = 0; at < count; at++)
             {
-                var tile = scene.Instantiate(m_Prefab, m_Layout.transform);
+                // The tiles of earlier games come back in the order they were made, which is their order in the
+                // grid, so the first tiles shown are always the first ones laid out.
+                var tile = at < m_Made.Count ? m_Made[at] : MakeTile();
                 tile.gameObject.SetActive(true);
                 if (m_NamedBy[at] >= 0)
                 {
@@ -195,14 +209,23 @@ public sealed class UITargetCells : Component
 
     public void Clear()
     {
+        // Hidden, not destroyed: the next game shows them again instead of making (and leaving for a collection)
+        // a tile per cell in its first frame.
         for (var i = m_Cells.Count - 1; i >= 0; i--)
         {
-            scene.Destroy(m_Cells[i].gameObject);
+            m_Cells[i].gameObject.SetActive(false);
         }
 
         m_Cells.Clear();
         transform.KillTweens();
         StopAllCoroutines();
+    }
+
+    private UITargetCell MakeTile()
+    {
+        var tile = scene.Instantiate(m_Prefab, m_Layout.transform);
+        m_Made.Add(tile);
+        return tile;
     }
 
     protected override void Start()
@@ -211,7 +234,27 @@ public sealed class UITargetCells : Component
         m_Prefab.gameObject.SetActive(false);
     }
 
-    protected override void Update() => RefitToScreen();
+    protected override void Update()
+    {
+        TopUpTiles();
+        RefitToScreen();
+    }
+
+    // Tiles for the largest board are made a few a frame from the second frame on, so that no game makes any in
+    // its first frame.
+    private void TopUpTiles()
+    {
+        if (scene.Time.frameCount <= 1)
+        {
+            return;
+        }
+
+        for (var made = 0; made < tilesPerFrame && m_Made.Count < tileReserve; made++)
+        {
+            // A copy of the hidden template is hidden too.
+            MakeTile();
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -60,9 +60,13 @@ public sealed class FlowTests
     }
 
     [Fact]
-    public void The_old_board_shrinks_away_as_the_new_one_grows_in_and_is_destroyed_in_a_staggered_row()
+    public void The_old_board_shrinks_away_as_the_new_one_grows_in_and_its_cells_wait_hidden_for_the_next_board()
     {
-        var host = new HeadlessHost(TestLevels.Ten());
+        // Boards of the idle board's size.
+        var levels = TestLevels.Ten();
+        levels.levelDatas[0] = TestLevels.Solved(0, 5, 5, 60f, TestLevels.RowsDiamondColumnsSilver, new GridPosition(0, -1));
+        levels.levelDatas[1] = TestLevels.Solved(1, 5, 5, 60f, TestLevels.RowsDiamondColumnsSilver, new GridPosition(-1, 2));
+        var host = new HeadlessHost(levels);
         host.Step();
         var board = host.World.GameCellManager;
         var old = board.cells.ToList();
@@ -75,12 +79,35 @@ public sealed class FlowTests
         Assert.True(board.cells[0].transform.localScale.X > 0f);
         host.Advance(board.leaveTime);
         Assert.All(old, c => Assert.False(c.gameObject.activeSelf));
-        Assert.True(old[0].gameObject.destroyed);
-        Assert.False(old[24].gameObject.destroyed);
+        Assert.All(old, c => Assert.Contains(c, board.spares));
         host.Advance(0.5f);
-        Assert.All(old, c => Assert.True(c.gameObject.destroyed));
         Assert.False(board.isBuilding);
         Assert.All(board.cells, c => Assert.Equal(1f, c.transform.localScale.X));
+
+        // Meanwhile the spares have been made up to the largest board's cells, a few a frame; the next board takes
+        // its cells from them, each to its place and name, and the scene gains no object for it: neither for the
+        // cells nor for the tools, which wait hidden as well.
+        var played = board.cells.ToList();
+        host.TapAndLand(new GridPosition(0, -1));
+        host.Advance(3f);
+        Assert.Equal(board.spareReserve, board.spares.Count);
+        Assert.All(board.spares, c => Assert.False(c.gameObject.activeInHierarchy));
+        var spares = board.spares.Take(25).ToList();
+        var objects = host.Scene.LiveObjectCount;
+        host.World.StartGame(1);
+        Assert.Equal(spares, board.cells);
+        Assert.Equal(objects, host.Scene.LiveObjectCount);
+        host.Advance(1f);
+        Assert.All(played, c => Assert.Contains(c, board.spares));
+        Assert.Equal(objects, host.Scene.LiveObjectCount);
+        for (var i = 0; i < 25; i++)
+        {
+            var cell = board.cells[i];
+            Assert.Equal((i / 5, i % 5), (cell.row, cell.column));
+            Assert.Equal($"Cell_{i / 5}_{i % 5}", cell.gameObject.name);
+            Assert.Equal(new Vector3(2f * (i % 5), 0f, 2f * (i / 5)), cell.transform.localPosition);
+            Assert.True(cell.gameObject.activeSelf && cell.cellType == CellType.common && cell.transform.localScale.X == 1f);
+        }
     }
 
     [Theory]

@@ -31,11 +31,34 @@ public sealed class RandomPointerTests
     // Games can last long (video gold buys extra time), but a minute without a tap, a landing or a panel is stuck.
     private const int LongestQuiet = 60 * 60;
 
-    // By then the board of the game before is destroyed (its cells go 0.02 s apart) and the camera has arrived.
+    // By then the board of the game before has shrunk away into the spares and the camera has arrived.
     private const int SettledFrames = 90;
 
     // Sound effect players remove themselves when their clip is done; a few may still be alive.
     internal const int TransientObjects = 8;
+
+    /// <summary>
+    /// The objects of the cells, tools and strip tiles kept hidden for later games. They number what the most
+    /// boards standing at once took (a board and the one it replaced), so they depend on the boards played before.
+    /// </summary>
+    internal static int SpareObjects(HeadlessHost host)
+    {
+        var spares = host.Board.spares.Select(c => c.transform)
+            .Concat(host.Tools.spares.Select(t => t.transform))
+            .Concat(OreSweep.Scripts.UITargetCells.instance!.made.Where(t => !t.gameObject.activeSelf).Select(t => t.transform));
+        return spares.Sum(Subtree);
+
+        static int Subtree(OreSweep.Platform.SceneGraph.Transform t)
+        {
+            var n = 1;
+            for (var i = 0; i < t.childCount; i++)
+            {
+                n += Subtree(t.GetChild(i));
+            }
+
+            return n;
+        }
+    }
 
     [Theory]
     [InlineData(11UL, false)]
@@ -100,8 +123,9 @@ public sealed class RandomPointerTests
                 sampleAt = -1;
                 compared++;
                 // The same level, settled in play again, must stand on as many objects as the first time.
-                // Sound effect players come and go with the sounds of the moment (bounded below), so they are left out.
-                var n = host.Scene.LiveObjectCount - host.Scene.Objects.Count(o => o.GetComponent<OreSweep.services.sounds.SoundMono>() is not null);
+                // Sound effect players come and go with the sounds of the moment (bounded below), so they are left out,
+                // as are the hidden spares of earlier boards, which follow the boards played before (bounded below).
+                var n = host.Scene.LiveObjectCount - host.Scene.Objects.Count(o => o.GetComponent<OreSweep.services.sounds.SoundMono>() is not null) - SpareObjects(host);
                 var level = world.levelData.level;
                 Check(objectsInPlay.TryAdd(level, n) || n <= objectsInPlay[level] + TransientObjects, () => $"level {level} plays on {n} objects, the first time on {objectsInPlay[level]}", frame, seed, touch);
             }
@@ -191,7 +215,11 @@ public sealed class RandomPointerTests
     private static void AssertBounded(HeadlessHost host, int frame, ulong seed, bool touch)
     {
         var scene = host.Scene;
-        Check(scene.LiveObjectCount < 2500, () => $"{scene.LiveObjectCount} live objects", frame, seed, touch);
+        // The spares kept hidden for later boards are bounded on their own: the largest board's count, and the
+        // cells of a board that has just left on top.
+        var spares = SpareObjects(host);
+        Check(scene.LiveObjectCount - spares < 2500, () => $"{scene.LiveObjectCount - spares} live objects besides the spares", frame, seed, touch);
+        Check(host.Board.spares.Count <= 2 * host.Board.spareReserve && host.Tools.spares.Count <= 2 * host.Tools.spareReserve && UITargetCells.instance!.made.Count <= UITargetCells.instance.tileReserve, () => $"{host.Board.spares.Count} spare cells, {host.Tools.spares.Count} spare tools, {UITargetCells.instance!.made.Count} tiles", frame, seed, touch);
         Check(scene.Tweens.count < 400, () => $"{scene.Tweens.count} running tweens", frame, seed, touch);
         Check(scene.Scheduler.count < 100, () => $"{scene.Scheduler.count} scheduled calls", frame, seed, touch);
         Check(scene.Coroutines.count < 200, () => $"{scene.Coroutines.count} running sequences", frame, seed, touch);

@@ -17,7 +17,7 @@ public sealed class SoakTests
     private const float Step = 1f / 30f;
     private const int FramesPerMinute = 60 * 30;
 
-    // By then (3.5 s) a 12 × 12 board of the game before is gone (its cells are destroyed 0.02 s apart).
+    // By then (3.5 s) the board of the game before has shrunk away and its cells wait hidden among the spares.
     private const int SettledFrames = 105;
 
     private readonly ITestOutputHelper _output;
@@ -54,7 +54,8 @@ public sealed class SoakTests
                 if (started.Count > 0 && host.Frame == started[^1] + SettledFrames && !host.World.isGameOver)
                 {
                     var size = host.World.WorldSize;
-                    var n = scene.LiveObjectCount;
+                    // The hidden spares follow the boards played before; their bound is the peak's below.
+                    var n = scene.LiveObjectCount - RandomPointerTests.SpareObjects(host);
                     Assert.True(objectsInPlay.TryAdd(size, n) || n <= objectsInPlay[size] + RandomPointerTests.TransientObjects, $"level {host.World.levelData.level} plays on {n} objects, an earlier {size} board on {objectsInPlay[size]} (minute {minute})");
                 }
             }
@@ -73,7 +74,8 @@ public sealed class SoakTests
         _output.WriteLine($"{games} games, {objectsInPlay.Count} board sizes compared, at most {maxObjects} live objects, heap {heapWarm / 1024} KiB on the first 12 × 12 boards and {heapEnd / 1024} KiB at minute 60");
         Assert.True(heapWarm > 0, "level play never reached a 12 × 12 board");
         Assert.True(games - gamesWarm >= 50, $"only {games - gamesWarm} games on the largest boards: the autoplayer got stuck");
-        // A 12 × 12 board with a 12 × 12 one before it still being destroyed stands on about 7,800.
+        // A 12 × 12 board with the cells and tools of a 12 × 12 one before it (leaving, or hidden as spares) stands
+        // on about 7,800.
         Assert.True(maxObjects < 9000, $"{maxObjects} live objects at the peak");
         Assert.True(host.Scene.Tweens.count < 400 && host.Scene.Scheduler.count < 100 && host.Scene.Coroutines.count < 200 && host.Scene.Audio.sources.Count < 64, "tweens, calls, sequences or sounds piled up");
 

@@ -157,6 +157,30 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_game_started_while_a_refused_tool_shakes_stands_every_tool_in_its_place()
+    {
+        var s = new ScreenHost(TestLevels.Ten());
+        s.Start(levelPlay: true);
+        var cue = BusyCue.Of(s.Host.Scene)!;
+        var record = s.Host.World.levelData;
+        var tools = s.Host.World.PickaxeManager;
+        var places = tools.tools.ToDictionary(t => (t.row, t.column), t => t.transform.localPosition);
+        var other = tools.tools.First(t => t.row != record.hints[0].row || t.column != record.hints[0].column);
+        s.Host.Tap(s.Host.ToolAt(record.hints[0]));
+        s.Host.Tap(other);
+        s.Host.Step(4);
+        Assert.Same(other, cue.shaking);
+
+        // A tester's restart: the shaking tool goes among the spares, which the new game's tools come from.
+        s.Host.World.StartGame(record.level);
+        Assert.Null(cue.shaking);
+        s.Host.Advance(1f);
+        Assert.All(tools.tools, t => Assert.Equal(places[(t.row, t.column)], t.transform.localPosition));
+        var plinth = other.transform.Find("Base")!.gameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(Color.White, plinth.tint);
+    }
+
+    [Fact]
     public void A_tap_after_the_game_has_ended_gets_no_busy_cue()
     {
         var s = new ScreenHost(TestLevels.Ten(time: 1f));

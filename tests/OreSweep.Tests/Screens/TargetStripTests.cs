@@ -93,7 +93,8 @@ public sealed class TargetStripTests
         Assert.Equal(Vector3.Zero, strip.transform.localScale);
         s.Host.Advance(0.09f);
         Assert.Equal(Vector3.Zero, strip.transform.localScale);
-        Assert.All(first, o => Assert.True(o.destroyed));
+        // The new game shows the same tiles again rather than making a tile per cell in its first frame.
+        Assert.Equal(first, strip.cells.Select(c => c.gameObject));
         s.Host.Advance(0.27f);
         Assert.Equal(new Vector3(1f, -1f, 1f), strip.transform.localScale);
         Assert.Equal(12, strip.cells.Count);
@@ -103,7 +104,7 @@ public sealed class TargetStripTests
         s.Host.Advance(0.2f);
         Assert.Equal(Vector3.Zero, strip.transform.localScale);
         Assert.Empty(strip.cells);
-        Assert.All(second, o => Assert.True(o.destroyed));
+        Assert.All(second, o => Assert.False(o.activeSelf));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class WinFlowTests
             for (var i = 0; i < leaving.Count; i++)
             {
                 var tool = leaving[i];
-                var scale = tool.gameObject.destroyed ? 0f : tool.transform.localScale.X;
+                var scale = tool.gameObject.activeSelf ? tool.transform.localScale.X : 0f;
                 // A tool swells a little and then shrinks ever faster, but over a good many frames: never at once.
                 Assert.True(MathF.Abs(scale - scales[i]) <= 0.3f, $"frame {frames}: tool {i} went from scale {scales[i]} to {scale}");
                 scales[i] = scale;
@@ -104,7 +104,9 @@ public sealed class WinFlowTests
         Assert.Equal(0f, barGroup.alpha);
         Assert.Equal(UITop.ParkedPosition, bar.anchoredPosition);
         Assert.Empty(tools.leaving);
-        Assert.All(leaving, t => Assert.True(t.gameObject.destroyed));
+        // Hidden, they wait among the spares for the next game's tools.
+        Assert.All(leaving, t => Assert.Contains(t, tools.spares));
+        Assert.All(leaving, t => Assert.False(t.gameObject.activeInHierarchy));
         Assert.True(cameraTravel > 15f, $"the camera travelled only {cameraTravel}");
         Assert.True(s.Host.World.m_CameraManager.isOrbiting);
         Assert.Equal(1f, s.Host.World.m_CameraManager.orbitWeight);

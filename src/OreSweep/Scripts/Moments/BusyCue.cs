@@ -106,6 +106,15 @@ public sealed class BusyCue : Component
         }
     }
 
+    /// <summary>Ends the shake of <paramref name="tool"/>, if it shakes: it leaves the board and may be set elsewhere.</summary>
+    public void Release(PickaxeTool tool)
+    {
+        if (m_Tool == tool)
+        {
+            EndShake();
+        }
+    }
+
     private void EndShake()
     {
         if (m_Tool is not null && IsAlive(m_Tool))
