@@ -35,6 +35,11 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+
+    // The frame's passes walk only what they can act on: the components not yet set up, and those with an update.
+    // A board's hidden spare pieces (thousands of components) would otherwise be visited twice a frame for nothing.
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _updaters = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<(GameObject Obj, double DueAt)> _destroyQueue = new();
     private readonly List<(GameObject Obj, double DueAt)> _dueNow = new();
@@ -279,6 +284,12 @@ public sealed class Scene
     {
         c.Order = _nextOrder++;
         _components.Add(c);
+        _unstarted.Add(c);
+        if (c.HasUpdate)
+        {
+            _updaters.Add(c);
+        }
+
         if (_buildDepth > 0)
         {
             _pendingAwake.Add(c);
@@ -320,25 +331,32 @@ public sealed class Scene
     private void RunStarts()
     {
         // Set-ups may create objects; those are set up in the next frame's pass.
-        var n = _components.Count;
+        var n = _unstarted.Count;
+        var startedAny = false;
         for (var i = 0; i < n; i++)
         {
-            var c = _components[i];
+            var c = _unstarted[i];
             if (!c.Started && c.isActiveAndEnabled)
             {
                 c.Started = true;
                 c.Start();
+                startedAny = true;
             }
+        }
+
+        if (startedAny)
+        {
+            _unstarted.RemoveAll(static c => c.Started);
         }
     }
 
     private void RunUpdates()
     {
-        var n = _components.Count;
+        var n = _updaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = _components[i];
-            if (c.HasUpdate && c.Started && c.isActiveAndEnabled)
+            var c = _updaters[i];
+            if (c.Started && c.isActiveAndEnabled)
             {
                 c.Update();
             }
@@ -393,6 +411,8 @@ public sealed class Scene
         }
 
         _components.RemoveAll(static c => !Component.IsAlive(c));
+        _unstarted.RemoveAll(static c => !Component.IsAlive(c));
+        _updaters.RemoveAll(static c => !Component.IsAlive(c));
         _deadComponents = 0;
     }
 }
