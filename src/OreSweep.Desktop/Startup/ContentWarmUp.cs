@@ -1,6 +1,7 @@
 using OreSweep.Content.Models;
 using OreSweep.Sounds;
 using OreSweep.Levels;
+using OreSweep.Platform.UI;
 
 namespace OreSweep.Desktop.Startup;
 
@@ -15,7 +16,21 @@ public sealed class ContentWarmUp
     private ContentWarmUp()
     {
         DefaultLevels = Task.Run(LevelFile.LoadDefault);
-        Pictures = Task.Run(() => UiSprites.Shared);
+        // The interface's pictures, the few beyond the common set each painted beside the rest.
+        var painted = new Task[]
+        {
+            Task.Run(() => _ = UiSprites.Shared),
+            Task.Run(() => _ = MapSprites.Shared),
+            Task.Run(() => _ = SettingsArt.Shared),
+            Task.Run(() => _ = HowToPictures.GoldPickaxe),
+            Task.Run(() => _ = HowToPictures.SilverPickaxe),
+            Task.Run(() => _ = HowToPictures.DiamondPickaxe),
+        };
+        Pictures = Task.Run(async () =>
+        {
+            await Task.WhenAll(painted).ConfigureAwait(false);
+            return (IReadOnlyList<Sprite>)[.. UiSprites.Shared.All, .. InterfacePictures.All()];
+        });
         Ready = Task.WhenAll(
             Pictures,
             Task.Run(() => _ = ModelLibrary.Shared),
@@ -35,8 +50,8 @@ public sealed class ContentWarmUp
     /// <summary>The built-in collection, loaded in the background; waiting on it rethrows a load failure.</summary>
     public Task<GameData> DefaultLevels { get; }
 
-    /// <summary>The interface's pictures, which are made well before the rest.</summary>
-    public Task<UiSprites> Pictures { get; }
+    /// <summary>Every picture of the interface (<see cref="UiSprites"/>, then <see cref="InterfacePictures"/>), made well before the rest.</summary>
+    public Task<IReadOnlyList<Sprite>> Pictures { get; }
 
     /// <summary>Done when the pictures, models and sound effects are made (the music is made once the sound device asks for it).</summary>
     public Task Ready { get; }

@@ -45,12 +45,12 @@ public class AtlasPackingTests
     [Fact]
     public void The_interface_and_its_two_font_sizes_pack_into_little_more_than_half_the_old_atlas()
     {
-        // The whole interface as the renderer packs it at start: every sprite under the canvases, hidden ones too,
+        // The whole interface as the renderer packs it at start: its pictures, every sprite under the canvases, hidden ones too,
         // and the glyph pictures of the two font sizes made up front (their sizes with the usual bold sans font).
         var host = new HeadlessHost();
         host.Step();
         var atlas = new UiAtlas();
-        foreach (var sprite in OreSweep.Content.Models.UiSprites.Shared.All)
+        foreach (var sprite in OreSweep.Content.Models.UiSprites.Shared.All.Concat(OreSweep.Content.Models.InterfacePictures.All()))
         {
             Assert.True(atlas.TryAdd(sprite));
         }
