@@ -66,7 +66,14 @@ public sealed class UIAdsPanel : UIPanel
         }
 
         m_Sounds.PlayClick();
-        AdsManager.ShowVideoAd(OnVideoResult);
+        // The film is made the first time it plays, and plays once it has started.
+        if (stack is null)
+        {
+            AdsManager.ShowVideoAd(OnVideoResult);
+            return;
+        }
+
+        stack.Open<UIFilmPanel>(PanelLayer.Film, _ => AdsManager.ShowVideoAd(OnVideoResult));
     }
 
     private void OnVideoResult(bool success)
