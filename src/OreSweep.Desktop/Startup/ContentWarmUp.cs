@@ -6,7 +6,7 @@ using OreSweep.Platform.UI;
 namespace OreSweep.Desktop.Startup;
 
 /// <summary>
-/// Makes the game's pure content (the built-in levels, the interface's pictures, the models and the sounds) side
+/// Makes the game's pure content (the built-in levels, the interface's pictures and the models) side
 /// by side on the thread pool while the window opens. Each piece is a deterministic function of nothing but
 /// constants and lands in its library's one shared instance, so the scene built afterwards is the same as if it had
 /// made them itself; the start-up waits for <see cref="Ready"/> before it builds the scene.
@@ -31,20 +31,7 @@ public sealed class ContentWarmUp
             await Task.WhenAll(painted).ConfigureAwait(false);
             return (IReadOnlyList<Sprite>)[.. UiSprites.Shared.All, .. InterfacePictures.All()];
         });
-        Ready = Task.WhenAll(
-            Pictures,
-            Task.Run(() => _ = ModelLibrary.Shared),
-            Task.Run(() =>
-            {
-                _ = SoundLibrary.Click;
-                _ = SoundLibrary.Collect;
-                _ = SoundLibrary.Win;
-                _ = SoundLibrary.Fail;
-                _ = SoundLibrary.Tool;
-                _ = SoundLibrary.Tick;
-                _ = SoundLibrary.Busy;
-                _ = SoundLibrary.Star;
-            }));
+        Ready = Task.WhenAll(Pictures, Task.Run(() => _ = ModelLibrary.Shared));
     }
 
     /// <summary>The built-in collection, loaded in the background; waiting on it rethrows a load failure.</summary>
@@ -53,7 +40,7 @@ public sealed class ContentWarmUp
     /// <summary>Every picture of the interface (<see cref="UiSprites"/>, then <see cref="InterfacePictures"/>), made well before the rest.</summary>
     public Task<IReadOnlyList<Sprite>> Pictures { get; }
 
-    /// <summary>Done when the pictures, models and sound effects are made (the music is made once the sound device asks for it).</summary>
+    /// <summary>Done when the pictures and models are made (the sounds are made once the sound device is open, see <see cref="SoundLibrary"/>).</summary>
     public Task Ready { get; }
 
     public static ContentWarmUp Start() => new();

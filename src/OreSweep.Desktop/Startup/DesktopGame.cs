@@ -130,6 +130,10 @@ public static class DesktopGame
 
         WindowIcon.Apply();
         audio.Init();
+        if (audio.IsActive)
+        {
+            Sounds.SoundLibrary.StartEffects();
+        }
         // The first generated level costs ~17 ms more than later ones (the generator's and solver's code runs for
         // the first time); made once on the side now, it does not land in the frame that builds such a board.
         ThreadPool.QueueUserWorkItem(static _ => Levels.EndlessLevels.Generate(Levels.EndlessLevels.MaxLevel));
