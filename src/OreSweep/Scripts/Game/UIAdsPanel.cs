@@ -67,13 +67,13 @@ public sealed class UIAdsPanel : UIPanel
 
         m_Sounds.PlayClick();
         // The film is made the first time it plays, and plays once it has started.
-        if (stack is null)
+        if (stack?.Made<UIFilmPanel>(PanelLayer.Film) is { } film)
         {
-            AdsManager.ShowVideoAd(OnVideoResult);
+            film.WhenStarted(() => AdsManager.ShowVideoAd(OnVideoResult));
             return;
         }
 
-        stack.Open<UIFilmPanel>(PanelLayer.Film, _ => AdsManager.ShowVideoAd(OnVideoResult));
+        AdsManager.ShowVideoAd(OnVideoResult);
     }
 
     private void OnVideoResult(bool success)
