@@ -69,6 +69,48 @@ public class AtlasPackingTests
         Assert.InRange(atlas.usedHeight, 1, 672);
     }
 
+    [Fact]
+    public void Every_picture_the_interface_shows_is_one_the_atlas_is_laid_out_with_before_the_scene()
+    {
+        // A picture missing from the lists would have the first frame, or a screen's first opening, lay the atlas out
+        // again on the window's thread. The screens made on first opening are made, and the map opened on its tiles.
+        var host = new HeadlessHost();
+        host.Step();
+        var stack = host.Scene.Services.Get<OreSweep.Scripts.Game.PanelStack>()!;
+        foreach (var later in new[] { OreSweep.Scripts.Game.PanelLayer.Settings, OreSweep.Scripts.Game.PanelLayer.Film })
+        {
+            Assert.NotNull(stack.Made<OreSweep.Scripts.Game.UIPanel>(later));
+        }
+
+        Assert.True(host.App.OpenLevelMap());
+        host.Step(2);
+        var known = new HashSet<Sprite>(OreSweep.Content.Models.UiSprites.Shared.All.Concat(OreSweep.Content.Models.InterfacePictures.All()));
+        var shown = new List<Sprite>();
+        foreach (var canvas in host.Scene.Ui.canvases)
+        {
+            CollectSprites(shown, canvas.transform);
+        }
+
+        Assert.Contains(OreSweep.Content.Models.MapSprites.Shared.Lock, shown);
+        Assert.Empty(shown.Where(s => !known.Contains(s)).Select(s => s.name).Distinct());
+    }
+
+    private static void CollectSprites(List<Sprite> sprites, Transform t)
+    {
+        foreach (var component in t.gameObject.components)
+        {
+            if (component is Image { sprite: { } sprite })
+            {
+                sprites.Add(sprite);
+            }
+        }
+
+        for (var i = 0; i < t.childCount; i++)
+        {
+            CollectSprites(sprites, t.GetChild(i));
+        }
+    }
+
     private static void AddSprites(UiAtlas atlas, Transform t)
     {
         foreach (var component in t.gameObject.components)
