@@ -122,13 +122,13 @@ public sealed class GameApp
     public bool OpenLevelMap()
     {
         Scene.Current = Scene;
-        if (!Ready() || _panels.Panel<UILevelMapPanel>(PanelLayer.Map) is not { } map)
+        if (!Ready() || _panels.Made<UILevelMapPanel>(PanelLayer.Map) is null)
         {
             return false;
         }
 
         _panels.Panel<UIOpenPanel>(PanelLayer.Start)?.Hide();
-        map.Show();
+        _panels.Open<UILevelMapPanel>(PanelLayer.Map, map => map.Show());
         return true;
     }
 

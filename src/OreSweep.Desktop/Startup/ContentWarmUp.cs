@@ -1,5 +1,6 @@
 using OreSweep.Content.Models;
 using OreSweep.Levels;
+using OreSweep.Platform.UI;
 
 namespace OreSweep.Desktop.Startup;
 
@@ -14,17 +15,29 @@ public sealed class ContentWarmUp
     private ContentWarmUp()
     {
         DefaultLevels = Task.Run(LevelFile.LoadDefault);
-        Pictures = Task.Run(() => UiSprites.Shared);
-        Ready = Task.WhenAll(
-            Pictures,
-            Task.Run(() => _ = ModelLibrary.Shared));
+        // The interface's pictures, the few beyond the common set each painted beside the rest.
+        var painted = new Task[]
+        {
+            Task.Run(() => _ = UiSprites.Shared),
+            Task.Run(() => _ = MapSprites.Shared),
+            Task.Run(() => _ = SettingsArt.Shared),
+            Task.Run(() => _ = HowToPictures.GoldPickaxe),
+            Task.Run(() => _ = HowToPictures.SilverPickaxe),
+            Task.Run(() => _ = HowToPictures.DiamondPickaxe),
+        };
+        Pictures = Task.Run(async () =>
+        {
+            await Task.WhenAll(painted).ConfigureAwait(false);
+            return (IReadOnlyList<Sprite>)[.. UiSprites.Shared.All, .. InterfacePictures.All()];
+        });
+        Ready = Task.WhenAll(Pictures, Task.Run(() => _ = ModelLibrary.Shared));
     }
 
     /// <summary>The built-in collection, loaded in the background; waiting on it rethrows a load failure.</summary>
     public Task<GameData> DefaultLevels { get; }
 
-    /// <summary>The interface's pictures, which are made well before the rest.</summary>
-    public Task<UiSprites> Pictures { get; }
+    /// <summary>Every picture of the interface (<see cref="UiSprites"/>, then <see cref="InterfacePictures"/>), made well before the rest.</summary>
+    public Task<IReadOnlyList<Sprite>> Pictures { get; }
 
     /// <summary>Done when the pictures and models are made (the sounds are made once the sound device opens).</summary>
     public Task Ready { get; }

@@ -24,7 +24,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             }
 
             var renderer = new UI.UiRenderer(font, font);
-            renderer.PrepareAtlas((await warmUp.Pictures.ConfigureAwait(false)).All);
+            renderer.PrepareAtlas(await warmUp.Pictures.ConfigureAwait(false));
             return renderer;
         });
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();

@@ -114,8 +114,8 @@ public sealed class SteadyAllocationTests
         sound.m_ClickInfo = default;
         _host.Click(UITop.instance!.m_AddGoldBtn);
         _host.Advance(0.35f);
+        var film = Screens.FilmWatch.Film(_host);
         _host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
-        var film = UIFilmPanel.Instance!;
         Assert.True(film.playing);
 
         // Ores, ring and the counting line: a new line every second.

@@ -80,6 +80,14 @@ public sealed class RandomPointerTests
         // a click every few seconds keeps one game going for most of the run: with less time a click, games still
         // end by the clock and every screen comes up often.
         progress.toolAddTime = 5f;
+        // The screens made on their first opening are made now, so that one opened mid-run is not counted as growth.
+        var panels = host.Scene.Services.Get<OreSweep.Scripts.Game.PanelStack>()!;
+        foreach (var later in new[] { OreSweep.Scripts.Game.PanelLayer.Map, OreSweep.Scripts.Game.PanelLayer.Settings, OreSweep.Scripts.Game.PanelLayer.Film })
+        {
+            panels.Made<OreSweep.Scripts.Game.UIPanel>(later);
+        }
+
+        host.Step();
 
         var stats = new Stats();
         var held = false;

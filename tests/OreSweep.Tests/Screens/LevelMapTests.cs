@@ -20,7 +20,8 @@ public sealed class LevelMapTests
 {
     private readonly ScriptedKeys _keys = new();
 
-    private static UILevelMapPanel Map => UILevelMapPanel.Instance!;
+    // Made as the first opening would make it, so that a test can count its objects before it opens.
+    private static UILevelMapPanel Map => OreSweep.Platform.SceneGraph.Scene.Current!.Services.Get<PanelStack>()!.Made<UILevelMapPanel>(PanelLayer.Map)!;
 
     private static int PoolSize => LevelMapLayout.PoolRows * LevelMapLayout.MaxColumns;
 
@@ -276,6 +277,10 @@ public sealed class LevelMapTests
         var s = Host(topLevel: 4, lastPlayLevel: 5);
         // Down from Level passes Daily and reaches Levels; Enter opens the map.
         Press(s, Key.Down, Key.Down, Key.Enter);
+        // A key's first opening makes the map hidden (nothing of it shows or takes the pointer); it comes up in the
+        // next frame, once it has started.
+        Assert.Equal(0f, Map.m_CanvasGroup.alpha);
+        s.Host.Step();
         Assert.True(Map.isShown);
         var objects = MapObjects();
         var columns = Map.layout.columns;

@@ -91,8 +91,8 @@ public sealed class PanelKeyboardTests
         var gold = GameManager.GetInstance().gold;
         // Up and Left stop at the top button, Watch, the offer's main one; Enter presses it and the film takes the
         // keys: Space and the arrows do nothing until its end, when Enter closes it.
+        var film = FilmWatch.Film(s.Host);
         Press(s, "Up Left Enter Space Up Left");
-        var film = UIFilmPanel.Instance!;
         Assert.True(film.playing);
         s.Host.RunUntil(() => film.ended, 400);
         Press(s, "Enter");

@@ -30,7 +30,7 @@ public sealed class VideoFilmTests
     {
         var s = OfferUp();
         var offer = UIAdsPanel.Instance!;
-        var film = UIFilmPanel.Instance!;
+        var film = FilmWatch.Film(s.Host);
         var order = new List<string>();
         s.Host.Session.GoldChanged += _ => order.Add("gold");
         s.Host.Session.Rewarded += _ => order.Add("rewarded");
@@ -92,7 +92,7 @@ public sealed class VideoFilmTests
     public void A_film_closed_before_its_end_pays_nothing_and_takes_nothing(string how)
     {
         var s = OfferUp();
-        var film = UIFilmPanel.Instance!;
+        var film = FilmWatch.Film(s.Host);
         s.Host.Click(UIAdsPanel.Instance!.m_ConfirmBtn);
         s.Host.Advance(3f);
         if (how == "escape")
@@ -165,7 +165,7 @@ public sealed class VideoFilmTests
     public void The_pad_waits_through_the_film_and_its_a_closes_the_end_card()
     {
         var s = OfferUp();
-        var film = UIFilmPanel.Instance!;
+        var film = FilmWatch.Film(s.Host);
         s.Host.Pad.Connect();
         s.Host.Pad.Tap(PadButton.A);
         s.Host.Step(2);

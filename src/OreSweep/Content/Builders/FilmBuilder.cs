@@ -21,11 +21,17 @@ public static class FilmBuilder
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    public static UIFilmPanel Build(Scene scene, Session.EconomyPrices prices)
+    /// <summary>The film's canvas, made with the scene so it is drawn after the interface's; the film is made in it later (<see cref="Build"/>).</summary>
+    public static GameObject FilmCanvas(Scene scene)
     {
-        var sprites = UiSprites.Shared;
         var root = scene.CreateObject("FilmCanvas");
         root.AddComponent<Canvas>().referenceResolution = UiBuilder.ReferenceResolution;
+        return root;
+    }
+
+    public static UIFilmPanel Build(Scene scene, GameObject root, Session.EconomyPrices prices)
+    {
+        var sprites = UiSprites.Shared;
         var (panel, body) = UiBuilder.Panel<UIFilmPanel>(scene, "FilmPanel", root.transform, new Vector2(900f, 1140f), 0.85f);
         panel.m_Canvas = root;
 

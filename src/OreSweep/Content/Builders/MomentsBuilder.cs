@@ -157,7 +157,7 @@ public static class MomentsBuilder
         var slider = top.m_TimeSlider;
         var fill = slider.fillRect!.gameObject.GetComponent<Image>()!;
         // A neutral fill, coloured by the warning: the same light-to-dark fall as the green one it replaces.
-        fill.sprite = SpriteFactory.RoundedRect("countdown fill", 64, 64, 18f, Color.FromHex(0xFFFFFF), Color.FromHex(0x8C8C8C));
+        fill.sprite = InterfacePictures.CountdownFill;
         var seconds = Rect(scene, "Seconds", slider.transform, Center, Vector2.Zero, new Vector2(200f, 44f)).gameObject.AddComponent<Text>();
         seconds.fontSize = 40f;
         seconds.color = Color.White;

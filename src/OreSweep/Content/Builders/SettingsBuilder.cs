@@ -33,17 +33,51 @@ public static class SettingsBuilder
         ("M  /  N  /  B", "all sound / music / effects"),
     };
 
-    /// <summary>Builds the panel under the canvas the other panels stand on and adds it to <paramref name="panels"/>.</summary>
-    public static UISettingsPanel Build(Scene scene, PanelStack panels, SoundManager sounds, SoundSettings sound, MotionSettings motion, IFullscreenSwitch? fullscreen)
+    /// <summary>
+    /// Builds the gears and leaves the panel, under the canvas the other panels stand on, to be made the first time
+    /// a gear opens it (<see cref="LaterPanel"/>).
+    /// </summary>
+    public static void Build(Scene scene, PanelStack panels, SoundManager sounds, SoundSettings sound, MotionSettings motion, IFullscreenSwitch? fullscreen)
     {
         var start = panels.Panel<UIOpenPanel>(PanelLayer.Start);
         var question = panels.Panel<UIConfirmPanel>(PanelLayer.Confirm);
         var canvas = (start ?? (UIPanel?)question)!.transform.parent!;
+        var place = LaterPanel.Place(scene, "SettingsPlace", canvas);
+        var openers = new List<Button>();
+        if (start is not null)
+        {
+            start.m_SettingsBtn = Gear(scene, start.m_Panel.transform, new Vector2(270f, -530f), 96f);
+            openers.Add(start.m_SettingsBtn);
+        }
+
+        if (question is not null)
+        {
+            question.m_SettingsBtn = Gear(scene, question.m_Panel.transform, new Vector2(352f, 252f), 84f);
+            openers.Add(question.m_SettingsBtn);
+        }
+
+        var gears = openers.ToArray();
+        LaterPanel.Add(scene, panels, PanelLayer.Settings, sounds, () => Panel(scene, place, sound, motion, fullscreen, gears));
+        // Until the panel is made a gear makes it; once it is made, it answers its gears itself.
+        foreach (var gear in gears)
+        {
+            gear.AddClickListener(() =>
+            {
+                if (panels[PanelLayer.Settings] is null)
+                {
+                    sounds.PlayClick();
+                    panels.Open<UISettingsPanel>(PanelLayer.Settings, settings => settings.Open());
+                }
+            });
+        }
+    }
+
+    private static UISettingsPanel Panel(Scene scene, Transform canvas, SoundSettings sound, MotionSettings motion, IFullscreenSwitch? fullscreen, Button[] gears)
+    {
         var sprites = UiSprites.Shared;
         var (panel, body) = UiBuilder.Panel<UISettingsPanel>(scene, "SettingsPanel", canvas, new Vector2(940f, 1500f), 0.72f);
         // Centred on the window, so that the tall body fits a short landscape one as well as a phone.
         body.SetAnchor(Center);
-        panel.m_Sounds = sounds;
         panel.m_SoundSettings = sound;
         panel.m_Motion = motion;
         panel.m_Fullscreen = fullscreen;
@@ -68,21 +102,7 @@ public static class SettingsBuilder
 
         panel.m_CloseBtn = UiBuilder.MakeButton(scene, "DoneButton", body.transform, new Vector2(0f, -625f), new Vector2(600f, 120f), sprites.Green, sprites.Check, "Done", 56f);
 
-        var openers = new List<Button>();
-        if (start is not null)
-        {
-            start.m_SettingsBtn = Gear(scene, start.m_Panel.transform, new Vector2(270f, -530f), 96f);
-            openers.Add(start.m_SettingsBtn);
-        }
-
-        if (question is not null)
-        {
-            question.m_SettingsBtn = Gear(scene, question.m_Panel.transform, new Vector2(352f, 252f), 84f);
-            openers.Add(question.m_SettingsBtn);
-        }
-
-        panel.m_OpenBtns = openers.ToArray();
-        panels.Add(panel);
+        panel.m_OpenBtns = gears;
         return panel;
     }
 

@@ -40,10 +40,14 @@ public static class UiBuilder
         open.session = session;
         open.m_Standing.Follow(session.progress);
         panels.Add(open);
-        var map = LevelMapBuilder.Build(scene, root.transform, canvas, session);
-        map.onStartLevel = world.StartGame;
-        open.onOpenLevels = map.Show;
-        panels.Add(map);
+        var mapPlace = LaterPanel.Place(scene, "LevelMapPlace", root.transform);
+        LaterPanel.Add(scene, panels, PanelLayer.Map, sounds, () =>
+        {
+            var map = LevelMapBuilder.Build(scene, mapPlace, canvas, session);
+            map.onStartLevel = world.StartGame;
+            return map;
+        });
+        open.onOpenLevels = () => panels.Open<UILevelMapPanel>(PanelLayer.Map, map => map.Show());
         var win = BuildWinPanel(scene, root.transform);
         win.Follow(session);
         panels.Add(win);
@@ -51,7 +55,8 @@ public static class UiBuilder
         var video = BuildVideoPanel(scene, root.transform);
         video.prices = session.prices;
         panels.Add(video);
-        panels.Add(FilmBuilder.Build(scene, session.prices));
+        var film = FilmBuilder.FilmCanvas(scene);
+        LaterPanel.Add(scene, panels, PanelLayer.Film, sounds, () => FilmBuilder.Build(scene, film, session.prices));
         panels.Add(BuildConfirmPanel(scene, root.transform));
         BuildPanelKeyboard(scene, root.transform, panels, world);
         open.m_HelpBtn = HowToBuilder.HelpButton(scene, open.m_Panel.transform);

@@ -6,8 +6,8 @@ namespace OreSweep.Content.Models;
 
 /// <summary>
 /// The settings' own pictures (the gear that opens them, the minus beside the plus), painted once per run and
-/// shared. They are kept apart from <see cref="UiSprites"/>, so the atlas laid out before the scene keeps every
-/// older picture where it was; the renderer packs these with the scene.
+/// shared. They are kept apart from <see cref="UiSprites"/> and listed after it (<see cref="InterfacePictures"/>), so
+/// the atlas keeps every older picture where it was.
 /// </summary>
 public sealed class SettingsArt
 {

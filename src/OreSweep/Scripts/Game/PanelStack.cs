@@ -15,6 +15,7 @@ public sealed class PanelStack
     private readonly GameSession? m_Session;
     private readonly UIPanel?[] m_Panels = new UIPanel?[LayerCount];
     private readonly bool[] m_Holding = new bool[LayerCount];
+    private readonly Func<UIPanel>?[] m_Later = new Func<UIPanel>?[LayerCount];
 
     /// <param name="session">The game whose countdown the pausing panels hold; null when there is none.</param>
     public PanelStack(GameSession? session) => m_Session = session;
@@ -37,6 +38,38 @@ public sealed class PanelStack
     {
         m_Panels[(int)panel.layer] = panel;
         panel.stack = this;
+    }
+
+    /// <summary>
+    /// Leaves the panel at <paramref name="layer"/> to be made the first time it opens (<see cref="Open{T}"/>): a
+    /// screen most runs never open costs the start-up nothing. Until then the layer has no panel.
+    /// </summary>
+    public void AddLater(PanelLayer layer, Func<UIPanel> make) => m_Later[(int)layer] = make;
+
+    /// <summary>The panel at <paramref name="layer"/>, made now if it was left for later; null when there is none.</summary>
+    public T? Made<T>(PanelLayer layer) where T : UIPanel
+    {
+        if (m_Later[(int)layer] is { } make)
+        {
+            m_Later[(int)layer] = null;
+            var panel = make();
+            panel.HideUntilShown();
+            Add(panel);
+        }
+
+        return Panel<T>(layer);
+    }
+
+    /// <summary>
+    /// Shows the panel at <paramref name="layer"/> through <paramref name="show"/>, making it first if it was left for
+    /// later; one made now comes up in the next frame, once it has started.
+    /// </summary>
+    public void Open<T>(PanelLayer layer, Action<T> show) where T : UIPanel
+    {
+        if (Made<T>(layer) is { } panel)
+        {
+            panel.WhenStarted(() => show(panel));
+        }
     }
 
     /// <summary>Whether the panel at <paramref name="layer"/> is up and takes input.</summary>

@@ -66,6 +66,13 @@ public sealed class UIAdsPanel : UIPanel
         }
 
         m_Sounds.PlayClick();
+        // The film is made the first time it plays, and plays once it has started.
+        if (stack?.Made<UIFilmPanel>(PanelLayer.Film) is { } film)
+        {
+            film.WhenStarted(() => AdsManager.ShowVideoAd(OnVideoResult));
+            return;
+        }
+
         AdsManager.ShowVideoAd(OnVideoResult);
     }
 

@@ -22,6 +22,8 @@ public abstract class UIPanel : Component
     public RectTransform m_Panel = null!;
 
     private Button[]? m_Buttons;
+    private bool m_Started;
+    private Action? m_WhenStarted;
 
     /// <summary>The scene's panels; set when the builder adds this one.</summary>
     public PanelStack? stack { get; internal set; }
@@ -111,10 +113,35 @@ public abstract class UIPanel : Component
     {
     }
 
-    protected sealed override void Start()
+    /// <summary>
+    /// Runs <paramref name="action"/> now if the panel has started, or right after its start otherwise: a panel made
+    /// during a frame starts (hidden) in the next one, and whatever shows it before then would be undone.
+    /// </summary>
+    public void WhenStarted(Action action)
+    {
+        if (m_Started)
+        {
+            action();
+            return;
+        }
+
+        m_WhenStarted += action;
+    }
+
+    /// <summary>Hides the panel as it starts; one made during a frame is hidden at once, so it neither shows nor takes the pointer before then.</summary>
+    internal void HideUntilShown()
     {
         PanelVisibility.SetShown(m_CanvasGroup, false);
         m_Panel.transform.localScale = Vector3.Zero;
+    }
+
+    protected sealed override void Start()
+    {
+        HideUntilShown();
         OnStart();
+        m_Started = true;
+        var then = m_WhenStarted;
+        m_WhenStarted = null;
+        then?.Invoke();
     }
 }
