@@ -10,10 +10,10 @@ namespace OreSweep.Desktop.UI;
 /// worked out as usual but kept aside; when they are the very quads of the picture, the picture is shown as one quad
 /// instead. On a software renderer every blended, filtered pixel of those many small quads costs the processor each
 /// frame, and the strip stands still through a whole level. Quads that changed since the frame before are drawn
-/// straight; once they have held for a frame the picture is made again. The picture is drawn at the quads' own pixel
-/// places, shifted by whole pixels only, and shown on whole pixels; the interface blends as premultiplied colour
-/// (<see cref="UiShader"/>), so blending the quads into it and it onto the screen gives what blending the quads onto
-/// the screen gives.
+/// straight; once they have held for half a second the picture is made again, and shown from the next frame on. The
+/// picture is drawn at the quads' own pixel places, shifted by whole pixels only, and shown on whole pixels; the
+/// interface blends as premultiplied colour (<see cref="UiShader"/>), so blending the quads into it and it onto the
+/// screen gives what blending the quads onto the screen gives.
 /// </summary>
 internal sealed class PictureGroupCache : IDisposable
 {
@@ -22,6 +22,10 @@ internal sealed class PictureGroupCache : IDisposable
 
     // Larger than any element of a window this game opens; anything larger is drawn straight.
     private const int MaxSide = 4096;
+
+    // Frames the quads must hold still before a picture is made: a strip popping in pauses between its steps, and a
+    // level's opening frames are the busiest, so the picture is made once it has settled, about half a second in.
+    private const int FramesHeld = 30;
 
     // An element not drawn for this many frames (its level left) gives its texture back.
     private const int FramesKept = 600;
@@ -127,6 +131,7 @@ internal sealed class PictureGroupCache : IDisposable
         if (entry.Spilled)
         {
             entry.Previous.Clear();
+            entry.Held = 0;
             return;
         }
 
@@ -134,13 +139,19 @@ internal sealed class PictureGroupCache : IDisposable
         {
             Show(entry);
         }
-        else if (quads.Count > 0 && Same(quads, entry.Previous) && Make(entry, quads))
-        {
-            Show(entry);
-        }
         else
         {
             EmitAll(quads, Vector2.Zero);
+            entry.Held = quads.Count > 0 && Same(quads, entry.Previous) ? entry.Held + 1 : 0;
+            if (entry.Held >= FramesHeld)
+            {
+                // Drawn straight in the frame it is made too: shown at once, the picture would have the renderer
+                // finish everything drawn so far before the frame could go on.
+                if (!Make(entry, quads))
+                {
+                    entry.Held = 0;
+                }
+            }
         }
 
         // This frame's quads are the next frame's "before"; the old list is reused for the next frame's.
@@ -263,6 +274,7 @@ internal sealed class PictureGroupCache : IDisposable
         public List<UiQuad> Previous = new();
         public readonly List<UiQuad> Pictured = new();
         public bool Spilled;
+        public int Held;
         public bool Made;
         public RenderTexture2D Target;
         public int X;
