@@ -27,6 +27,9 @@ internal sealed class PictureGroupCache : IDisposable
     // level's opening frames are the busiest, so the picture is made once it has settled, about half a second in.
     private const int FramesHeld = 30;
 
+    // Quads an element's lists have room for from the start (a 16 × 16 strip's).
+    private const int QuadRoom = 512;
+
     // An element not drawn for this many frames (its level left) gives its texture back.
     private const int FramesKept = 600;
 
@@ -270,9 +273,11 @@ internal sealed class PictureGroupCache : IDisposable
 
     private sealed class Entry
     {
-        public List<UiQuad> Current = new();
-        public List<UiQuad> Previous = new();
-        public readonly List<UiQuad> Pictured = new();
+        // Room for a large board's strip (two quads a tile) from the start: a list growing when the picture is made,
+        // half a second into steady play, would be the only allocation of those frames.
+        public List<UiQuad> Current = new(QuadRoom);
+        public List<UiQuad> Previous = new(QuadRoom);
+        public readonly List<UiQuad> Pictured = new(QuadRoom);
         public bool Spilled;
         public int Held;
         public bool Made;
