@@ -10,6 +10,9 @@ namespace OreSweep.Desktop.UI;
 /// </summary>
 internal static class UiQuads
 {
+    /// <summary>While set, quads are kept in this list instead of drawn (<see cref="PictureGroupCache"/>).</summary>
+    public static List<UiQuad>? Recording { get; set; }
+
     /// <summary>
     /// One quad covering local [x0, x1] × [y0, y1]; (u0, v0) is the texture point at the top-left corner
     /// (x0, y1) and (u1, v1) the one at the bottom-right corner (x1, y0).
@@ -21,31 +24,48 @@ internal static class UiQuads
             return;
         }
 
-        var tl = Vector2.Transform(new Vector2(x0, y1), m);
-        var bl = Vector2.Transform(new Vector2(x0, y0), m);
-        var br = Vector2.Transform(new Vector2(x1, y0), m);
-        var tr = Vector2.Transform(new Vector2(x1, y1), m);
+        var quad = new UiQuad(
+            texture,
+            Vector2.Transform(new Vector2(x0, y1), m),
+            Vector2.Transform(new Vector2(x0, y0), m),
+            Vector2.Transform(new Vector2(x1, y0), m),
+            Vector2.Transform(new Vector2(x1, y1), m),
+            new Vector4(u0, v0, u1, v1),
+            color,
+            (m.M11 * m.M22) - (m.M12 * m.M21) < 0f);
+        if (Recording is { } recording)
+        {
+            recording.Add(quad);
+            return;
+        }
 
-        Rlgl.SetTexture(texture);
+        Emit(quad, Vector2.Zero);
+    }
+
+    /// <summary>Sends a quad to raylib's batch, moved by <paramref name="offset"/> screen pixels.</summary>
+    public static void Emit(in UiQuad q, Vector2 offset)
+    {
+        var (u0, v0, u1, v1) = (q.Uv.X, q.Uv.Y, q.Uv.Z, q.Uv.W);
+        Rlgl.SetTexture(q.Texture);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
 
         // Canvas space flips y onto the screen; a mirrored element flips it back, and its winding must follow
         // or the face would be culled.
-        if ((m.M11 * m.M22) - (m.M12 * m.M21) < 0f)
+        if (q.Mirrored)
         {
-            Vertex(tl, u0, v0);
-            Vertex(bl, u0, v1);
-            Vertex(br, u1, v1);
-            Vertex(tr, u1, v0);
+            Vertex(q.TopLeft + offset, u0, v0);
+            Vertex(q.BottomLeft + offset, u0, v1);
+            Vertex(q.BottomRight + offset, u1, v1);
+            Vertex(q.TopRight + offset, u1, v0);
         }
         else
         {
-            Vertex(tr, u1, v0);
-            Vertex(br, u1, v1);
-            Vertex(bl, u0, v1);
-            Vertex(tl, u0, v0);
+            Vertex(q.TopRight + offset, u1, v0);
+            Vertex(q.BottomRight + offset, u1, v1);
+            Vertex(q.BottomLeft + offset, u0, v1);
+            Vertex(q.TopLeft + offset, u0, v0);
         }
 
         // The texture stays set: the next quad most often uses the same one and then joins this draw call.

@@ -25,6 +25,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     private UiShader? _shader;
     private readonly UiTextureCache _textures = new();
     private readonly UiTextDrawer _text;
+    private readonly PictureGroupCache _pictures = new();
+    private bool _clipping;
     private Scene? _packedScene;
     private int _packedCanvases = -1;
     private readonly Sprite _round = SpriteFactory.RoundedRect("ui-round", RoundSize, RoundSize, RoundSize / 2f - 0.5f, OreSweep.Platform.Rendering.Color.White, OreSweep.Platform.Rendering.Color.White);
@@ -46,6 +48,9 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     /// <summary>Labels drawn in layers whose layers are kept as a picture (<see cref="LayeredLabelCache"/>).</summary>
     public int layeredLabelCount => _text.layeredLabelCount;
 
+    /// <summary>Elements whose drawing is kept as one picture while it holds still (<see cref="PictureGroupCache"/>).</summary>
+    public int pictureGroupCount => _pictures.count;
+
     /// <summary>Number of sprites drawn from textures of their own, for not fitting into the atlas.</summary>
     public int textureCount => _textures.count;
 
@@ -59,6 +64,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         PackCanvases(scene);
         _atlas.Build();
         _text.NextFrame();
+        _pictures.NextFrame();
         Raylib_cs.Raylib.BeginShaderMode(_shader!.Shader);
         // The shader gives premultiplied colour (see UiShader).
         Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
@@ -118,6 +124,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
     public void Dispose()
     {
         _atlas.Dispose();
+        _pictures.Dispose();
         _shader?.Dispose();
         _textures.Dispose();
         _text.Dispose();
@@ -162,7 +169,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         {
             if (_atlas.TryAdd(sprite))
             {
-                // Quads already in the batch still point at the old atlas texture.
+                // Quads already in the batch (or kept for a picture) still point at the old atlas texture.
+                _pictures.Spill();
                 Rlgl.DrawRenderBatchActive();
                 _atlas.Build();
                 _atlas.TryGet(sprite, out region);
@@ -192,6 +200,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
             return;
         }
 
+        var pictured = obj.GetComponent<CachedAsPicture>() is { enabled: true } && _pictures.Begin(t, _clipping);
         var components = obj.components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -212,6 +221,8 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (clips)
         {
             // The quads batched so far are drawn unclipped; the children's, inside the mask only.
+            _pictures.Spill();
+            _clipping = true;
             var r = mask!.screenRect;
             var x = (int)MathF.Floor(r.xMin);
             var y = (int)MathF.Floor(r.yMin);
@@ -230,6 +241,12 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         if (clips)
         {
             Raylib_cs.Raylib.EndScissorMode();
+            _clipping = false;
+        }
+
+        if (pictured)
+        {
+            _pictures.End();
         }
     }
 

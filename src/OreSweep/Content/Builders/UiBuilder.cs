@@ -151,6 +151,8 @@ public static class UiBuilder
         // The strip hangs from its top edge; mirrored by the pop-in, it then stands above that edge.
         strip.pivot = new Vector2(0.5f, 1f);
         strip.transform.localScale = Vector3.Zero;
+        // A hundred small pictures that hold still through a level: the renderer may keep them as one.
+        strip.gameObject.AddComponent<CachedAsPicture>();
         var layout = strip.gameObject.AddComponent<GridLayout>();
         // Filled line by line from the upper left with the level's rows as the fixed count: after the strip is
         // mirrored top to bottom, tile (r, c) sits where the player sees cell (r, c), row 0 at the bottom.

@@ -1,0 +1,302 @@
+using System.Numerics;
+using Raylib_cs;
+using Transform = OreSweep.Platform.SceneGraph.Transform;
+
+namespace OreSweep.Desktop.UI;
+
+/// <summary>
+/// Keeps what is drawn under an element marked <see cref="OreSweep.Platform.UI.CachedAsPicture"/> (the target
+/// strip's hundred slots and pictures) as one picture while it holds still. Each frame the element's quads are
+/// worked out as usual but kept aside; when they are the very quads of the picture, the picture is shown as one quad
+/// instead. On a software renderer every blended, filtered pixel of those many small quads costs the processor each
+/// frame, and the strip stands still through a whole level. Quads that changed since the frame before are drawn
+/// straight; once they have held for half a second the picture is made again, and shown from the next frame on. The
+/// picture is drawn at the quads' own pixel places, shifted by whole pixels only, and shown on whole pixels; the
+/// interface blends as premultiplied colour (<see cref="UiShader"/>), so blending the quads into it and it onto the
+/// screen gives what blending the quads onto the screen gives.
+/// </summary>
+internal sealed class PictureGroupCache : IDisposable
+{
+    // Pictures grow in steps, so a strip a tile larger does not make a texture again.
+    private const int SizeStep = 64;
+
+    // Larger than any element of a window this game opens; anything larger is drawn straight.
+    private const int MaxSide = 4096;
+
+    // Frames the quads must hold still before a picture is made: a strip popping in pauses between its steps, and a
+    // level's opening frames are the busiest, so the picture is made once it has settled, about half a second in.
+    private const int FramesHeld = 30;
+
+    // Quads an element's lists have room for from the start (a 16 × 16 strip's).
+    private const int QuadRoom = 512;
+
+    // An element not drawn for this many frames (its level left) gives its texture back.
+    private const int FramesKept = 600;
+
+    // Local y up to screen y down: the picture's quad is given in screen pixels.
+    private static readonly Matrix3x2 ScreenPixels = new(1f, 0f, 0f, -1f, 0f, 0f);
+
+    private readonly Dictionary<Transform, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Transform> _stale = new();
+    private Entry? _recording;
+    private long _frame;
+    private bool _onePixelAUnit;
+
+    /// <summary>Elements with a picture kept.</summary>
+    public int count => _entries.Count;
+
+    /// <summary>Pictures made so far (each is one extra pass over the element's quads).</summary>
+    public int made { get; private set; }
+
+    /// <summary>Call once per interface frame: now and then, the pictures of elements no longer drawn are let go.</summary>
+    public void NextFrame()
+    {
+        _frame++;
+        // A window drawn at more pixels than its screen units (a high-density display scaled by the window system)
+        // would show the pictures enlarged: there the quads are drawn straight.
+        _onePixelAUnit = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+        if (_frame % FramesKept != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var (element, entry) in _entries)
+        {
+            if (_frame - entry.LastDrawn > FramesKept)
+            {
+                _stale.Add(element);
+            }
+        }
+
+        foreach (var element in _stale)
+        {
+            _entries[element].Unload();
+            _entries.Remove(element);
+        }
+
+        _stale.Clear();
+    }
+
+    /// <summary>
+    /// Starts keeping the quads drawn from now on for <paramref name="element"/>; false (and nothing kept) where its
+    /// picture could not be shown as drawn: inside a clipping mask, on a high-density window, or inside another.
+    /// </summary>
+    public bool Begin(Transform element, bool clipped)
+    {
+        if (clipped || !_onePixelAUnit || _recording is not null)
+        {
+            return false;
+        }
+
+        if (!_entries.TryGetValue(element, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(element, entry);
+        }
+
+        entry.LastDrawn = _frame;
+        entry.Current.Clear();
+        entry.Spilled = false;
+        _recording = entry;
+        UiQuads.Recording = entry.Current;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the quads kept so far straight and keeps none for the rest of this frame: something under the element
+    /// needs the batch drawn in order (a clipping mask, the atlas growing).
+    /// </summary>
+    public void Spill()
+    {
+        if (_recording is not { } entry)
+        {
+            return;
+        }
+
+        EmitAll(entry.Current, Vector2.Zero);
+        entry.Current.Clear();
+        entry.Spilled = true;
+        UiQuads.Recording = null;
+    }
+
+    /// <summary>Shows what was drawn since <see cref="Begin"/>: from the picture, made now if due, or straight.</summary>
+    public void End()
+    {
+        if (_recording is not { } entry)
+        {
+            return;
+        }
+
+        _recording = null;
+        UiQuads.Recording = null;
+        var quads = entry.Current;
+        if (entry.Spilled)
+        {
+            entry.Previous.Clear();
+            entry.Held = 0;
+            return;
+        }
+
+        if (entry.Made && Same(quads, entry.Pictured))
+        {
+            Show(entry);
+        }
+        else
+        {
+            EmitAll(quads, Vector2.Zero);
+            entry.Held = quads.Count > 0 && Same(quads, entry.Previous) ? entry.Held + 1 : 0;
+            if (entry.Held >= FramesHeld)
+            {
+                // Drawn straight in the frame it is made too: shown at once, the picture would have the renderer
+                // finish everything drawn so far before the frame could go on.
+                if (!Make(entry, quads))
+                {
+                    entry.Held = 0;
+                }
+            }
+        }
+
+        // This frame's quads are the next frame's "before"; the old list is reused for the next frame's.
+        (entry.Previous, entry.Current) = (entry.Current, entry.Previous);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Unload();
+        }
+
+        _entries.Clear();
+    }
+
+    /// <summary>
+    /// The whole screen pixels a picture of <paramref name="quads"/> covers: their bounds and a pixel clear round
+    /// them, so no smoothed edge is cut.
+    /// </summary>
+    internal static (int X, int Y, int Width, int Height) Frame(List<UiQuad> quads)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var q in quads)
+        {
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(q.TopLeft, q.BottomLeft), Vector2.Min(q.BottomRight, q.TopRight)));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(q.TopLeft, q.BottomLeft), Vector2.Max(q.BottomRight, q.TopRight)));
+        }
+
+        var x = (int)MathF.Floor(min.X) - 1;
+        var y = (int)MathF.Floor(min.Y) - 1;
+        return (x, y, (int)MathF.Ceiling(max.X) + 1 - x, (int)MathF.Ceiling(max.Y) + 1 - y);
+    }
+
+    private bool Make(Entry entry, List<UiQuad> quads)
+    {
+        var (x, y, width, height) = Frame(quads);
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        {
+            return false;
+        }
+
+        if (!entry.Made || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height)
+        {
+            entry.Unload();
+            entry.Target = Raylib.LoadRenderTexture(RoundUp(width), RoundUp(height));
+            if (!Raylib.IsRenderTextureValid(entry.Target))
+            {
+                entry.Target = default;
+                return false;
+            }
+        }
+
+        entry.Made = true;
+        entry.X = x;
+        entry.Y = y;
+        entry.Width = width;
+        entry.Height = height;
+        entry.Pictured.Clear();
+        entry.Pictured.AddRange(quads);
+        made++;
+
+        // Texture mode sends what the batch holds for the screen first, and after it the screen's own state returns.
+        Raylib.BeginTextureMode(entry.Target);
+        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
+        EmitAll(quads, new Vector2(-x, -y));
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private static void Show(Entry entry)
+    {
+        var texture = entry.Target.Texture;
+        var u1 = (float)entry.Width / texture.Width;
+        var v1 = 1f - ((float)entry.Height / texture.Height);
+        // A render texture's rows run bottom up: its top is at v = 1. The quads' fades are in the picture already.
+        UiQuads.Draw(
+            texture.Id, ScreenPixels, entry.X, -(entry.Y + entry.Height), entry.X + entry.Width, -entry.Y,
+            UiShader.PremultipliedMarker, 1f, u1 + UiShader.PremultipliedMarker, v1,
+            new Color((byte)255, (byte)255, (byte)255, (byte)255));
+    }
+
+    private static void EmitAll(List<UiQuad> quads, Vector2 offset)
+    {
+        for (var i = 0; i < quads.Count; i++)
+        {
+            UiQuads.Emit(quads[i], offset);
+        }
+    }
+
+    /// <summary>Whether two frames' quads draw the same pixels. Field by field: raylib's colour has no equality of its own, and the default one would box.</summary>
+    internal static bool Same(List<UiQuad> a, List<UiQuad> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            var p = a[i];
+            var q = b[i];
+            if (p.Texture != q.Texture || p.Mirrored != q.Mirrored || p.TopLeft != q.TopLeft || p.BottomLeft != q.BottomLeft
+                || p.BottomRight != q.BottomRight || p.TopRight != q.TopRight || p.Uv != q.Uv
+                || p.Color.R != q.Color.R || p.Color.G != q.Color.G || p.Color.B != q.Color.B || p.Color.A != q.Color.A)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int RoundUp(int side) => (side + SizeStep - 1) / SizeStep * SizeStep;
+
+    private sealed class Entry
+    {
+        // Room for a large board's strip (two quads a tile) from the start: a list growing when the picture is made,
+        // half a second into steady play, would be the only allocation of those frames.
+        public List<UiQuad> Current = new(QuadRoom);
+        public List<UiQuad> Previous = new(QuadRoom);
+        public readonly List<UiQuad> Pictured = new(QuadRoom);
+        public bool Spilled;
+        public int Held;
+        public bool Made;
+        public RenderTexture2D Target;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+        public long LastDrawn;
+
+        public void Unload()
+        {
+            if (Target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(Target);
+            }
+
+            Target = default;
+            Made = false;
+        }
+    }
+}
