@@ -40,6 +40,10 @@ public sealed class Scene
     // A board's hidden spare pieces (thousands of components) would otherwise be visited twice a frame for nothing.
     private readonly List<Component> _unstarted = new();
     private readonly List<Component> _updaters = new();
+
+    // The kinds FindObjectsOfType has been asked for, each with its components in creation order.
+    private readonly Dictionary<Type, List<Component>> _byKind = new();
+    private readonly List<(Type Kind, List<Component> Members)> _kinds = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<(GameObject Obj, double DueAt)> _destroyQueue = new();
     private readonly List<(GameObject Obj, double DueAt)> _dueNow = new();
@@ -222,15 +226,41 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Adds every live component of <typeparamref name="T"/>, active or not, in creation order. The renderer asks for
+    /// its kinds every frame, so each kind asked for is kept in a list of its own from then on: a frame walks the
+    /// meshes and labels, not every component of the scene (a board's hidden spare pieces among them).
+    /// </summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in KindList(typeof(T)))
         {
-            if (c is T t && Component.IsAlive(c))
+            if (Component.IsAlive(c))
             {
-                results.Add(t);
+                results.Add((T)(object)c);
             }
         }
+    }
+
+    private List<Component> KindList(Type kind)
+    {
+        if (_byKind.TryGetValue(kind, out var members))
+        {
+            return members;
+        }
+
+        members = new List<Component>();
+        foreach (var c in _components)
+        {
+            if (kind.IsInstanceOfType(c))
+            {
+                members.Add(c);
+            }
+        }
+
+        _byKind.Add(kind, members);
+        _kinds.Add((kind, members));
+        return members;
     }
 
     /// <summary>
@@ -288,6 +318,14 @@ public sealed class Scene
         if (c.HasUpdate)
         {
             _updaters.Add(c);
+        }
+
+        for (var i = 0; i < _kinds.Count; i++)
+        {
+            if (_kinds[i].Kind.IsInstanceOfType(c))
+            {
+                _kinds[i].Members.Add(c);
+            }
         }
 
         if (_buildDepth > 0)
@@ -413,6 +451,10 @@ public sealed class Scene
         _components.RemoveAll(static c => !Component.IsAlive(c));
         _unstarted.RemoveAll(static c => !Component.IsAlive(c));
         _updaters.RemoveAll(static c => !Component.IsAlive(c));
+        for (var i = 0; i < _kinds.Count; i++)
+        {
+            _kinds[i].Members.RemoveAll(static c => !Component.IsAlive(c));
+        }
         _deadComponents = 0;
     }
 }

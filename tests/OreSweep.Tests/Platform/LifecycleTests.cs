@@ -188,6 +188,36 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_kind_asked_for_once_is_still_found_whole_and_in_creation_order_as_the_scene_changes()
+    {
+        var first = AddProbe("First");
+        var found = new List<Probe>();
+        _scene.FindObjectsOfType(found);
+        Assert.Equal([first], found);
+
+        var hidden = AddProbe("Hidden");
+        hidden.gameObject.SetActive(false);
+        var later = AddProbe("Later");
+        _scene.Destroy(first.gameObject);
+        _scene.Step(Dt);
+
+        found.Clear();
+        _scene.FindObjectsOfType(found);
+        Assert.Equal([hidden, later], found);
+        // A wider kind, asked for the first time now, sees the same components.
+        var components = new List<Component>();
+        _scene.FindObjectsOfType(components);
+        Assert.Equal([hidden, later], components.OfType<Probe>());
+        // Made inside a frame, it is found in that frame.
+        Probe? madeInFrame = null;
+        later.onUpdate = _ => madeInFrame ??= AddProbe("Made in a frame");
+        _scene.Step(Dt);
+        found.Clear();
+        _scene.FindObjectsOfType(found);
+        Assert.Equal([hidden, later, madeInFrame!], found);
+    }
+
+    [Fact]
     public void A_copy_of_a_template_is_built_as_authored_takes_its_active_flag_and_keeps_its_local_pose_under_a_parent()
     {
         var authoredPose = new Vector3(1f, 2f, 3f);
