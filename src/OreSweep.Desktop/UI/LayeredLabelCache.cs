@@ -1,6 +1,5 @@
 using System.Numerics;
 using OreSweep.Platform.UI;
-using Raylib_cs;
 using PlatformColor = OreSweep.Platform.Rendering.Color;
 
 namespace OreSweep.Desktop.UI;
@@ -22,52 +21,13 @@ internal sealed class LayeredLabelCache : IDisposable
     // Pictures grow in steps, so a count that gains a digit does not make a texture again.
     private const int SizeStep = 32;
 
-    // Larger than any label of a window this game opens; anything larger is drawn straight.
-    private const int MaxSide = 4096;
-
-    // A label not drawn for this many frames (its panel closed, its screen left) gives its texture back.
-    private const int FramesKept = 600;
-
-    // Local y up to screen y down: the composed quad is given in screen pixels.
-    private static readonly Matrix3x2 ScreenPixels = new(1f, 0f, 0f, -1f, 0f, 0f);
-
-    private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _stale = new();
-    private long _frame;
-    private bool _onePixelAUnit;
+    private readonly KeptPictures<Text, Entry> _pictures = new();
 
     /// <summary>Labels with a picture kept.</summary>
-    public int count => _entries.Count;
+    public int count => _pictures.count;
 
     /// <summary>Call once per interface frame: now and then, the pictures of labels no longer drawn are let go.</summary>
-    public void NextFrame()
-    {
-        _frame++;
-        // A window drawn at more pixels than its screen units (a high-density display scaled by the window system)
-        // would show the pictures enlarged: there the layers are drawn straight.
-        _onePixelAUnit = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
-        if (_frame % FramesKept != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var (label, entry) in _entries)
-        {
-            if (_frame - entry.LastDrawn > FramesKept)
-            {
-                _stale.Add(label);
-            }
-        }
-
-        foreach (var label in _stale)
-        {
-            _entries[label].Unload();
-            _entries.Remove(label);
-        }
-
-        _stale.Clear();
-    }
+    public void NextFrame() => _pictures.NextFrame();
 
     /// <summary>
     /// Shows <paramref name="label"/>'s layers from its picture, making the picture first where it is due; false
@@ -77,7 +37,7 @@ internal sealed class LayeredLabelCache : IDisposable
     public bool TryDraw(UiTextDrawer drawer, Text label, in Matrix3x2 m, UiFont font, int atlas, float left, float top, float k, float groupAlpha)
     {
         // Only an upright, unmirrored element maps its pixels one to one onto the screen's.
-        if (!_onePixelAUnit || m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f)
+        if (!_pictures.onePixelAUnit || m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f)
         {
             return false;
         }
@@ -85,13 +45,7 @@ internal sealed class LayeredLabelCache : IDisposable
         var origin = Vector2.Transform(new Vector2(left, top), m);
         var whole = new Vector2(MathF.Floor(origin.X), MathF.Floor(origin.Y));
         var key = new Key(label.text, font, atlas, k, m.M11, m.M22, origin - whole, label.DrawColor(1f), label.outlineWidth, label.outlineColor, label.shadowOffset, label.shadowColor);
-        if (!_entries.TryGetValue(label, out var entry))
-        {
-            entry = new Entry();
-            _entries.Add(label, entry);
-        }
-
-        entry.LastDrawn = _frame;
+        var entry = _pictures.For(label);
         if (!entry.Made || entry.Key != key)
         {
             // A label that changed this frame is drawn straight; one that holds still is made into a picture.
@@ -107,63 +61,27 @@ internal sealed class LayeredLabelCache : IDisposable
             }
         }
 
-        var x = whole.X - entry.PadX;
-        var y = whole.Y - entry.PadY;
-        var texture = entry.Target.Texture;
-        var u1 = (float)entry.Width / texture.Width;
-        var v1 = 1f - ((float)entry.Height / texture.Height);
-        var alpha = (byte)(Math.Clamp(groupAlpha, 0f, 1f) * 255f + 0.5f);
-        // A render texture's rows run bottom up: its top is at v = 1.
-        UiQuads.Draw(
-            texture.Id, ScreenPixels, x, -(y + entry.Height), x + entry.Width, -y,
-            UiShader.PremultipliedMarker, 1f, u1 + UiShader.PremultipliedMarker, v1,
-            new Color((byte)255, (byte)255, (byte)255, alpha));
+        entry.Show(whole.X - entry.PadX, whole.Y - entry.PadY, (byte)(Math.Clamp(groupAlpha, 0f, 1f) * 255f + 0.5f));
         return true;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Unload();
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _pictures.Dispose();
 
     private static bool Make(UiTextDrawer drawer, Text label, Entry entry, in Key key, UiFont font, int atlas, float k)
     {
         var sx = key.ScaleX;
         var sy = key.ScaleY;
         var (padX, padY, width, height) = Place(drawer.LayerBounds(label, font, atlas, k), sx, sy, key.Fraction);
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        if (!entry.BeginDrawing(width, height, SizeStep))
         {
             return false;
         }
 
-        if (!entry.Made || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height)
-        {
-            entry.Unload();
-            entry.Target = Raylib.LoadRenderTexture(RoundUp(width), RoundUp(height));
-            if (!Raylib.IsRenderTextureValid(entry.Target))
-            {
-                entry.Target = default;
-                return false;
-            }
-        }
-
-        entry.Made = true;
         entry.Key = key;
         entry.PadX = padX;
         entry.PadY = padY;
-        entry.Width = width;
-        entry.Height = height;
-
-        // Texture mode sends what the batch holds for the screen first, and after it the screen's own state returns.
-        Raylib.BeginTextureMode(entry.Target);
-        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         drawer.DrawLayers(label, font, atlas, new Matrix3x2(sx, 0f, 0f, sy, key.Fraction.X + padX, key.Fraction.Y + padY), 0f, 0f, k, 1f);
-        Raylib.EndTextureMode();
+        KeptPicture.EndDrawing();
         return true;
     }
 
@@ -183,34 +101,16 @@ internal sealed class LayeredLabelCache : IDisposable
         return (padX, padY, width, height);
     }
 
-    private static int RoundUp(int side) => (side + SizeStep - 1) / SizeStep * SizeStep;
-
     // Everything the picture's pixels depend on.
     private readonly record struct Key(
         string Text, UiFont Font, int Atlas, float K, float ScaleX, float ScaleY, Vector2 Fraction,
         PlatformColor Color, float OutlineWidth, PlatformColor OutlineColor, Vector2 ShadowOffset, PlatformColor ShadowColor);
 
-    private sealed class Entry
+    private sealed class Entry : KeptPicture
     {
         public Key Key;
         public Key Seen;
-        public bool Made;
-        public RenderTexture2D Target;
         public int PadX;
         public int PadY;
-        public int Width;
-        public int Height;
-        public long LastDrawn;
-
-        public void Unload()
-        {
-            if (Target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(Target);
-            }
-
-            Target = default;
-            Made = false;
-        }
     }
 }

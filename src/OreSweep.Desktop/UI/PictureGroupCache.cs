@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Transform = OreSweep.Platform.SceneGraph.Transform;
 
 namespace OreSweep.Desktop.UI;
@@ -20,9 +19,6 @@ internal sealed class PictureGroupCache : IDisposable
     // Pictures grow in steps, so a strip a tile larger does not make a texture again.
     private const int SizeStep = 64;
 
-    // Larger than any element of a window this game opens; anything larger is drawn straight.
-    private const int MaxSide = 4096;
-
     // Frames the quads must hold still before a picture is made: a strip popping in pauses between its steps, and a
     // level's opening frames are the busiest, so the picture is made once it has settled, about half a second in.
     private const int FramesHeld = 30;
@@ -30,53 +26,17 @@ internal sealed class PictureGroupCache : IDisposable
     // Quads an element's lists have room for from the start (a 16 × 16 strip's).
     private const int QuadRoom = 512;
 
-    // An element not drawn for this many frames (its level left) gives its texture back.
-    private const int FramesKept = 600;
-
-    // Local y up to screen y down: the picture's quad is given in screen pixels.
-    private static readonly Matrix3x2 ScreenPixels = new(1f, 0f, 0f, -1f, 0f, 0f);
-
-    private readonly Dictionary<Transform, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Transform> _stale = new();
+    private readonly KeptPictures<Transform, Entry> _pictures = new();
     private Entry? _recording;
-    private long _frame;
-    private bool _onePixelAUnit;
 
     /// <summary>Elements with a picture kept.</summary>
-    public int count => _entries.Count;
+    public int count => _pictures.count;
 
     /// <summary>Pictures made so far (each is one extra pass over the element's quads).</summary>
     public int made { get; private set; }
 
     /// <summary>Call once per interface frame: now and then, the pictures of elements no longer drawn are let go.</summary>
-    public void NextFrame()
-    {
-        _frame++;
-        // A window drawn at more pixels than its screen units (a high-density display scaled by the window system)
-        // would show the pictures enlarged: there the quads are drawn straight.
-        _onePixelAUnit = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
-        if (_frame % FramesKept != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var (element, entry) in _entries)
-        {
-            if (_frame - entry.LastDrawn > FramesKept)
-            {
-                _stale.Add(element);
-            }
-        }
-
-        foreach (var element in _stale)
-        {
-            _entries[element].Unload();
-            _entries.Remove(element);
-        }
-
-        _stale.Clear();
-    }
+    public void NextFrame() => _pictures.NextFrame();
 
     /// <summary>
     /// Starts keeping the quads drawn from now on for <paramref name="element"/>; false (and nothing kept) where its
@@ -84,18 +44,12 @@ internal sealed class PictureGroupCache : IDisposable
     /// </summary>
     public bool Begin(Transform element, bool clipped)
     {
-        if (clipped || !_onePixelAUnit || _recording is not null)
+        if (clipped || !_pictures.onePixelAUnit || _recording is not null)
         {
             return false;
         }
 
-        if (!_entries.TryGetValue(element, out var entry))
-        {
-            entry = new Entry();
-            _entries.Add(element, entry);
-        }
-
-        entry.LastDrawn = _frame;
+        var entry = _pictures.For(element);
         entry.Current.Clear();
         entry.Spilled = false;
         _recording = entry;
@@ -140,7 +94,8 @@ internal sealed class PictureGroupCache : IDisposable
 
         if (entry.Made && Same(quads, entry.Pictured))
         {
-            Show(entry);
+            // The quads' fades are in the picture already.
+            entry.Show(entry.X, entry.Y, 255);
         }
         else
         {
@@ -161,15 +116,7 @@ internal sealed class PictureGroupCache : IDisposable
         (entry.Previous, entry.Current) = (entry.Current, entry.Previous);
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Unload();
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _pictures.Dispose();
 
     /// <summary>
     /// The whole screen pixels a picture of <paramref name="quads"/> covers: their bounds and a pixel clear round
@@ -193,49 +140,19 @@ internal sealed class PictureGroupCache : IDisposable
     private bool Make(Entry entry, List<UiQuad> quads)
     {
         var (x, y, width, height) = Frame(quads);
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        if (!entry.BeginDrawing(width, height, SizeStep))
         {
             return false;
         }
 
-        if (!entry.Made || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height)
-        {
-            entry.Unload();
-            entry.Target = Raylib.LoadRenderTexture(RoundUp(width), RoundUp(height));
-            if (!Raylib.IsRenderTextureValid(entry.Target))
-            {
-                entry.Target = default;
-                return false;
-            }
-        }
-
-        entry.Made = true;
         entry.X = x;
         entry.Y = y;
-        entry.Width = width;
-        entry.Height = height;
         entry.Pictured.Clear();
         entry.Pictured.AddRange(quads);
         made++;
-
-        // Texture mode sends what the batch holds for the screen first, and after it the screen's own state returns.
-        Raylib.BeginTextureMode(entry.Target);
-        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         EmitAll(quads, new Vector2(-x, -y));
-        Raylib.EndTextureMode();
+        KeptPicture.EndDrawing();
         return true;
-    }
-
-    private static void Show(Entry entry)
-    {
-        var texture = entry.Target.Texture;
-        var u1 = (float)entry.Width / texture.Width;
-        var v1 = 1f - ((float)entry.Height / texture.Height);
-        // A render texture's rows run bottom up: its top is at v = 1. The quads' fades are in the picture already.
-        UiQuads.Draw(
-            texture.Id, ScreenPixels, entry.X, -(entry.Y + entry.Height), entry.X + entry.Width, -entry.Y,
-            UiShader.PremultipliedMarker, 1f, u1 + UiShader.PremultipliedMarker, v1,
-            new Color((byte)255, (byte)255, (byte)255, (byte)255));
     }
 
     private static void EmitAll(List<UiQuad> quads, Vector2 offset)
@@ -269,9 +186,7 @@ internal sealed class PictureGroupCache : IDisposable
         return true;
     }
 
-    private static int RoundUp(int side) => (side + SizeStep - 1) / SizeStep * SizeStep;
-
-    private sealed class Entry
+    private sealed class Entry : KeptPicture
     {
         // Room for a large board's strip (two quads a tile) from the start: a list growing when the picture is made,
         // half a second into steady play, would be the only allocation of those frames.
@@ -280,23 +195,7 @@ internal sealed class PictureGroupCache : IDisposable
         public readonly List<UiQuad> Pictured = new(QuadRoom);
         public bool Spilled;
         public int Held;
-        public bool Made;
-        public RenderTexture2D Target;
         public int X;
         public int Y;
-        public int Width;
-        public int Height;
-        public long LastDrawn;
-
-        public void Unload()
-        {
-            if (Target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(Target);
-            }
-
-            Target = default;
-            Made = false;
-        }
     }
 }
