@@ -137,8 +137,9 @@ public sealed class DesktopHost : IDisposable
             SceneRenderer.Present();
             if (frame == 1)
             {
-                Renderer.PrepareAhead();
+                bench?.FirstPresented();
                 AfterFirstFrame?.Invoke();
+                Renderer.PrepareAhead();
             }
 
             var now = Stopwatch.GetTimestamp();
