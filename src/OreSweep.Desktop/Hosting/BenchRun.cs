@@ -42,6 +42,9 @@ public sealed class BenchRun
         };
     }
 
+    /// <summary>A line printed once the first frame is up, before its moment.</summary>
+    public string? Heading { get; set; }
+
     /// <summary>
     /// Call right after the first frame is presented: the moment printed is the present's, as the bare window's is,
     /// not that of what the host does once the frame is up (the sound device, the icon, the chunks made ahead).
@@ -54,6 +57,11 @@ public sealed class BenchRun
         if (!_firstPresented)
         {
             _firstPresented = true;
+            if (Heading is not null)
+            {
+                Console.WriteLine(Heading);
+            }
+
             // Stopwatch reads the monotonic clock the runner started this process by.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame monotonic_ns={(_firstPresentNs != 0 ? _firstPresentNs : ProcessFigures.MonotonicNanoseconds())}"));
             // The stretches time steady play: the start panel, then one board each, won and with its panel
