@@ -28,7 +28,8 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             return renderer;
         });
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
-        warmUp.Ready.GetAwaiter().GetResult();
+        // The scene is built while the pictures are still being painted (see ContentWarmUp.Models).
+        warmUp.Models.GetAwaiter().GetResult();
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
@@ -57,6 +58,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             EventLog = options.Events ? Console.Out : null,
             Warn = Console.Error.WriteLine,
         });
+        warmUp.Ready.GetAwaiter().GetResult();
         var ui = interfaceMade.GetAwaiter().GetResult();
         ui.Prepare(game.Scene);
         return new GameBuild(game, ui);
