@@ -30,8 +30,7 @@ public sealed class ContentWarmUp
             await Task.WhenAll(painted).ConfigureAwait(false);
             return (IReadOnlyList<Sprite>)[.. UiSprites.Shared.All, .. InterfacePictures.All()];
         });
-        Models = Task.Run(() => _ = ModelLibrary.Shared);
-        Ready = Task.WhenAll(Pictures, Models);
+        Ready = Task.WhenAll(Pictures, Task.Run(() => _ = ModelLibrary.Shared));
     }
 
     /// <summary>The built-in collection, loaded in the background; waiting on it rethrows a load failure.</summary>
@@ -39,13 +38,6 @@ public sealed class ContentWarmUp
 
     /// <summary>Every picture of the interface (<see cref="UiSprites"/>, then <see cref="InterfacePictures"/>), made well before the rest.</summary>
     public Task<IReadOnlyList<Sprite>> Pictures { get; }
-
-    /// <summary>
-    /// Done when the models are made. The scene is built once they and the levels are: a picture it shows before
-    /// it is painted is waited for where the scene takes it (each is made once, whoever asks first), while a model
-    /// asked for early would be made a second time beside this one.
-    /// </summary>
-    public Task Models { get; }
 
     /// <summary>Done when the pictures and models are made (the sounds are made once the sound device opens).</summary>
     public Task Ready { get; }

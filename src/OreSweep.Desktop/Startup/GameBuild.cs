@@ -27,9 +27,9 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             renderer.PrepareAtlas(await warmUp.Pictures.ConfigureAwait(false));
             return renderer;
         });
+        // The scene is built as soon as the levels are read, while the pictures and models are still being made:
+        // each is made once, whoever asks first, and a piece the scene takes before it is done is waited for there.
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
-        // The scene is built while the pictures are still being painted (see ContentWarmUp.Models).
-        warmUp.Models.GetAwaiter().GetResult();
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
