@@ -44,7 +44,7 @@ public static partial class LevelFile
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
     /// <summary>The collection shipped inside the game.</summary>
-    public static GameData LoadDefault() => Parse(DefaultUtf8(), BuiltInSource);
+    public static GameData LoadDefault() => Parse(DefaultUtf8(), BuiltInSource, plainFirst: true);
 
     // Read as bytes and parsed as they are: decoding the quarter megabyte into text first would only have the
     // parser encode it back, into a pooled buffer that then stays allocated for the whole run.
@@ -102,17 +102,21 @@ public static partial class LevelFile
     public static GameData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
 
     /// <summary>Parses UTF-8 JSON, with or without a byte order mark.</summary>
-    public static GameData Parse(ReadOnlySpan<byte> utf8, string source)
+    public static GameData Parse(ReadOnlySpan<byte> utf8, string source) => Parse(utf8, source, plainFirst: false);
+
+    // The built-in collection, which the game reads before every first frame, is tried with the plain reader first
+    // (see PlainLevelReader); it gives the serializer's records or none at all, so the result is the same either way.
+    private static GameData Parse(ReadOnlySpan<byte> utf8, string source, bool plainFirst)
     {
         if (utf8.StartsWith(Encoding.UTF8.Preamble))
         {
             utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         }
 
-        LevelFileDto? dto;
+        var dto = plainFirst ? PlainLevelReader.TryRead(utf8) : null;
         try
         {
-            dto = JsonSerializer.Deserialize(utf8, LevelFileJsonContext.Default.LevelFileDto);
+            dto ??= JsonSerializer.Deserialize(utf8, LevelFileJsonContext.Default.LevelFileDto);
         }
         catch (JsonException e)
         {
@@ -414,14 +418,14 @@ public static partial class LevelFile
         for (var i = 0; i < targets.Count; i++)
         {
             var c = targets[i] ?? throw new LevelFileException($"{Where()}targetCells[{i}] is null");
-            r.targetCells[i] = new CellData(c.row, c.column, ParseType(c.cellType, $"targetCells[{i}]", Where));
+            r.targetCells[i] = new CellData(c.row, c.column, ParseType(c.cellType, "targetCells", i, Where));
         }
 
         r.pickaxeTools = new PickaxeData[tools.Count];
         for (var i = 0; i < tools.Count; i++)
         {
             var c = tools[i] ?? throw new LevelFileException($"{Where()}pickaxeTools[{i}] is null");
-            r.pickaxeTools[i] = new PickaxeData(c.row, c.column, ParseType(c.cellType, $"pickaxeTools[{i}]", Where));
+            r.pickaxeTools[i] = new PickaxeData(c.row, c.column, ParseType(c.cellType, "pickaxeTools", i, Where));
         }
 
         r.hints = new GridPosition[hints.Count];
@@ -446,18 +450,16 @@ public static partial class LevelFile
     private static LevelFileException NullList(string where, string field) =>
         new($"{where}\"{field}\" is null where a list belongs ([] for none)");
 
-    private static CellType ParseType(string? name, string entry, Func<string> where)
+    // The names spelled out rather than asked of the enum, and the entry named only in a message: a collection has
+    // thousands of cells, and the enum's reflection and a text per cell cost its reading at start-up ten milliseconds.
+    private static CellType ParseType(string? name, string list, int index, Func<string> where) => name switch
     {
-        foreach (var t in Enum.GetValues<CellType>())
-        {
-            if (string.Equals(t.ToString(), name, StringComparison.Ordinal))
-            {
-                return t;
-            }
-        }
-
-        throw new LevelFileException($"{where()}{entry}: unknown content {ShownText.Quote(name)} (expected common, diamond, gold or silver)");
-    }
+        nameof(CellType.common) => CellType.common,
+        nameof(CellType.diamond) => CellType.diamond,
+        nameof(CellType.gold) => CellType.gold,
+        nameof(CellType.silver) => CellType.silver,
+        _ => throw new LevelFileException($"{where()}{list}[{index}]: unknown content {ShownText.Quote(name)} (expected common, diamond, gold or silver)"),
+    };
 
     private static void CheckNumbering(LevelData[] records, string source)
     {

@@ -28,6 +28,7 @@ public sealed class BenchRun
     private int _frameInStretch;
     private int _startsLeft;
     private bool _firstPresented;
+    private long _firstPresentNs;
 
     public BenchRun(GameData levels, string? meshDumpPath)
     {
@@ -41,14 +42,28 @@ public sealed class BenchRun
         };
     }
 
+    /// <summary>A line printed once the first frame is up, before its moment.</summary>
+    public string? Heading { get; set; }
+
+    /// <summary>
+    /// Call right after the first frame is presented: the moment printed is the present's, as the bare window's is,
+    /// not that of what the host does once the frame is up (the sound device, the icon, the chunks made ahead).
+    /// </summary>
+    public void FirstPresented() => _firstPresentNs = ProcessFigures.MonotonicNanoseconds();
+
     /// <summary>Call after every presented frame with its time; returns true when the script is done.</summary>
     public bool AfterFrame(GameApp game, SceneRenderer renderer, TimeSpan frame)
     {
         if (!_firstPresented)
         {
             _firstPresented = true;
+            if (Heading is not null)
+            {
+                Console.WriteLine(Heading);
+            }
+
             // Stopwatch reads the monotonic clock the runner started this process by.
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame monotonic_ns={ProcessFigures.MonotonicNanoseconds()}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame monotonic_ns={(_firstPresentNs != 0 ? _firstPresentNs : ProcessFigures.MonotonicNanoseconds())}"));
             // The stretches time steady play: the start panel, then one board each, won and with its panel
             // open. The autoplayer would press the panels' buttons and build boards inside the timed frames (it
             // first looks in the second frame), so it keeps to the board and the script changes levels.

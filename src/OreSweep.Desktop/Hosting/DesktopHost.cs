@@ -106,8 +106,9 @@ public sealed class DesktopHost : IDisposable
         var bench = Options.Bench ? new BenchRun(game.Setup.Levels ?? Levels.LevelFile.LoadDefault(), Options.MeshDumpPath) : null;
         if (bench is not null && !Options.Verbose)
         {
-            // Figures measured with and without multisampling are not comparable; the run says which it was.
-            Console.WriteLine(Multisampling.Describe());
+            // Figures measured with and without multisampling are not comparable; the run says which it was, once
+            // its first frame is up (standard output's first line costs the frame a millisecond or more).
+            bench.Heading = Multisampling.Describe();
         }
 
         var unattended = Options.Frames is not null || bench is not null;
@@ -137,8 +138,9 @@ public sealed class DesktopHost : IDisposable
             SceneRenderer.Present();
             if (frame == 1)
             {
-                Renderer.PrepareAhead();
+                bench?.FirstPresented();
                 AfterFirstFrame?.Invoke();
+                Renderer.PrepareAhead();
             }
 
             var now = Stopwatch.GetTimestamp();

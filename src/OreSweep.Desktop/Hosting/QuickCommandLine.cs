@@ -14,37 +14,27 @@ public static class QuickCommandLine
 {
     private enum Kind
     {
+        None,
         Switch,
         Path,
         Number,
         Seed,
     }
 
-    private static readonly Dictionary<string, Kind> Options = new(StringComparer.Ordinal)
+    // A switch rather than a table: a dictionary of this enum is code the runtime has to compile first, a few
+    // milliseconds on the main thread before the window opens.
+    private static bool TryKind(string option, out Kind kind)
     {
-        ["--levels"] = Kind.Path,
-        ["--data-dir"] = Kind.Path,
-        ["--screenshot"] = Kind.Path,
-        ["--mesh-dump"] = Kind.Path,
-        ["--frames"] = Kind.Number,
-        ["--width"] = Kind.Number,
-        ["--height"] = Kind.Number,
-        ["--play"] = Kind.Number,
-        ["--level-index"] = Kind.Number,
-        ["--rows"] = Kind.Number,
-        ["--columns"] = Kind.Number,
-        ["--seed"] = Kind.Seed,
-        ["--fullscreen"] = Kind.Switch,
-        ["--mute"] = Kind.Switch,
-        ["--msaa"] = Kind.Switch,
-        ["--no-msaa"] = Kind.Switch,
-        ["--verbose"] = Kind.Switch,
-        ["--editor"] = Kind.Switch,
-        ["--autoplay"] = Kind.Switch,
-        ["--events"] = Kind.Switch,
-        ["--bench"] = Kind.Switch,
-        ["--how-to-play"] = Kind.Switch,
-    };
+        kind = option switch
+        {
+            "--levels" or "--data-dir" or "--screenshot" or "--mesh-dump" => Kind.Path,
+            "--frames" or "--width" or "--height" or "--play" or "--level-index" or "--rows" or "--columns" => Kind.Number,
+            "--seed" => Kind.Seed,
+            "--fullscreen" or "--mute" or "--msaa" or "--no-msaa" or "--verbose" or "--editor" or "--autoplay" or "--events" or "--bench" or "--how-to-play" => Kind.Switch,
+            _ => Kind.None,
+        };
+        return kind != Kind.None;
+    }
 
     /// <summary>The options of <paramref name="args"/>, or null when the full parser is to read them.</summary>
     public static DesktopOptions? TryRead(IReadOnlyList<string> args)
@@ -52,7 +42,7 @@ public static class QuickCommandLine
         var given = new Dictionary<string, string?>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
-            if (!Options.TryGetValue(args[i], out var kind) || given.ContainsKey(args[i]))
+            if (!TryKind(args[i], out var kind) || given.ContainsKey(args[i]))
             {
                 return null;
             }
@@ -60,7 +50,7 @@ public static class QuickCommandLine
             if (kind == Kind.Switch)
             {
                 // A switch may take true or false after it; only a switch standing alone is read here.
-                if (i + 1 < args.Count && !Options.ContainsKey(args[i + 1]))
+                if (i + 1 < args.Count && !TryKind(args[i + 1], out _))
                 {
                     return null;
                 }

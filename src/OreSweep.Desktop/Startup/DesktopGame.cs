@@ -19,12 +19,14 @@ public static class DesktopGame
     {
         timeline.Mark("command line read");
         // Whatever goes wrong past the command line leaves a crash report beside the preferences and a non-zero exit.
+        // What the report names is worked out only if there is one, and standard error is first opened when it
+        // is written to: each costs the start-up a millisecond or more before the window can open.
         var crashes = new CrashReporter(
-            options.DataDir ?? DataFolder.Default(AppIdentity.Name),
-            CrashReporter.VersionOf(typeof(Program).Assembly),
-            options.ToString(),
+            () => options.DataDir ?? DataFolder.Default(AppIdentity.Name),
+            () => CrashReporter.VersionOf(typeof(Program).Assembly),
+            options.ToString,
             () => DateTimeOffset.UtcNow,
-            Console.Error.WriteLine);
+            line => Console.Error.WriteLine(line));
         // A failure on another thread ends the process too; it is reported the same way first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -62,11 +64,11 @@ public static class DesktopGame
         using var pointer = new Input.MousePointerSource();
         var keys = new Input.RaylibKeySource();
         var fullscreen = new FullscreenRequests();
-        var starting = OffMainThread<(Task<IPreferences> Reading, Task<GameBuild> Building)>.Start(
+        var starting = OffMainThread<StartupWork>.Start(
             () =>
             {
                 var reading = Task.Run(() => PreferencesFactory.Create(options.DataDir, Console.Error.WriteLine));
-                return (reading, Task.Run(() => GameBuild.Make(options, levels, pointer, keys, reading, fullscreen)));
+                return new StartupWork(reading, Task.Run(() => GameBuild.Make(options, levels, pointer, keys, reading, fullscreen)));
             },
             "start-up");
         var memory = options.Unattended ? null : new WindowMemory(starting.Wait().Reading.GetAwaiter().GetResult());

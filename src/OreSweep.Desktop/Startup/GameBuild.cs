@@ -27,8 +27,9 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             renderer.PrepareAtlas(await warmUp.Pictures.ConfigureAwait(false));
             return renderer;
         });
+        // The scene is built as soon as the levels are read, while the pictures and models are still being made:
+        // each is made once, whoever asks first, and a piece the scene takes before it is done is waited for there.
         levels ??= warmUp.DefaultLevels.GetAwaiter().GetResult();
-        warmUp.Ready.GetAwaiter().GetResult();
         var game = GameApp.Create(new GameSetup
         {
             Levels = levels,
@@ -57,6 +58,7 @@ public sealed record GameBuild(GameApp Game, UI.UiRenderer Ui)
             EventLog = options.Events ? Console.Out : null,
             Warn = Console.Error.WriteLine,
         });
+        warmUp.Ready.GetAwaiter().GetResult();
         var ui = interfaceMade.GetAwaiter().GetResult();
         ui.Prepare(game.Scene);
         return new GameBuild(game, ui);

@@ -18,9 +18,9 @@ public sealed class CrashReporter
 {
     public const string FolderName = "logs";
 
-    private readonly string? _folder;
-    private readonly string _version;
-    private readonly string _options;
+    private readonly Lazy<string?> _folder;
+    private readonly Lazy<string> _version;
+    private readonly Lazy<string> _options;
     private readonly Func<DateTimeOffset> _clock;
     private readonly Action<string> _say;
     private int _reported;
@@ -31,12 +31,34 @@ public sealed class CrashReporter
     /// <param name="clock">The wall clock, for the report's time and name (the game itself never reads one).</param>
     /// <param name="say">Where the one line about the crash goes.</param>
     public CrashReporter(string? dataFolder, string version, string options, Func<DateTimeOffset> clock, Action<string> say)
+        : this(() => dataFolder, () => version, () => options, clock, say)
     {
-        _folder = dataFolder is null ? null : Path.Combine(dataFolder, FolderName);
-        _version = version;
-        _options = options;
+    }
+
+    /// <summary>
+    /// As the other, with the folder, the version and the options worked out only once a report is written: the
+    /// reporter is made before the window opens, where each of them costs the start-up a millisecond or more.
+    /// </summary>
+    public CrashReporter(Func<string?> dataFolder, Func<string> version, Func<string> options, Func<DateTimeOffset> clock, Action<string> say)
+    {
+        _folder = new Lazy<string?>(() => LogsIn(dataFolder));
+        _version = new Lazy<string>(version);
+        _options = new Lazy<string>(options);
         _clock = clock;
         _say = say;
+    }
+
+    // A folder that cannot be worked out at crash time leaves the report to the temporary folder, as no folder does.
+    private static string? LogsIn(Func<string?> dataFolder)
+    {
+        try
+        {
+            return dataFolder() is { } folder ? Path.Combine(folder, FolderName) : null;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or System.Security.SecurityException or PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The running game, once there is one: its frame and last events go into the report.</summary>
@@ -87,7 +109,7 @@ public sealed class CrashReporter
         }
 
         var failures = new List<string>(2);
-        foreach (var folder in new[] { _folder, Path.Combine(Path.GetTempPath(), "oresweep-" + FolderName) })
+        foreach (var folder in new[] { _folder.Value, Path.Combine(Path.GetTempPath(), "oresweep-" + FolderName) })
         {
             if (folder is null)
             {
@@ -115,9 +137,9 @@ public sealed class CrashReporter
         var report = new StringBuilder();
         report.AppendLine("OreSweep crash report");
         report.AppendLine(CultureInfo.InvariantCulture, $"Time: {now.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC");
-        report.AppendLine(CultureInfo.InvariantCulture, $"Version: {_version}");
+        report.AppendLine(CultureInfo.InvariantCulture, $"Version: {_version.Value}");
         report.AppendLine(CultureInfo.InvariantCulture, $"Runtime: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {RuntimeInformation.ProcessArchitecture}");
-        report.AppendLine(CultureInfo.InvariantCulture, $"Options: {_options}");
+        report.AppendLine(CultureInfo.InvariantCulture, $"Options: {_options.Value}");
         var scene = Scene;
         if (scene is not null)
         {

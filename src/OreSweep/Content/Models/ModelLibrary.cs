@@ -9,7 +9,9 @@ namespace OreSweep.Content.Models;
 public sealed class ModelLibrary
 {
     private static readonly CellType[] Types = { CellType.common, CellType.diamond, CellType.gold, CellType.silver };
-    private static ModelLibrary? _shared;
+    // Made once, whoever asks first, and waited for by whoever asks meanwhile: the start-up builds the scene while
+    // a worker thread is still making the models.
+    private static readonly Lazy<ModelLibrary> s_shared = new(() => new ModelLibrary());
 
     private readonly Mesh[] _groundBases;
     private readonly Mesh[][] _groundPieces;
@@ -29,7 +31,7 @@ public sealed class ModelLibrary
     }
 
     /// <summary>The one library of the process, built on first use (the desktop host builds it on a worker thread at start-up).</summary>
-    public static ModelLibrary Shared => LazyInitializer.EnsureInitialized(ref _shared, static () => new ModelLibrary());
+    public static ModelLibrary Shared => s_shared.Value;
 
     /// <summary>The contents that have models, in enumeration order.</summary>
     public static IReadOnlyList<CellType> CellTypes => Types;
