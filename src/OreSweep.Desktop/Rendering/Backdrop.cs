@@ -7,9 +7,8 @@ namespace OreSweep.Desktop.Rendering;
 /// <summary>
 /// The backdrop behind the scene: the scene's background colour as a glow from above that deepens towards the bottom,
 /// with a faint vignette round the edges, so the board stands in a space instead of on a flat colour. It is a coarse
-/// grid of opaque quads with a colour per corner, drawn first over the whole window with neither depth test nor
-/// blending and a shader that only passes its colour through: a software renderer fills such quads on its fast path,
-/// where testing every pixel's depth behind the meshes (to fill only what they leave uncovered) costs more.
+/// grid of opaque quads with a colour per corner, drawn after the scene's solid meshes at the far end of the depth
+/// range, so only the pixels they leave uncovered are filled, with a shader that only passes its colour through.
 /// </summary>
 public sealed class Backdrop : IDisposable
 {
@@ -38,7 +37,8 @@ public sealed class Backdrop : IDisposable
         }
         """;
 
-    // raylib's screen projection maps z = -1 to the far end of the depth range: behind anything drawn after.
+    // raylib's screen projection maps z = -1 to the far end of the depth range, where the depth buffer is cleared to:
+    // the quads pass the depth test exactly where nothing was drawn.
     private const float FarEnd = -1f;
 
     private const int Columns = 6;
@@ -66,11 +66,12 @@ public sealed class Backdrop : IDisposable
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
 
-    /// <summary>Fills the whole window; call in screen space after the clear, before the meshes.</summary>
+    /// <summary>Fills what the scene left uncovered; call in screen space after the solid meshes, before anything blended.</summary>
     public void Draw(Color background, int width, int height)
     {
         Raylib.BeginShaderMode(_shader);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
         for (var row = 0; row < Rows; row++)
@@ -93,6 +94,8 @@ public sealed class Backdrop : IDisposable
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Raylib.EndShaderMode();
     }
 

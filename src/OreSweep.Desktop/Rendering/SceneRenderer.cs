@@ -81,14 +81,20 @@ public sealed class SceneRenderer : IDisposable
         var background = light?.background ?? LightRig.DefaultBackground;
         Raylib.ClearBackground(RaylibColor.From(background));
 
-        // First, over the whole window: the meshes then cover it where they stand.
-        _backdrop.Draw(background, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var camera = scene.MainCamera;
         var viewing = camera is not null && Component.IsAlive(camera);
         if (viewing)
         {
             BeginCamera(camera!);
             DrawMeshes(scene, camera!, light);
+            EndCamera();
+        }
+
+        // Behind the solid meshes, in front of nothing: it fills only what they left uncovered.
+        _backdrop.Draw(background, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (viewing)
+        {
+            BeginCamera(camera!);
             DrawParticles(scene, camera!, _sparks.TextureId);
             EndCamera();
             DrawLabels(scene, camera!);
