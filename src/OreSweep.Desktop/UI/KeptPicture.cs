@@ -75,19 +75,6 @@ internal class KeptPicture
             new Color((byte)255, (byte)255, (byte)255, alpha));
     }
 
-    /// <summary>
-    /// Shows the picture unfaded with its top left at the screen pixel (<paramref name="x"/>, <paramref name="y"/>),
-    /// for a shader that takes the texel as it is (<see cref="PictureShader"/>).
-    /// </summary>
-    public void ShowPlain(float x, float y)
-    {
-        var texture = _target.Texture;
-        UiQuads.Draw(
-            texture.Id, ScreenPixels, x, -(y + Height), x + Width, -y,
-            0f, 1f, (float)Width / texture.Width, 1f - ((float)Height / texture.Height),
-            new Color((byte)255, (byte)255, (byte)255, (byte)255));
-    }
-
     public void Unload()
     {
         if (_target.Id != 0)

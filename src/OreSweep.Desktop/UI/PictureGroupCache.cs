@@ -29,19 +29,6 @@ internal sealed class PictureGroupCache : IDisposable
     private readonly KeptPictures<Transform, Entry> _pictures = new();
     private Entry? _recording;
 
-    private Raylib_cs.Shader? _plain;
-    private Raylib_cs.Shader? _own;
-
-    /// <summary>
-    /// Shows the pictures with <paramref name="plain"/> (<see cref="PictureShader"/>), going back to
-    /// <paramref name="own"/>, the interface's shader, after each.
-    /// </summary>
-    public void UseShaders(Raylib_cs.Shader plain, Raylib_cs.Shader own)
-    {
-        _plain = plain;
-        _own = own;
-    }
-
     /// <summary>Elements with a picture kept.</summary>
     public int count => _pictures.count;
 
@@ -136,16 +123,7 @@ internal sealed class PictureGroupCache : IDisposable
         if (entry.Made && Same(quads, entry.Pictured))
         {
             // The quads' fades are in the picture already.
-            if (_plain is { } plain && _own is { } own)
-            {
-                Raylib_cs.Raylib.BeginShaderMode(plain);
-                entry.ShowPlain(entry.X, entry.Y);
-                Raylib_cs.Raylib.BeginShaderMode(own);
-            }
-            else
-            {
-                entry.Show(entry.X, entry.Y, 255);
-            }
+            entry.Show(entry.X, entry.Y, 255);
         }
         else
         {

@@ -23,7 +23,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
 
     private readonly UiAtlas _atlas = new();
     private UiShader? _shader;
-    private PictureShader? _pictureShader;
     private readonly UiTextureCache _textures = new();
     private readonly UiTextDrawer _text;
     private readonly PictureGroupCache _pictures = new();
@@ -118,8 +117,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
 
         _shader = new UiShader();
-        _pictureShader = new PictureShader();
-        _pictures.UseShaders(_pictureShader.Shader, _shader.Shader);
         _text.Upload();
         _atlas.Build();
     }
@@ -129,7 +126,6 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         _atlas.Dispose();
         _pictures.Dispose();
         _shader?.Dispose();
-        _pictureShader?.Dispose();
         _textures.Dispose();
         _text.Dispose();
     }
