@@ -12,7 +12,9 @@ namespace OreSweep.Desktop.UI;
 /// straight; once they have held for half a second the picture is made again, and shown from the next frame on. The
 /// picture is drawn at the quads' own pixel places, shifted by whole pixels only, and shown on whole pixels; the
 /// interface blends as premultiplied colour (<see cref="UiShader"/>), so blending the quads into it and it onto the
-/// screen gives what blending the quads onto the screen gives.
+/// screen gives what blending the quads onto the screen gives. Parts of the element marked
+/// <see cref="OreSweep.Platform.UI.DrawnOverPicture"/> (the top bar's countdown) are kept apart, left out of the
+/// picture and of the comparison, and drawn over it every frame, so the rest may stay a picture while they move.
 /// </summary>
 internal sealed class PictureGroupCache : IDisposable
 {
