@@ -80,7 +80,11 @@ internal sealed class LayeredLabelCache : IDisposable
         entry.Key = key;
         entry.PadX = padX;
         entry.PadY = padY;
+        // The layers go into the label's own picture, even where a still group is keeping its quads for one.
+        var kept = UiQuads.Recording;
+        UiQuads.Recording = null;
         drawer.DrawLayers(label, font, atlas, new Matrix3x2(sx, 0f, 0f, sy, key.Fraction.X + padX, key.Fraction.Y + padY), 0f, 0f, k, 1f);
+        UiQuads.Recording = kept;
         KeptPicture.EndDrawing();
         return true;
     }

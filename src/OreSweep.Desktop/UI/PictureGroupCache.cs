@@ -12,7 +12,9 @@ namespace OreSweep.Desktop.UI;
 /// straight; once they have held for half a second the picture is made again, and shown from the next frame on. The
 /// picture is drawn at the quads' own pixel places, shifted by whole pixels only, and shown on whole pixels; the
 /// interface blends as premultiplied colour (<see cref="UiShader"/>), so blending the quads into it and it onto the
-/// screen gives what blending the quads onto the screen gives.
+/// screen gives what blending the quads onto the screen gives. Parts of the element marked
+/// <see cref="OreSweep.Platform.UI.DrawnOverPicture"/> (the top bar's countdown) are kept apart, left out of the
+/// picture and of the comparison, and drawn over it every frame, so the rest may stay a picture while they move.
 /// </summary>
 internal sealed class PictureGroupCache : IDisposable
 {
@@ -51,10 +53,36 @@ internal sealed class PictureGroupCache : IDisposable
 
         var entry = _pictures.For(element);
         entry.Current.Clear();
+        entry.Over.Clear();
         entry.Spilled = false;
         _recording = entry;
         UiQuads.Recording = entry.Current;
         return true;
+    }
+
+    /// <summary>
+    /// From now until <see cref="EndOver"/>, the quads drawn are kept apart from the picture's and drawn over it
+    /// (a part marked <see cref="OreSweep.Platform.UI.DrawnOverPicture"/>): they change too often to be pictured.
+    /// False when nothing is being kept (no picture begun, or spilled).
+    /// </summary>
+    public bool BeginOver()
+    {
+        if (_recording is not { } entry || UiQuads.Recording != entry.Current)
+        {
+            return false;
+        }
+
+        UiQuads.Recording = entry.Over;
+        return true;
+    }
+
+    /// <summary>Goes back to keeping the picture's quads after <see cref="BeginOver"/> gave true.</summary>
+    public void EndOver()
+    {
+        if (_recording is { } entry && UiQuads.Recording == entry.Over)
+        {
+            UiQuads.Recording = entry.Current;
+        }
     }
 
     /// <summary>
@@ -69,7 +97,9 @@ internal sealed class PictureGroupCache : IDisposable
         }
 
         EmitAll(entry.Current, Vector2.Zero);
+        EmitAll(entry.Over, Vector2.Zero);
         entry.Current.Clear();
+        entry.Over.Clear();
         entry.Spilled = true;
         UiQuads.Recording = null;
     }
@@ -111,6 +141,9 @@ internal sealed class PictureGroupCache : IDisposable
                 }
             }
         }
+
+        // The parts that change every frame go over the picture, or over the quads drawn straight: last either way.
+        EmitAll(entry.Over, Vector2.Zero);
 
         // This frame's quads are the next frame's "before"; the old list is reused for the next frame's.
         (entry.Previous, entry.Current) = (entry.Current, entry.Previous);
@@ -193,6 +226,7 @@ internal sealed class PictureGroupCache : IDisposable
         public List<UiQuad> Current = new(QuadRoom);
         public List<UiQuad> Previous = new(QuadRoom);
         public readonly List<UiQuad> Pictured = new(QuadRoom);
+        public readonly List<UiQuad> Over = new(QuadRoom);
         public bool Spilled;
         public int Held;
         public int X;

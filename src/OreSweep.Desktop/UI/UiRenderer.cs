@@ -201,6 +201,7 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         }
 
         var pictured = obj.GetComponent<CachedAsPicture>() is { enabled: true } && _pictures.Begin(t, _clipping);
+        var over = obj.GetComponent<DrawnOverPicture>() is { enabled: true } && _pictures.BeginOver();
         var components = obj.components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -242,6 +243,11 @@ public sealed class UiRenderer : IOverlayRenderer, IDisposable
         {
             Raylib_cs.Raylib.EndScissorMode();
             _clipping = false;
+        }
+
+        if (over)
+        {
+            _pictures.EndOver();
         }
 
         if (pictured)

@@ -163,6 +163,7 @@ public static class MomentsBuilder
         seconds.color = Color.White;
         seconds.outlineWidth = 3f;
         seconds.outlineColor = Outline;
+        seconds.gameObject.AddComponent<DrawnOverPicture>();
         var warning = slider.gameObject.AddComponent<CountdownWarning>();
         warning.m_Session = session;
         warning.m_Sounds = sounds;

@@ -78,6 +78,9 @@ public static class UiBuilder
         var sprites = UiSprites.Shared;
         var bar = Rect(scene, "TopBar", canvas, new Vector2(0.5f, 1f), UITop.ParkedPosition, new Vector2(1040f, 184f));
         Picture(bar, sprites.Bar, sliced: true).raycastTarget = true;
+        // Frames, pills and buttons that hold still through a level: the renderer may keep them as one picture,
+        // with the countdown's fill and seconds drawn over it.
+        bar.gameObject.AddComponent<CachedAsPicture>();
         var top = bar.gameObject.AddComponent<UITop>();
         top.m_Sounds = sounds;
         top.m_Panels = panels;
@@ -112,6 +115,7 @@ public static class UiBuilder
         fill.sizeDelta = new Vector2(0f, -12f);
         fill.anchoredPosition = new Vector2(6f, 0f);
         Picture(fill, sprites.SliderFill, sliced: true);
+        fill.gameObject.AddComponent<DrawnOverPicture>();
         var slider = sliderRect.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.value = 1f;
