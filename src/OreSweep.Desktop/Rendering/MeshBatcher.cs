@@ -7,9 +7,9 @@ namespace OreSweep.Desktop.Rendering;
 /// Draws all of the scene's mesh renderers as a few merged world-space meshes (<see cref="MeshChunk"/>), one draw
 /// call each: on a software rasterizer the calls, not the triangles, are what a board of small pieces costs. The
 /// renderers are laid out into chunks in creation order, so a cell's pieces share a chunk, with room for what
-/// shows rather than for every renderer; the layout is made anew only when renderers come (a board is built) or a
-/// chunk runs out of room, a change of what shows repacks only its chunk, and each frame only what moved is
-/// transformed again. A new layout reuses the chunks of the one before (their arrays and GPU buffers) wherever
+/// shows rather than for every renderer; the layout is made anew only when renderers come between those laid out,
+/// a chunk that runs out of room is cut anew alone, a change of what shows repacks only its chunk, and each frame
+/// only what moved is transformed again. A new layout reuses the chunks of the one before (their arrays and GPU buffers) wherever
 /// they have the room, so starting a board allocates no large arrays.
 /// </summary>
 public sealed class MeshBatcher : IDisposable
