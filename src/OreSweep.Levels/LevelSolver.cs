@@ -169,9 +169,29 @@ public static class LevelSolver
             longest = Math.Max(longest, chain[line]);
         }
 
-        var banned = Enumerable.Range(0, lines).Where(l => bannedBy[l] is not null).Select(l => LevelLines.ToTool(level, l)).ToArray();
-        var forced = order.Select(l => LevelLines.ToTool(level, l)).ToArray();
-        return new LevelSolution(taps.ToArray(), null, forced, cover.Select(l => LevelLines.ToTool(level, l)).ToArray(), banned, orderedPairs, longest);
+        var bannedLines = new List<int>();
+        for (var line = 0; line < lines; line++)
+        {
+            if (bannedBy[line] is not null)
+            {
+                bannedLines.Add(line);
+            }
+        }
+
+        return new LevelSolution(taps.ToArray(), null, ToTools(level, order), ToTools(level, cover), ToTools(level, bannedLines), orderedPairs, longest);
+    }
+
+    // Filled by hand rather than through LINQ: a filtered sequence's ToArray over GridPosition is framework code
+    // made for our type on its first use, which cost the first large board's start about 2 ms.
+    private static GridPosition[] ToTools(LevelData level, List<int> lines)
+    {
+        var tools = new GridPosition[lines.Count];
+        for (var i = 0; i < tools.Length; i++)
+        {
+            tools[i] = LevelLines.ToTool(level, lines[i]);
+        }
+
+        return tools;
     }
 
     /// <summary>

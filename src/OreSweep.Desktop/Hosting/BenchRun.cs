@@ -94,6 +94,7 @@ public sealed class BenchRun
             if (current.Starts > 0)
             {
                 Console.WriteLine(_startTimings.Summary("start-" + current.Name["game-".Length..]));
+                Console.WriteLine(_startTimings.EachFrame("start-" + current.Name["game-".Length..]));
             }
 
             _timings.Start();

@@ -80,6 +80,18 @@ public sealed class FrameTimings
             $"bench name={name} frames={_count} mean_ms={sorted.Average():F3} median_ms={At(0.5):F3} p95_ms={At(0.95):F3} p99_ms={At(0.99):F3} max_ms={sorted[^1]:F3} first_ms={_milliseconds[0]:F3} cpu_ms_per_frame={cpuPerFrame:F3} alloc_bytes_per_frame={perFrame:F1} gc0={_collections[0]} gc1={_collections[1]} gc2={_collections[2]}");
     }
 
+    /// <summary>Every frame's time in order, one line the runner passes over: where a stretch's worst frames fall.</summary>
+    public string EachFrame(string name)
+    {
+        var line = new System.Text.StringBuilder("frames name=").Append(name).Append(" ms=");
+        for (var i = 0; i < _count; i++)
+        {
+            line.Append(i == 0 ? "" : ",").Append(_milliseconds[i].ToString("F2", CultureInfo.InvariantCulture));
+        }
+
+        return line.ToString();
+    }
+
     // Portable through the runtime: /proc/self/stat on Linux, the process times elsewhere.
     private static TimeSpan ProcessorTime()
     {

@@ -7,9 +7,9 @@ namespace OreSweep.Desktop.Rendering;
 /// Draws all of the scene's mesh renderers as a few merged world-space meshes (<see cref="MeshChunk"/>), one draw
 /// call each: on a software rasterizer the calls, not the triangles, are what a board of small pieces costs. The
 /// renderers are laid out into chunks in creation order, so a cell's pieces share a chunk, with room for what
-/// shows rather than for every renderer; the layout is made anew only when renderers come (a board is built) or a
-/// chunk runs out of room, a change of what shows repacks only its chunk, and each frame only what moved is
-/// transformed again. A new layout reuses the chunks of the one before (their arrays and GPU buffers) wherever
+/// shows rather than for every renderer; the layout is made anew only when renderers come between those laid out,
+/// a chunk that runs out of room is cut anew alone, a change of what shows repacks only its chunk, and each frame
+/// only what moved is transformed again. A new layout reuses the chunks of the one before (their arrays and GPU buffers) wherever
 /// they have the room, so starting a board allocates no large arrays.
 /// </summary>
 public sealed class MeshBatcher : IDisposable
@@ -29,6 +29,7 @@ public sealed class MeshBatcher : IDisposable
     private readonly List<MeshChunk> _chunks = new();
     private readonly List<MeshChunk> _spare = new();
     private readonly List<MeshRenderer> _run = new(8192);
+    private readonly List<MeshRenderer> _splitting = new(8192);
     private readonly MeshColors _colors = new();
 
     // Chunks made ahead, while the start panel shows: a 12x12 board and the one before it take two or three, and
@@ -68,18 +69,32 @@ public sealed class MeshBatcher : IDisposable
             }
         }
 
-        foreach (var chunk in _chunks)
+        for (var c = 0; c < _chunks.Count; c++)
         {
-            if (!chunk.Refresh())
+            if (!_chunks[c].Refresh())
             {
-                // A renderer took a bigger mesh than its chunk has room for.
-                LayOut(renderers);
-                foreach (var fresh in _chunks)
+                if (_chunks.Count > ChunksFor(renderers))
                 {
-                    fresh.Refresh();
+                    // Splits have left more chunks than what shows needs (more draw calls): all are laid out anew.
+                    LayOut(renderers);
+                    foreach (var fresh in _chunks)
+                    {
+                        fresh.Refresh();
+                    }
+
+                    return;
                 }
 
-                return;
+                // More of its run shows than the chunk has room for (a new board's pieces taken from the spares
+                // appended to the last chunk, a renderer given a bigger mesh): only that run is cut anew, into
+                // chunks in its place, so the chunks already refreshed this frame are not packed twice.
+                var made = Split(c);
+                for (var fresh = c; fresh < c + made; fresh++)
+                {
+                    _chunks[fresh].Refresh();
+                }
+
+                c += made - 1;
             }
         }
     }
@@ -144,6 +159,13 @@ public sealed class MeshBatcher : IDisposable
         _chunks.Clear();
         _laidOut.Clear();
         _laidOut.AddRange(renderers);
+        Cut(renderers, 0);
+    }
+
+    // Cuts <paramref name="renderers"/> into runs of about ShownPerChunk shown vertices, each closed into a chunk
+    // inserted at <paramref name="at"/> onwards, in order.
+    private void Cut(List<MeshRenderer> renderers, int at)
+    {
         var vertices = 0;
         var indices = 0;
         foreach (var renderer in renderers)
@@ -152,7 +174,7 @@ public sealed class MeshBatcher : IDisposable
             var meshVertices = shown ? renderer.mesh!.vertices.Length : 0;
             if (_run.Count > 0 && shown && vertices + meshVertices > ShownPerChunk)
             {
-                Close(vertices, indices);
+                Close(vertices, indices, at++);
                 vertices = 0;
                 indices = 0;
             }
@@ -164,11 +186,41 @@ public sealed class MeshBatcher : IDisposable
 
         if (_run.Count > 0)
         {
-            Close(vertices, indices);
+            Close(vertices, indices, at);
         }
     }
 
-    private void Close(int vertices, int indices)
+    // One chunk more than a fresh layout of what shows would take: the most that a split may leave.
+    private static int ChunksFor(List<MeshRenderer> renderers)
+    {
+        var shown = 0;
+        foreach (var renderer in renderers)
+        {
+            if (MeshChunk.IsVisible(renderer))
+            {
+                shown += renderer.mesh!.vertices.Length;
+            }
+        }
+
+        return (shown / ShownPerChunk) + 2;
+    }
+
+    // Cuts the run of chunk <paramref name="index"/> anew by what shows now, as a layout would, into chunks that take
+    // its place; its renderers that are gone are left out. Returns how many chunks took its place.
+    private int Split(int index)
+    {
+        var old = _chunks[index];
+        _chunks.RemoveAt(index);
+        old.CopyLiveMembersTo(_splitting);
+        old.Release();
+        _spare.Add(old);
+        var before = _chunks.Count;
+        Cut(_splitting, index);
+        _splitting.Clear();
+        return _chunks.Count - before;
+    }
+
+    private void Close(int vertices, int indices, int at)
     {
         var vertexRoom = Math.Min(MeshChunk.MaxVertices, vertices + Math.Max(vertices / 2, MinimumSpare));
         var indexRoom = indices + Math.Max(indices / 2, MinimumSpare * 3);
@@ -181,7 +233,7 @@ public sealed class MeshBatcher : IDisposable
         }
 
         chunk.Reset(_run);
-        _chunks.Add(chunk);
+        _chunks.Insert(at, chunk);
         _run.Clear();
     }
 

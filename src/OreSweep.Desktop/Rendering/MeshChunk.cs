@@ -100,6 +100,18 @@ public sealed unsafe class MeshChunk : IDisposable
         }
     }
 
+    /// <summary>Adds the members that are still alive to <paramref name="into"/>, in their order.</summary>
+    public void CopyLiveMembersTo(List<MeshRenderer> into)
+    {
+        for (var i = 0; i < _memberCount; i++)
+        {
+            if (Component.IsAlive(_members[i]))
+            {
+                into.Add(_members[i]);
+            }
+        }
+    }
+
     /// <summary>Lets go of the members (the chunk waits for another layout) and draws nothing.</summary>
     public void Release()
     {
