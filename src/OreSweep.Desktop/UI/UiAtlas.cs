@@ -41,6 +41,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     private Raylib_cs.Image _composed;
     private byte[]? _composedPixels;
     private bool _dirty = true;
+    private bool _released;
 
     public UiAtlas()
     {
@@ -230,6 +231,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         FreeComposed();
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        ReleasePictures();
     }
 
     public void Dispose()
@@ -281,8 +283,63 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private int LevelHeight(int k) => Math.Max(1, _height >> k);
 
+    // The pictures stay in memory only until the texture that holds them is made: steady play never lays the atlas
+    // out again, and where a picture comes later they are read back from the texture first (RestorePictures). The
+    // texture must be the one composed with the present layout, which nothing added to since.
+    private void ReleasePictures()
+    {
+        if (_texture.Id == 0 || _dirty)
+        {
+            return;
+        }
+
+        foreach (var e in _entries)
+        {
+            e.ReleasePixels();
+        }
+
+        foreach (var sprite in _ofSprite.Keys)
+        {
+            sprite.ReleasePixels();
+        }
+
+        _released = true;
+    }
+
+    // Before a new layout moves them: every picture's pixels read back from the texture's full-size level, which
+    // holds them as given (on the window's thread, where a picture added after the first frame is added).
+    private void RestorePictures()
+    {
+        if (!_released)
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImageFromTexture(_texture);
+        try
+        {
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != Width || image.Height < _height)
+            {
+                throw new InvalidOperationException("The interface atlas could not be read back from the graphics driver.");
+            }
+
+            var level = new ReadOnlySpan<byte>(image.Data, Width * image.Height * 4);
+            foreach (var e in _entries)
+            {
+                e.RestorePixels(level, Width);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        _released = false;
+    }
+
     private int? Add(UiAtlasEntry entry)
     {
+        RestorePictures();
         _entries.Add(entry);
         if (!Layout())
         {

@@ -4,10 +4,12 @@ namespace OreSweep.Desktop.UI;
 
 /// <summary>
 /// One picture of the <see cref="UiAtlas"/>: its pixels (RGBA, or for a white picture its alpha alone), its place,
-/// and (while the atlas is built) its mipmaps.
+/// and (while the atlas is built) its mipmaps. Once the atlas is on the GPU the pixels can be let go of and later
+/// read back from the atlas's full-size level (<see cref="ReleasePixels"/>, <see cref="RestorePixels"/>).
 /// </summary>
 internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, bool mipmapped, bool coverage = false)
 {
+    private byte[]? _pixels = pixels;
     private byte* _levels;
     private int _levelCount;
 
@@ -38,7 +40,7 @@ internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, 
         var oy = y >> k;
         var ext = k <= 4 ? Math.Max(1, extrude >> k) : 0;
 
-        fixed (byte* basePixels = pixels)
+        fixed (byte* basePixels = Pixels)
         {
             var src = k == 0 ? basePixels : LevelData(k);
             for (var row = -ext; row < h + ext; row++)
@@ -67,6 +69,41 @@ internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, 
         }
     }
 
+    /// <summary>Whether the pixels were let go of and must be read back before the atlas is laid out again.</summary>
+    public bool pixelsReleased => _pixels is null;
+
+    /// <summary>The picture as given, or an exception once let go of and not read back.</summary>
+    public byte[] Pixels => _pixels ?? throw new InvalidOperationException("The atlas picture's pixels were let go of and not read back.");
+
+    /// <summary>Lets go of the pixels; the atlas level they were written into keeps them.</summary>
+    public void ReleasePixels() => _pixels = null;
+
+    /// <summary>
+    /// Reads the pixels back from the full-size atlas level (RGBA, <paramref name="levelWidth"/> pixels a row) that
+    /// they were written into at this entry's place: the same bytes as given (for a white picture, its alpha).
+    /// </summary>
+    public void RestorePixels(ReadOnlySpan<byte> level, int levelWidth)
+    {
+        var restored = new byte[width * height * (coverage ? 1 : 4)];
+        for (var row = 0; row < height; row++)
+        {
+            var source = level.Slice((((y + row) * levelWidth) + x) * 4, width * 4);
+            if (coverage)
+            {
+                for (var col = 0; col < width; col++)
+                {
+                    restored[(row * width) + col] = source[(col * 4) + 3];
+                }
+            }
+            else
+            {
+                source.CopyTo(restored.AsSpan(row * width * 4, width * 4));
+            }
+        }
+
+        _pixels = restored;
+    }
+
     public void ReleaseLevels()
     {
         if (_levels is not null)
@@ -81,13 +118,13 @@ internal sealed unsafe class UiAtlasEntry(byte[] pixels, int width, int height, 
     {
         var image = new Image
         {
-            Data = Raylib.MemAlloc((uint)pixels.Length),
+            Data = Raylib.MemAlloc((uint)Pixels.Length),
             Width = width,
             Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
+        Pixels.CopyTo(new Span<byte>(image.Data, Pixels.Length));
         Raylib.ImageMipmaps(&image);
         _levels = (byte*)image.Data;
         _levelCount = image.Mipmaps;

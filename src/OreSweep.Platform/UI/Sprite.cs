@@ -4,7 +4,8 @@ namespace OreSweep.Platform.UI;
 
 /// <summary>
 /// A picture made in code: RGBA bytes, row by row from the top, four bytes a pixel. Renderers upload each sprite
-/// once and key their texture by the sprite's reference, so a sprite's pixels are not changed after first use.
+/// once and key their texture by the sprite's reference, so a sprite's pixels are not changed after first use; the
+/// renderer that holds them on the GPU may let go of them (<see cref="ReleasePixels"/>).
 /// </summary>
 public sealed class Sprite
 {
@@ -29,7 +30,21 @@ public sealed class Sprite
 
     public int height { get; }
 
-    public byte[] pixels { get; }
+    /// <summary>The picture's bytes; empty once <see cref="ReleasePixels"/> was called.</summary>
+    public byte[] pixels { get; private set; }
+
+    /// <summary>Whether the pixels were let go of (<see cref="ReleasePixels"/>).</summary>
+    public bool pixelsReleased { get; private set; }
+
+    /// <summary>
+    /// Lets go of the pixels, for the renderer that has them on the GPU and reads them back from there should it need
+    /// them again: the interface's pictures would otherwise stay in memory twice for the whole run.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        pixels = [];
+        pixelsReleased = true;
+    }
 
     /// <summary>
     /// Nine-slice borders in pixels (left, bottom, right, top). A sliced image keeps these margins at one reference
