@@ -44,7 +44,7 @@ public static partial class LevelFile
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
     /// <summary>The collection shipped inside the game.</summary>
-    public static GameData LoadDefault() => Parse(DefaultUtf8(), BuiltInSource, plainFirst: true);
+    public static GameData LoadDefault() => Parse(DefaultUtf8(), BuiltInSource);
 
     // Read as bytes and parsed as they are: decoding the quarter megabyte into text first would only have the
     // parser encode it back, into a pooled buffer that then stays allocated for the whole run.
@@ -102,21 +102,20 @@ public static partial class LevelFile
     public static GameData Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
 
     /// <summary>Parses UTF-8 JSON, with or without a byte order mark.</summary>
-    public static GameData Parse(ReadOnlySpan<byte> utf8, string source) => Parse(utf8, source, plainFirst: false);
-
-    // The built-in collection, which the game reads before every first frame, is tried with the plain reader first
-    // (see PlainLevelReader); it gives the serializer's records or none at all, so the result is the same either way.
-    private static GameData Parse(ReadOnlySpan<byte> utf8, string source, bool plainFirst)
+    public static GameData Parse(ReadOnlySpan<byte> utf8, string source)
     {
         if (utf8.StartsWith(Encoding.UTF8.Preamble))
         {
             utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         }
 
-        var dto = plainFirst ? PlainLevelReader.TryRead(utf8) : null;
+        LevelFileDto? dto;
         try
         {
-            dto ??= JsonSerializer.Deserialize(utf8, LevelFileJsonContext.Default.LevelFileDto);
+            // Reading the built-in collection at start-up, on a worker thread, is also the JSON code's first use: the
+            // preferences' first save from the main thread (a game's end) finds it ready, where read by hand it left
+            // that frame 5-10 ms and 36 KB of first-use work.
+            dto = JsonSerializer.Deserialize(utf8, LevelFileJsonContext.Default.LevelFileDto);
         }
         catch (JsonException e)
         {
