@@ -1,4 +1,3 @@
-using OreSweep.Levels;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
@@ -25,12 +24,9 @@ public sealed class EndMomentWindowTests
         {
             // The first level with a countdown of 3 s, which starts once its 1.5 s banner has gone: frame 230 is in its
             // last second, frame 330 a second after the loss.
-            var first = LevelFile.LoadDefault().levelDatas[0].Copy();
-            first.time = 3f;
-            var levels = Path.Combine(folder, "short.json");
-            File.WriteAllText(levels, LevelFile.Serialize(new GameData { levelDatas = new[] { first } }));
-            var last = Shot(launcher, folder, levels, 230);
-            var lost = Shot(launcher, folder, levels, 330);
+            var levels = TimedFirstLevel.Write(folder, "short.json", 3f);
+            var last = TimedFirstLevel.Shot(launcher, folder, levels, 230);
+            var lost = TimedFirstLevel.Shot(launcher, folder, levels, 330);
 
             var (lastGround, lastWords) = Measure(last);
             var (lostGround, lostWords) = Measure(lost);
@@ -56,15 +52,6 @@ public sealed class EndMomentWindowTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static PngImage Shot(string[] launcher, string folder, string levels, int frames)
-    {
-        var shot = Path.Combine(folder, $"frame-{frames}.png");
-        var data = Path.Combine(folder, $"data-{frames}");
-        var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--levels", levels, "--play", "0", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", data]);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
-        return PngImage.Load(shot);
     }
 
     // The mean brightness of the board's ground and the count of bright red pixels over the middle of the window.

@@ -1,4 +1,3 @@
-using OreSweep.Levels;
 using Xunit.Abstractions;
 
 namespace OreSweep.Tests.Window;
@@ -24,12 +23,9 @@ public sealed class TopBarWindowTests
         {
             // The first level with a countdown of 20 s, which starts once its 1.5 s banner has gone: by frame 130 the
             // bar has stood still for a second, by frame 460 six seconds of the twenty have run.
-            var first = LevelFile.LoadDefault().levelDatas[0].Copy();
-            first.time = 20f;
-            var levels = Path.Combine(folder, "level.json");
-            File.WriteAllText(levels, LevelFile.Serialize(new GameData { levelDatas = new[] { first } }));
-            var early = Shot(launcher, folder, levels, 130);
-            var later = Shot(launcher, folder, levels, 460);
+            var levels = TimedFirstLevel.Write(folder, "level.json", 20f);
+            var early = TimedFirstLevel.Shot(launcher, folder, levels, 130);
+            var later = TimedFirstLevel.Shot(launcher, folder, levels, 460);
 
             var earlyFill = Count(early, 0.02, 0.56, IsFill);
             var laterFill = Count(later, 0.02, 0.56, IsFill);
@@ -70,14 +66,5 @@ public sealed class TopBarWindowTests
         }
 
         return count;
-    }
-
-    private static PngImage Shot(string[] launcher, string folder, string levels, int frames)
-    {
-        var shot = Path.Combine(folder, $"frame-{frames}.png");
-        var data = Path.Combine(folder, $"data-{frames}");
-        var run = DesktopExecutable.Run([.. launcher, .. DesktopExecutable.Command, "--levels", levels, "--play", "0", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--seed", "1", "--mute", "--data-dir", data]);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
-        return PngImage.Load(shot);
     }
 }
