@@ -33,7 +33,7 @@ public sealed class GameCellManager : Component
 
     // A new game's board grows in from its first corner while the last one's cells shrink away.
     private readonly List<GameCell> m_Leaving = new();
-    private readonly List<GameCell> m_Spare = new();
+    private readonly SparePieces<GameCell> m_Spare = new();
     private readonly Dictionary<(int row, int column), string> m_Names = new();
 
     /// <summary>How many spare cells are kept ready: the largest board's.</summary>
@@ -63,7 +63,7 @@ public sealed class GameCellManager : Component
     public IReadOnlyList<GameCell> cells => m_Order;
 
     /// <summary>Cells of boards gone, hidden, that the next boards take before any new cell is made.</summary>
-    public IReadOnlyList<GameCell> spares => m_Spare;
+    public IReadOnlyList<GameCell> spares => m_Spare.pieces;
 
     /// <summary>Shows <paramref name="session"/>'s board with cells <paramref name="cellSize"/> apart; the controller calls it once.</summary>
     public void Init(Session.GameSession session, Vector2 cellSize)
@@ -84,7 +84,7 @@ public sealed class GameCellManager : Component
         m_BuildAge = float.PositiveInfinity;
         foreach (var cell in m_Order)
         {
-            Spare(cell);
+            m_Spare.Put(cell);
         }
 
         m_Cells.Clear();
@@ -128,12 +128,11 @@ public sealed class GameCellManager : Component
         var contents = m_Session.board;
         var (rows, columns) = (contents.rows, contents.columns);
         var (sx, sy) = (m_CellSize.X, m_CellSize.Y);
-        var reused = 0;
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < columns; c++)
             {
-                var cell = reused < m_Spare.Count ? m_Spare[reused++] : scene.Instantiate(m_CellPrefab, transform);
+                var cell = m_Spare.Take(scene, m_CellPrefab, transform);
                 cell.m_Sounds = m_Sounds;
                 cell.gameObject.SetActive(true);
                 cell.Init(CellType.common, r, c);
@@ -144,8 +143,6 @@ public sealed class GameCellManager : Component
                 m_Order.Add(cell);
             }
         }
-
-        m_Spare.RemoveRange(0, reused);
 
         transform.localPosition = new Vector3((0.5f * sx) - (0.5f * sx * columns), 0f, (0.5f * sy) - (0.5f * sy * rows));
     }
@@ -314,7 +311,10 @@ public sealed class GameCellManager : Component
 
     protected override void Update()
     {
-        TopUpSpares();
+        // Kept at the largest board's count, the leaving cells counted as spares already: a board of any size then
+        // takes all of its cells from them, and those it took are made again while its banner shows. Cells stand at
+        // most a board and the largest board's count (a board and the one it replaced at the most).
+        m_Spare.TopUp(scene, m_CellPrefab, transform, spareReserve, sparesPerFrame, m_Leaving.Count);
         var dt = scene.Time.deltaTime;
         if (m_Leaving.Count > 0)
         {
@@ -356,38 +356,11 @@ public sealed class GameCellManager : Component
     {
         foreach (var cell in m_Leaving)
         {
-            Spare(cell);
+            m_Spare.Put(cell);
         }
 
         m_Leaving.Clear();
         m_LeaveAge = float.PositiveInfinity;
-    }
-
-    // A cell that leaves the board waits, hidden, for the next board instead of being destroyed: starting a level
-    // then makes no cells (nor the garbage that brings on a collection in its first frame), and the renderer lays
-    // out no new pieces for them.
-    private void Spare(GameCell cell)
-    {
-        cell.gameObject.SetActive(false);
-        m_Spare.Add(cell);
-    }
-
-    // The spares are kept at the largest board's count, the leaving cells counted as theirs already: a board of any
-    // size then takes all of its cells from them, and those it took are made again a few a frame while its banner
-    // shows. Cells stand at most a board and the largest board's count (a board and the one it replaced at the
-    // most). The first frame shows without them.
-    private void TopUpSpares()
-    {
-        if (scene.Time.frameCount <= 1)
-        {
-            return;
-        }
-
-        for (var made = 0; made < sparesPerFrame && m_Spare.Count + m_Leaving.Count < spareReserve; made++)
-        {
-            // A copy of the hidden template is hidden too.
-            m_Spare.Add(scene.Instantiate(m_CellPrefab, transform));
-        }
     }
 
     // Names are made once per place, so a board taken from the spares makes no strings.

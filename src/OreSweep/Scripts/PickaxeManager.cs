@@ -18,7 +18,7 @@ public sealed class PickaxeManager : Component
 
     // Tools of a game that has ended, shrinking away; they take no taps and join the spares once gone.
     private readonly List<PickaxeTool> m_Leaving = new();
-    private readonly List<PickaxeTool> m_Spare = new();
+    private readonly SparePieces<PickaxeTool> m_Spare = new();
     private readonly Dictionary<(int row, int column), string> m_Names = new();
 
     /// <summary>How many spare tools are kept ready: the largest board's.</summary>
@@ -48,7 +48,7 @@ public sealed class PickaxeManager : Component
     }
 
     /// <summary>Tools of games gone, hidden, that later games take before any new tool is made.</summary>
-    public IReadOnlyList<PickaxeTool> spares => m_Spare;
+    public IReadOnlyList<PickaxeTool> spares => m_Spare.pieces;
 
     /// <summary>The tools of a game that ended, still shrinking away (none once they are gone).</summary>
     public IReadOnlyList<PickaxeTool> leaving => m_Leaving;
@@ -184,7 +184,8 @@ public sealed class PickaxeManager : Component
     // in, so the row goes out as a ripple; the back curve lets each swell a little before it goes.
     protected override void Update()
     {
-        TopUpSpares();
+        // As for the cells: kept at the largest board's count of tools, the leaving ones counted as spares already.
+        m_Spare.TopUp(scene, m_CellPrefab, transform, spareReserve, sparesPerFrame, m_Leaving.Count);
         GrowIn();
         if (m_Leaving.Count == 0)
         {
@@ -254,44 +255,20 @@ public sealed class PickaxeManager : Component
         m_Leaving.Clear();
     }
 
-    // Tools that leave wait, hidden, for a later game instead of being destroyed, as the board's cells do: a new
-    // game makes (and leaves for a collection) no tools, and the renderer lays out no new pieces for them.
+    // Tools that leave wait, hidden, for a later game instead of being destroyed, as the board's cells do.
     private void Spare(PickaxeTool tool)
     {
         // A shake of the refused tap ends here: the tool may stand elsewhere in the next game of this same frame.
         Moments.BusyCue.Of(scene)?.Release(tool);
-        tool.gameObject.SetActive(false);
-        m_Spare.Add(tool);
+        m_Spare.Put(tool);
     }
 
-    // The oldest spare, or a new tool.
+    // The oldest spare, taking taps again, or a new tool.
     private PickaxeTool TakeSpare()
     {
-        if (m_Spare.Count == 0)
-        {
-            return scene.Instantiate(m_CellPrefab, transform);
-        }
-
-        var tool = m_Spare[0];
-        m_Spare.RemoveAt(0);
+        var tool = m_Spare.Take(scene, m_CellPrefab, transform);
         tool.Rejoin();
         return tool;
-    }
-
-    // As for the cells: the spares are kept at the largest board's count of tools, the leaving ones counted as
-    // theirs already, and made again a few a frame after a game took them. The first frame shows without them.
-    private void TopUpSpares()
-    {
-        if (scene.Time.frameCount <= 1)
-        {
-            return;
-        }
-
-        for (var made = 0; made < sparesPerFrame && m_Spare.Count + m_Leaving.Count < spareReserve; made++)
-        {
-            // A copy of the hidden template is hidden too.
-            m_Spare.Add(scene.Instantiate(m_CellPrefab, transform));
-        }
     }
 
     // Names are made once per place, so tools taken from the spares make no strings.
